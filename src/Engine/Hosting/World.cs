@@ -1,0 +1,158 @@
+using Parkway.Engine.Storage;
+
+namespace Parkway.Engine;
+
+/// <summary>Everything the engine runs: scenes, objects, clocks, schedules and the modules hooked into the frame.</summary>
+/// <remarks>One world is current per process, as in a game; tests start each case with <see cref="Reset"/>.</remarks>
+public sealed class World
+{
+    static World? current;
+    long sequence;
+    readonly Dictionary<FramePhase, List<(int Order, Action Handler)>> phases = [];
+    readonly Dictionary<Type, IWorldModule> modules = [];
+    readonly List<Action> shutdownHandlers = [];
+
+    World(ITimeSource clock)
+    {
+        Time = new TimeState(clock);
+        Scenes = new SceneManager();
+        Scheduler = new Scheduler(Time);
+        Destroys = new DestroyQueue(Time);
+    }
+
+    /// <summary>The world the facades (Time, Scenes, finds) speak to.</summary>
+    public static World Current => current ??= new World(new StopwatchTimeSource());
+
+    /// <summary>Replaces the current world with a fresh one, tearing the old one down first.</summary>
+    public static World Reset(ITimeSource? clock = null)
+    {
+        current?.Shutdown(raiseQuit: false);
+        current = new World(clock ?? new ManualTimeSource());
+        return current;
+    }
+
+    internal TimeState Time { get; }
+    internal SceneManager Scenes { get; }
+    internal Scheduler Scheduler { get; }
+    internal DestroyQueue Destroys { get; }
+    internal Hooks Hooks { get; } = new();
+    internal ComponentIndex Index { get; } = new();
+    internal List<Behaviour> StartQueue { get; } = [];
+
+    internal long NextSequence() => ++sequence;
+
+    /// <summary>The real-time clock of this world.</summary>
+    public ITimeSource Clock => Time.Real;
+
+    /// <summary>True once <see cref="Quit"/> was asked for; the host ends the loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>False while tools run design-time code outside the loop.</summary>
+    public bool IsPlaying { get; set; } = true;
+
+    /// <summary>Asks the host to end the loop after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>The module of that type for this world, created and attached on first use.</summary>
+    public T Module<T>() where T : class, IWorldModule, new()
+    {
+        if (modules.TryGetValue(typeof(T), out var m)) return (T)m;
+        var created = new T();
+        modules[typeof(T)] = created;
+        created.Attach(this);
+        return created;
+    }
+
+    /// <summary>The module of that type if it was created, else null.</summary>
+    public T? FindModule<T>() where T : class, IWorldModule => modules.TryGetValue(typeof(T), out var m) ? (T)m : null;
+
+    /// <summary>Runs <paramref name="handler"/> in that phase every frame; lower orders run first.</summary>
+    public void OnPhase(FramePhase phase, Action handler, int order = 0)
+    {
+        if (!phases.TryGetValue(phase, out var list)) phases[phase] = list = [];
+        list.Add((order, handler));
+        list.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>Runs when the world is torn down (quit or reset), after the quit hooks and the unload.</summary>
+    public void OnShutdown(Action handler) => shutdownHandlers.Add(handler);
+
+    void RunPhase(FramePhase phase)
+    {
+        if (!phases.TryGetValue(phase, out var list)) return;
+        foreach (var (_, handler) in list.ToArray()) Engine.Hooks.Guard(handler, null);
+    }
+
+    /// <summary>Runs one frame. <paramref name="frameTime"/> fixes its length (headless); null measures it from the clock.</summary>
+    public void Step(float? frameTime = null)
+    {
+        Time.BeginFrame(frameTime);
+        RunPhase(FramePhase.Input);
+        Scenes.UpdateAsync();
+        Lifecycle.DrainStarts(this);
+        StepPhysics();
+        Lifecycle.DrainStarts(this);
+        Engine.Hooks.RunAll(Hooks.Frame, Hook.Frame);
+        Scheduler.Tick();
+        RunPhase(FramePhase.Tweens);
+        RunPhase(FramePhase.Animation);
+        Engine.Hooks.RunAll(Hooks.LateFrame, Hook.LateFrame);
+        Destroys.ProcessDue();
+        RunPhase(FramePhase.Layout);
+        RunPhase(FramePhase.Render);
+        Engine.Hooks.RunAll(Hooks.OverlayGui, Hook.OverlayGui);
+        Scheduler.EndOfFrame();
+        RunPhase(FramePhase.EndOfFrame);
+        RunPhase(FramePhase.Present);
+        Destroys.ProcessDue();
+        Scenes.ApplyPendingLoad();
+        Settings.FlushIfDirty();
+        RunPhase(FramePhase.FrameEnd);
+    }
+
+    void StepPhysics()
+    {
+        int steps = 0;
+        while (Time.Accumulator >= Time.FixedDeltaTime - 1e-6f)
+        {
+            if (steps == TimeState.MaximumStepsPerFrame)
+            {
+                Time.Accumulator = 0f;
+                break;
+            }
+            Time.Accumulator -= Time.FixedDeltaTime;
+            Time.FixedTime += Time.FixedDeltaTime;
+            Time.InFixedStep = true;
+            try
+            {
+                Engine.Hooks.RunAll(Hooks.PhysicsStep, Hook.PhysicsStep);
+                RunPhase(FramePhase.PhysicsSimulate);
+            }
+            finally { Time.InFixedStep = false; }
+            Lifecycle.DrainStarts(this);
+            steps++;
+        }
+    }
+
+    /// <summary>Tells every active behaviour that the application paused (true) or resumed.</summary>
+    public void RaiseAppPause(bool paused) => Broadcast(b => b.OnAppPause(paused));
+
+    /// <summary>Tells every active behaviour that the window gained (true) or lost the focus.</summary>
+    public void RaiseAppFocus(bool focused) => Broadcast(b => b.OnAppFocus(focused));
+
+    void Broadcast(Action<Behaviour> call)
+    {
+        foreach (var b in Index.All<Behaviour>(c => c is Behaviour { IsActiveAndEnabled: true }))
+            Engine.Hooks.Guard(() => call(b), b);
+    }
+
+    /// <summary>Ends the world: quit hooks, every scene torn down, settings written.</summary>
+    public void Shutdown(bool raiseQuit = true)
+    {
+        if (raiseQuit) Broadcast(b => b.OnAppQuit());
+        Scenes.UnloadAll();
+        foreach (var h in shutdownHandlers) Engine.Hooks.Guard(h, null);
+        shutdownHandlers.Clear();
+        Settings.FlushIfDirty();
+    }
+}

@@ -1,0 +1,88 @@
+using System.Collections.Concurrent;
+using Parkway.Engine.Logging;
+
+namespace Parkway.Engine;
+
+/// <summary>Assets by path ("Level/level7", "Icon/CarIcons/3"): files under the content root and assets registered by code.</summary>
+/// <remarks>Every asset is loaded once per path and type and then shared, so changing a shared asset is seen everywhere.</remarks>
+public static class Resources
+{
+    static readonly ConcurrentDictionary<(string, Type), object> cache = new();
+    static readonly ConcurrentDictionary<string, object> registered = new(StringComparer.Ordinal);
+    static readonly ConcurrentDictionary<Type, Func<string, object?>> loaders = new();
+    static string? contentRoot;
+
+    /// <summary>The folder that holds the game's assets: $PARKWAY_ASSETS, else the nearest "assets" folder above the program.</summary>
+    public static string ContentRoot
+    {
+        get => contentRoot ??= FindContentRoot();
+        set { contentRoot = value; cache.Clear(); }
+    }
+
+    static string FindContentRoot()
+    {
+        if (Environment.GetEnvironmentVariable("PARKWAY_ASSETS") is { Length: > 0 } env) return env;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = System.IO.Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        return System.IO.Path.Combine(AppContext.BaseDirectory, "assets");
+    }
+
+    /// <summary>Teaches the store to build assets of type T from a path (the loader finds and reads the file itself).</summary>
+    public static void AddLoader<T>(Func<string, T?> loader) where T : class => loaders[typeof(T)] = loader;
+
+    /// <summary>Makes a code-built asset (mesh, texture, sound) loadable under a path.</summary>
+    public static void Register(string path, object asset)
+    {
+        registered[Normalize(path)] = asset;
+        foreach (var key in cache.Keys.Where(k => k.Item1 == Normalize(path)).ToArray()) cache.TryRemove(key, out _);
+    }
+
+    /// <summary>The asset of type T at that path, or null (callers log what they were looking for).</summary>
+    public static T? Load<T>(string path) where T : class
+    {
+        path = Normalize(path);
+        if (cache.TryGetValue((path, typeof(T)), out var hit)) return (T)hit;
+        if (registered.TryGetValue(path, out var reg) && reg is T typed) return typed;
+        object? asset = null;
+        if (typeof(T) == typeof(string)) asset = LoadText(path);
+        else if (loaders.TryGetValue(typeof(T), out var loader))
+        {
+            try { asset = loader(path); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        if (asset is not T result) return null;
+        cache[(path, typeof(T))] = result;
+        return result;
+    }
+
+    /// <summary>The text of a file asset ("Data/GameData" reads Data/GameData.json or .txt), or null.</summary>
+    public static string? LoadText(string path, params string[] extensions)
+    {
+        var file = FindFile(path, extensions.Length > 0 ? extensions : [".json", ".txt", ""]);
+        return file is null ? null : File.ReadAllText(file);
+    }
+
+    /// <summary>The file behind a path with the first extension that exists, or null.</summary>
+    public static string? FindFile(string path, params string[] extensions)
+    {
+        path = Normalize(path);
+        if (path.Length == 0 || path.Split('/').Any(p => p is ".." or ".")) return null;
+        foreach (var ext in extensions)
+        {
+            var file = System.IO.Path.Combine(ContentRoot, path + ext);
+            if (File.Exists(file)) return file;
+        }
+        return null;
+    }
+
+    /// <summary>True when something is loadable at the path as type T.</summary>
+    public static bool Exists<T>(string path) where T : class => Load<T>(path) is not null;
+
+    /// <summary>Forgets loaded assets (tests, content tools).</summary>
+    public static void ClearCache() => cache.Clear();
+
+    static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
+}

@@ -1,0 +1,17 @@
+using Parkway.Engine;
+
+namespace Parkway;
+
+/// <summary>What the program registers with the engine before the first frame: types, scenes and content sources.</summary>
+public static class GameSetup
+{
+    /// <summary>The scene the game opens on.</summary>
+    public const string FirstScene = "EngineDemo";
+
+    /// <summary>Registers the game with the current world.</summary>
+    public static void Configure()
+    {
+        TypeRegistry.Register(typeof(GameSetup).Assembly);
+        Scenes.SetBuildList(FirstScene);
+    }
+}
