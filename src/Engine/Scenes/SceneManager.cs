@@ -164,6 +164,20 @@ internal sealed class SceneManager
         }
     }
 
+    /// <summary>Tears a loaded scene down; the active scene moves to the first one left.</summary>
+    public bool Unload(string name)
+    {
+        var scene = loaded.FirstOrDefault(s => s.Name == name);
+        if (scene is null)
+        {
+            Log.Warning($"Scene '{name}' is not loaded and cannot be unloaded");
+            return false;
+        }
+        Unload(scene);
+        if (Active == scene && loaded.Count > 0) Active = loaded[0];
+        return true;
+    }
+
     void Unload(Scene scene)
     {
         foreach (var root in scene.RootObjects.ToArray()) Lifecycle.DestroyNow(root);

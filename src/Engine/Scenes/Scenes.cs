@@ -38,6 +38,9 @@ public static class Scenes
     /// <summary>Starts an asynchronous load by build index.</summary>
     public static SceneLoadOp? LoadAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => M.LoadAsync(buildIndex, mode);
 
+    /// <summary>Tears a loaded scene down at once (its kept objects stay); false when it was not loaded.</summary>
+    public static bool Unload(string name) => M.Unload(name);
+
     /// <summary>True while a load of that scene is requested or under way.</summary>
     public static bool IsLoading(string name) => M.IsLoading(name);
 

@@ -77,6 +77,10 @@ public sealed class SceneTests : IDisposable
         Scenes.Load("Menu");
         world.Step();
         Assert.Equal(["Menu"], Scenes.Loaded.Select(s => s.Name));
+        Assert.True(Scenes.LoadAsync("Splash", LoadSceneMode.Additive) is not null && world.Host.RunUntil(() => Scenes.GetLoaded("Splash") is not null, 50));
+        Assert.True(Scenes.Unload("Splash"));
+        Assert.Null(SceneObject.Find("logo"));
+        Assert.Equal("Menu", Scenes.Active.Name);
         Assert.Null(SceneObject.Find("logo"));
         Assert.NotNull(SceneObject.Find("farm"));
     }
