@@ -12,6 +12,8 @@ public static class GameSetup
     public static void Configure()
     {
         TypeRegistry.Register(typeof(GameSetup).Assembly);
+        TypeRegistry.Register(typeof(Parkway.Game.Core.Main).Assembly);
+        Parkway.Game.Core.Data.GameDataExtensions.InitGameDataStore();
         Scenes.SetBuildList(FirstScene);
     }
 }

@@ -39,6 +39,15 @@ internal static class ObjectCloner
         return clone;
     }
 
+    /// <summary>A deep copy that stays outside every scene and runs no hooks: the nested templates of content trees.</summary>
+    public static SceneObject CloneDetached(SceneObject original)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var clone = CloneTree(original, map);
+        CopyFields(map);
+        return clone;
+    }
+
     static SceneObject CloneTree(SceneObject src, Dictionary<object, object> map)
     {
         var dst = new SceneObject(src.Name, null, src.Transform.GetType())

@@ -10,6 +10,7 @@ public static class Resources
     static readonly ConcurrentDictionary<(string, Type), object> cache = new();
     static readonly ConcurrentDictionary<string, object> registered = new(StringComparer.Ordinal);
     static readonly ConcurrentDictionary<Type, Func<string, object?>> loaders = new();
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, string> paths = new();
     static string? contentRoot;
 
     /// <summary>The folder that holds the game's assets: $PARKWAY_ASSETS, else the nearest "assets" folder above the program.</summary>
@@ -37,6 +38,7 @@ public static class Resources
     public static void Register(string path, object asset)
     {
         registered[Normalize(path)] = asset;
+        paths.AddOrUpdate(asset, Normalize(path));
         foreach (var key in cache.Keys.Where(k => k.Item1 == Normalize(path)).ToArray()) cache.TryRemove(key, out _);
     }
 
@@ -55,6 +57,7 @@ public static class Resources
         }
         if (asset is not T result) return null;
         cache[(path, typeof(T))] = result;
+        paths.AddOrUpdate(result, path);
         return result;
     }
 
@@ -77,6 +80,9 @@ public static class Resources
         }
         return null;
     }
+
+    /// <summary>The path an asset was loaded or registered under, or null; content writers store references by it.</summary>
+    public static string? PathOf(object asset) => paths.TryGetValue(asset, out var path) ? path : null;
 
     /// <summary>True when something is loadable at the path as type T.</summary>
     public static bool Exists<T>(string path) where T : class => Load<T>(path) is not null;

@@ -1,0 +1,32 @@
+using Parkway.Game.Core.Data;
+using static Parkway.Game.Core.Data.GameDataLayout;
+
+namespace Parkway.Content.GameData;
+
+/// <summary>The four maps; each plays one of the large last off-road levels in free ride.</summary>
+static class MapRecords
+{
+    public sealed record Spec(string Name, string Info, int Coins, int Gold, string UnlockWay);
+
+    public static readonly IReadOnlyList<Spec> Maps =
+    [
+        new("Green Valley", "Rolling green hills and quiet country roads: the place to learn the ropes.", 0, 0, nameof(UnlockTypeDataKeys.None)),
+        new("Desert Canyon", "Sun-baked canyon roads with long straights and tight hairpins.", 8000, 40, nameof(UnlockTypeDataKeys.CoinAndWatchAd)),
+        new("Snow Ridge", "Icy mountain passes where every corner needs a careful hand.", 15000, 80, nameof(UnlockTypeDataKeys.GoldAndCoin)),
+        new("Autumn Harbour", "A harbour town in autumn colours, full of narrow streets and busy quays.", 25000, 120, nameof(UnlockTypeDataKeys.GoldAndWatchAd)),
+    ];
+
+    public static void Add(GameDataTable table)
+    {
+        for (int map = 1; map <= MapCount; map++)
+        {
+            string tex = $"SceneTex/{SceneKey(map)}_";
+            table.Add(RecordSchemas.SceneData, SceneKey(map))
+                .Set("isunlock", map == 1).Set("itemSkin", map - 1).Set("FreeModelevel", OffRoadLevelCount - MapCount + map).Set("light", 1)
+                .Set("sceneName", SceneKey(map)).Set("viewImage", "Maps/" + SceneKey(map))
+                .Set("roadTexture", tex + "road").Set("cliffTexture", tex + "cliff").Set("groundTexture", tex + "ground")
+                .Set("twoTexture", tex + "two").Set("bottomTexture", tex + "bottom").Set("dustTexture", "")
+                .Set("info", Maps[map - 1].Info).Set("sceneShowName", "MAP " + map).Set("unLockItem", SceneUnlockKey(map));
+        }
+    }
+}

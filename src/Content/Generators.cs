@@ -1,0 +1,11 @@
+namespace Parkway.Content;
+
+/// <summary>Every content generator, in the order they run. Register a new one here.</summary>
+public static class Generators
+{
+    /// <summary>The registered generators.</summary>
+    public static IReadOnlyList<IContentGenerator> All { get; } =
+    [
+        new GameData.GameDataGenerator(),
+    ];
+}
