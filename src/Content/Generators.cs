@@ -7,5 +7,6 @@ public static class Generators
     public static IReadOnlyList<IContentGenerator> All { get; } =
     [
         new GameData.GameDataGenerator(),
+        new Demo.EngineDemoGenerator(),
     ];
 }

@@ -14,6 +14,7 @@ public static class GameSetup
         TypeRegistry.Register(typeof(GameSetup).Assembly);
         TypeRegistry.Register(typeof(Parkway.Game.Core.Main).Assembly);
         Parkway.Game.Core.Data.GameDataExtensions.InitGameDataStore();
+        Templates.UseSceneFiles();
         Scenes.SetBuildList(FirstScene);
     }
 }
