@@ -31,8 +31,8 @@ sealed class RecordRow(RecordSchema schema, string key)
     /// <summary>Sets a field; a name the schema lacks or a value of the wrong kind throws, so the run fails at the mistake.</summary>
     public RecordRow Set(string field, object value)
     {
-        var spec = schema.Field(field);
-        bool fits = spec.Kind switch
+        var declared = schema.Field(field);
+        bool fits = declared.Kind switch
         {
             FieldKind.Int => value is int,
             FieldKind.Float => value is float or int,
@@ -42,8 +42,8 @@ sealed class RecordRow(RecordSchema schema, string key)
             FieldKind.List => value is string[],
             _ => false,
         };
-        if (!fits) throw new ArgumentException($"{Key}.{field} is {spec.Kind}, not {value.GetType().Name}");
-        values[field] = value is int i && spec.Kind == FieldKind.Float ? (float)i : value;
+        if (!fits) throw new ArgumentException($"{Key}.{field} is {declared.Kind}, not {value.GetType().Name}");
+        values[field] = value is int i && declared.Kind == FieldKind.Float ? (float)i : value;
         return this;
     }
 

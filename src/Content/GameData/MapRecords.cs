@@ -6,9 +6,9 @@ namespace Parkway.Content.GameData;
 /// <summary>The four maps; each plays one of the large last off-road levels in free ride.</summary>
 static class MapRecords
 {
-    public sealed record Spec(string Name, string Info, int Coins, int Gold, string UnlockWay);
+    public sealed record Plan(string Name, string Info, int Coins, int Gold, string UnlockWay);
 
-    public static readonly IReadOnlyList<Spec> Maps =
+    public static readonly IReadOnlyList<Plan> Maps =
     [
         new("Green Valley", "Rolling green hills and quiet country roads: the place to learn the ropes.", 0, 0, nameof(UnlockTypeDataKeys.None)),
         new("Desert Canyon", "Sun-baked canyon roads with long straights and tight hairpins.", 8000, 40, nameof(UnlockTypeDataKeys.CoinAndWatchAd)),

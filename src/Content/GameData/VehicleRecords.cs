@@ -11,10 +11,10 @@ static class VehicleRecords
     /// One vehicle's tuning and price. Speeds in km/h, angles in degrees. Fully upgraded (5 levels) no vehicle passes
     /// 70 km/h or a 60-degree lock, where the garage bars are full; the high-speed lock starts at or below the base top speed.
     /// </summary>
-    public sealed record Spec(string Name, bool IsBus, float Speed, float SpeedAdd, float Handling, float HandlingAdd, float SteerAngle,
+    public sealed record Plan(string Name, bool IsBus, float Speed, float SpeedAdd, float Handling, float HandlingAdd, float SteerAngle,
         float HighSpeed, float Torque, float FullStateSpeed, int Coins, int Gold, string UnlockWay);
 
-    public static readonly IReadOnlyList<Spec> Cars =
+    public static readonly IReadOnlyList<Plan> Cars =
     [
         new("City Bus", true, 40, 2, 25, 1, 6, 40, 1800, 30, 0, 0, nameof(UnlockTypeDataKeys.None)),
         new("Shuttle Bus", true, 43, 2, 26, 1.5f, 7, 42, 2000, 32, 3000, 20, nameof(UnlockTypeDataKeys.CoinAndWatchAd)),
@@ -48,7 +48,7 @@ static class VehicleRecords
         }
     }
 
-    static void AddCar(GameDataTable table, int car, Spec s)
+    static void AddCar(GameDataTable table, int car, Plan s)
     {
         var items = ItemKeysOf(car);
         table.Add(RecordSchemas.CarData, CarKey(car))

@@ -88,11 +88,11 @@ internal sealed class RefScope
     {
         int colon = reference.LastIndexOf(':');
         if (colon < 0 || reference.IndexOf('/', colon) >= 0) return (reference, null, 0);
-        var spec = reference[(colon + 1)..];
+        var selector = reference[(colon + 1)..];
         int index = 0;
-        int open = spec.IndexOf('[');
-        if (open > 0 && spec.EndsWith(']') && int.TryParse(spec.AsSpan(open + 1, spec.Length - open - 2), out index)) spec = spec[..open];
-        return (reference[..colon], spec, index);
+        int open = selector.IndexOf('[');
+        if (open > 0 && selector.EndsWith(']') && int.TryParse(selector.AsSpan(open + 1, selector.Length - open - 2), out index)) selector = selector[..open];
+        return (reference[..colon], selector, index);
     }
 
     /// <summary>The n-th live component of a type on an object, or null.</summary>

@@ -44,7 +44,7 @@ public sealed class BinderTests : IDisposable
         { "mask", "[\"Water\", \"UI\"]", k => k.mask == (1 << 4 | 1 << 5), "48" },
         { "list", "[1, 2.5]", k => k.list.SequenceEqual([1f, 2.5f]), null },
         { "names", "[\"a\", \"b\"]", k => k.names.SequenceEqual(["a", "b"]), null },
-        { "spec", "{ \"radius\": 0.5, \"ids\": [3] }", k => k.spec.radius == 0.5f && k.spec.offset == Vector3.Zero && k.spec.ids.SequenceEqual([3]), null },
+        { "wheel", "{ \"radius\": 0.5, \"ids\": [3] }", k => k.wheel.radius == 0.5f && k.wheel.offset == Vector3.Zero && k.wheel.ids.SequenceEqual([3]), null },
         { "specs", "[{ \"radius\": 1 }, {}]", k => k.specs.Count == 2 && k.specs[0].radius == 1f && k.specs[1].radius == 0.3f, null },
         { "probe", "\"#Child:Probe\"", k => k.probe == ChildProbe(k), null },
         { "probe", "\"#Child\"", k => k.probe == ChildProbe(k), "\"#Child:Probe\"" },

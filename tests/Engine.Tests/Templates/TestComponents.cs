@@ -41,7 +41,7 @@ public sealed class Kitchen : Behaviour
     public int mask;
     public List<float> list = [];
     public string[] names = [];
-    public WheelSpec spec = new();
+    public WheelSpec wheel = new();
     public List<WheelSpec> specs = [];
     public Probe? probe;
     public Transform? anchor;
