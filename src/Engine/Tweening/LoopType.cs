@@ -1,0 +1,12 @@
+namespace Parkway.Engine.Tweening;
+
+/// <summary>What a looping tween does at the end of each loop.</summary>
+public enum LoopType
+{
+    /// <summary>Jumps back to the start and plays again.</summary>
+    Restart,
+    /// <summary>Plays backwards, then forwards, in turn.</summary>
+    Yoyo,
+    /// <summary>Plays again from where it ended, adding the same change each loop.</summary>
+    Incremental,
+}
