@@ -7,6 +7,8 @@ public static class Benchmarks
     public static readonly IReadOnlyDictionary<string, Func<CommandLine, int>> All = new Dictionary<string, Func<CommandLine, int>>
     {
         // One line per benchmark: ["name"] = SomeBench.Run,
+        ["render"] = RenderBench.Run,
+        ["ui"] = UiBench.Run,
     };
 
     /// <summary>Runs the named benchmark, or lists the known ones.</summary>

@@ -1,0 +1,219 @@
+namespace Parkway.Engine.Backend;
+
+/// <summary>The engine's GLSL 330 programs: one forward shader compiled per variant, plus shadow depth, particles and sky.</summary>
+internal static class GlShaders
+{
+    /// <summary>Vertex attribute slots of the mesh buffers (the instance matrix takes four slots from <see cref="InstanceSlot"/>).</summary>
+    public const int PositionSlot = 0, UvSlot = 1, NormalSlot = 2, ColorSlot = 3, InstanceSlot = 8;
+
+    /// <summary>Most lamps a draw takes.</summary>
+    public const int MaxLamps = 4;
+
+    /// <summary>What the surface vertex shaders share: mesh inputs and the interpolants of <see cref="SurfaceFragment"/>.</summary>
+    const string SurfaceVertexHead = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        uniform mat4 viewProjection;
+        uniform vec4 mainTexST;
+        // Position and UV share two slots with the normal: fewer interpolants make each triangle cheaper to set up.
+        out vec4 posU;
+        out vec4 normalV;
+        out vec4 tint;
+
+        """;
+
+    public const string MeshVertex = SurfaceVertexHead + """
+        layout(location = 8) in mat4 instanceTransform;
+        void main()
+        {
+            vec4 wp = instanceTransform * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceTransform);
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            vec2 uv = vertexTexCoord * mainTexST.xy + mainTexST.zw;
+            posU = vec4(wp.xyz, uv.x);
+            normalV = vec4(normalize(m * (vertexNormal / max(s2, vec3(1e-8)))), uv.y);
+            tint = vertexColor;
+            gl_Position = viewProjection * wp;
+        }
+        """;
+
+    public const string ParticleVertex = SurfaceVertexHead + """
+        void main()
+        {
+            vec2 uv = vertexTexCoord * mainTexST.xy + mainTexST.zw;
+            posU = vec4(vertexPosition, uv.x);
+            normalV = vec4(0.0, 1.0, 0.0, uv.y);
+            tint = vertexColor;
+            gl_Position = viewProjection * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The forward fragment shader; LIT, BLEND and ADDITIVE select the variant.</summary>
+    public const string SurfaceFragment = """
+        in vec4 posU;
+        in vec4 normalV;
+        in vec4 tint;
+        #define worldPos posU.xyz
+        #define worldNormal normalV.xyz
+        #define texCoord vec2(posU.w, normalV.w)
+        uniform sampler2D mainTex;
+        uniform vec4 surfaceColor;
+        uniform vec3 emission;
+        uniform vec3 eyePos;
+        uniform vec4 fogParams;
+        uniform vec3 fogColor;
+        #ifdef LIT
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform int ambientMode;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientEquator;
+        uniform vec3 ambientGround;
+        uniform int lampCount;
+        uniform vec4 lampPos[4];
+        uniform vec4 lampColor[4];
+        uniform vec4 lampDir[4];
+        uniform sampler2D shadowMap;
+        uniform vec4 shadowParams;
+        uniform mat4 lightViewProjection;
+        #endif
+        out vec4 finalColor;
+
+        #ifdef LIT
+        float sunVisibility(vec3 n)
+        {
+            if (shadowParams.x <= 0.0) return 1.0;
+            // Pushing the lookup out along the normal keeps lit faces from shadowing themselves.
+            vec4 shadowCoord = lightViewProjection * vec4(worldPos + n * shadowParams.y * 1.5, 1.0);
+            vec3 p = shadowCoord.xyz * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            // Four taps blended by the sub-texel position: soft edges at the cost of one bilinear fetch.
+            float size = shadowParams.z;
+            vec2 t = p.xy * size - 0.5;
+            vec2 f = fract(t);
+            vec2 base = (floor(t) + 0.5) / size;
+            float d = p.z - 0.0015;
+            float s00 = step(d, texture(shadowMap, base).r);
+            float s10 = step(d, texture(shadowMap, base + vec2(1.0 / size, 0.0)).r);
+            float s01 = step(d, texture(shadowMap, base + vec2(0.0, 1.0 / size)).r);
+            float s11 = step(d, texture(shadowMap, base + vec2(1.0 / size)).r);
+            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            return mix(1.0, lit, shadowParams.x);
+        }
+
+        vec3 ambient(vec3 n)
+        {
+            if (ambientMode == 0) return ambientSky;
+            float y = clamp(n.y, -1.0, 1.0);
+            return y >= 0.0 ? mix(ambientEquator, ambientSky, y) : mix(ambientEquator, ambientGround, -y);
+        }
+        #endif
+
+        void main()
+        {
+            vec4 albedo = texture(mainTex, texCoord) * surfaceColor * tint;
+        #ifdef BLEND
+            if (albedo.a < 0.004) discard;
+        #endif
+            vec3 rgb = albedo.rgb;
+        #ifdef LIT
+            vec3 n = normalize(worldNormal);
+            vec3 light = ambient(n);
+            float sun = max(dot(n, -sunDir), 0.0);
+            if (sun > 0.0) light += sunColor * sun * sunVisibility(n);
+            for (int i = 0; i < lampCount; i++)
+            {
+                vec3 toLamp = lampPos[i].xyz - worldPos;
+                float dist = length(toLamp);
+                vec3 l = toLamp / max(dist, 1e-4);
+                float fall = clamp(1.0 - (dist * dist) / (lampPos[i].w * lampPos[i].w), 0.0, 1.0);
+                float k = fall * fall * max(dot(n, l), 0.0);
+                if (lampDir[i].w > -1.5) k *= smoothstep(lampDir[i].w, lampDir[i].w + 0.08, dot(-l, lampDir[i].xyz));
+                light += lampColor[i].rgb * k;
+            }
+            rgb *= light;
+        #endif
+            rgb += emission;
+            if (fogParams.x > 0.0)
+            {
+                float dist = length(worldPos - eyePos);
+                float f = fogParams.x < 1.5 ? clamp((fogParams.z - dist) / max(fogParams.z - fogParams.y, 1e-4), 0.0, 1.0)
+                        : fogParams.x < 2.5 ? exp(-fogParams.w * dist)
+                        : exp(-(fogParams.w * dist) * (fogParams.w * dist));
+        #ifdef ADDITIVE
+                rgb *= f;
+        #else
+                rgb = mix(fogColor, rgb, f);
+        #endif
+            }
+        #ifdef BLEND
+            finalColor = vec4(rgb, albedo.a);
+        #else
+            finalColor = vec4(rgb, 1.0);
+        #endif
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 viewProjection;
+        void main() { gl_Position = viewProjection * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        out vec2 ndc;
+        void main()
+        {
+            ndc = vertexPosition.xy;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec2 ndc;
+        uniform mat4 inverseViewProjection;
+        uniform vec3 eyePos;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyBottom;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec4 skyParams;
+        uniform vec4 fogParams;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 far = inverseViewProjection * vec4(ndc, 1.0, 1.0);
+            vec3 view = normalize(far.xyz / far.w - eyePos);
+            float c = cos(skyParams.z), s = sin(skyParams.z);
+            vec3 dir = vec3(c * view.x - s * view.z, view.y, s * view.x + c * view.z);
+            float y = dir.y;
+            vec3 rgb = y >= 0.0 ? mix(skyHorizon, skyTop, pow(y, 0.6)) : mix(skyHorizon, skyBottom, pow(-y, 0.4));
+            if (skyParams.x > 0.5)
+            {
+                // Procedural: haze along the horizon and a sun disc with a glow.
+                rgb = mix(rgb, skyHorizon * 1.05, exp(-abs(y) * 12.0) * 0.5);
+                float toSun = dot(view, -sunDir);
+                float disc = smoothstep(cos(skyParams.y), cos(skyParams.y * 0.8), toSun);
+                rgb += sunColor * (disc * 2.0 + pow(max(toSun, 0.0), 64.0) * 0.35);
+            }
+            if (fogParams.x > 0.0) rgb = mix(rgb, fogColor, exp(-max(y, 0.0) * 9.0) * 0.85);
+            finalColor = vec4(rgb, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Parkway.Engine.Maths;
+using Parkway.Engine.Rendering;
+using Raylib_cs;
+using Mesh = Parkway.Engine.Rendering.Mesh;
+
+namespace Parkway.Engine.Backend;
+
+/// <summary>A mesh uploaded as one vertex array per 16-bit chunk; rebuilt when the mesh's version moves on.</summary>
+internal sealed unsafe class GpuMesh
+{
+    const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+
+    internal sealed class Chunk
+    {
+        public uint Vao, Positions, Uvs, Normals, Colors, Elements;
+        public SubMeshRange[] Ranges = [];
+    }
+
+    public int Version { get; private set; } = -1;
+    public List<Chunk> Chunks { get; } = [];
+
+    /// <summary>The uploaded copy of a mesh, made or refreshed as needed.</summary>
+    public static GpuMesh For(Mesh mesh)
+    {
+        var gpu = mesh.GpuData as GpuMesh;
+        if (gpu is null) mesh.GpuData = gpu = new GpuMesh();
+        if (gpu.Version != mesh.Version) gpu.Upload(mesh);
+        return gpu;
+    }
+
+    void Upload(Mesh mesh)
+    {
+        Release();
+        Version = mesh.Version;
+        bool dynamic = mesh.IsDynamic;
+        foreach (var part in MeshChunks.Split(mesh))
+        {
+            if (part.Indices.Length == 0) continue;
+            var c = new Chunk { Ranges = part.Ranges, Vao = Rlgl.LoadVertexArray() };
+            Rlgl.EnableVertexArray(c.Vao);
+            c.Positions = Buffer<Vector3>(part.Positions, dynamic, GlShaders.PositionSlot, 3, GlFloat, false);
+            c.Uvs = Buffer<Vector2>(part.Uv, dynamic, GlShaders.UvSlot, 2, GlFloat, false);
+            c.Normals = Buffer<Vector3>(part.Normals, dynamic, GlShaders.NormalSlot, 3, GlFloat, false);
+            c.Colors = Buffer<Color32>(part.Colors, dynamic, GlShaders.ColorSlot, 4, GlUnsignedByte, true);
+            fixed (ushort* idx = part.Indices) c.Elements = Rlgl.LoadVertexBufferElement(idx, part.Indices.Length * sizeof(ushort), dynamic);
+            Rlgl.DisableVertexArray();
+            Chunks.Add(c);
+        }
+    }
+
+    static uint Buffer<T>(T[] data, bool dynamic, int slot, int components, int type, bool normalized) where T : unmanaged
+    {
+        uint id;
+        fixed (T* p = data) id = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(T), dynamic);
+        Rlgl.SetVertexAttribute((uint)slot, components, type, normalized, 0, 0);
+        Rlgl.EnableVertexAttribute((uint)slot);
+        return id;
+    }
+
+    public void Release()
+    {
+        foreach (var c in Chunks)
+        {
+            Rlgl.UnloadVertexBuffer(c.Positions);
+            Rlgl.UnloadVertexBuffer(c.Uvs);
+            Rlgl.UnloadVertexBuffer(c.Normals);
+            Rlgl.UnloadVertexBuffer(c.Colors);
+            Rlgl.UnloadVertexBuffer(c.Elements);
+            Rlgl.UnloadVertexArray(c.Vao);
+        }
+        Chunks.Clear();
+    }
+}

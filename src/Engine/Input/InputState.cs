@@ -1,0 +1,67 @@
+using System.Numerics;
+using System.Text;
+
+namespace Parkway.Engine.Input;
+
+/// <summary>The raw devices as they stand this frame. The desktop host fills it from the window in the input phase;
+/// headless tests write it before a frame (the host's BeforeFrame event) to press keys, move the mouse or tilt.</summary>
+/// <remarks>Held keys and buttons stay held until released. The wheel and typed text are per frame: the input module
+/// takes them at the start of each frame and clears them here.</remarks>
+public sealed class InputState
+{
+    internal const int KeySlots = 512;
+    internal const int MouseButtons = 3;
+    internal const int GamepadAxes = 6;
+    internal const int GamepadButtons = 18;
+
+    internal readonly bool[] Keys = new bool[KeySlots];
+    internal readonly bool[] Mouse = new bool[MouseButtons];
+    internal readonly float[] Axes = new float[GamepadAxes];
+    internal readonly bool[] Buttons = new bool[GamepadButtons];
+    internal readonly StringBuilder Typed = new();
+
+    /// <summary>Pointer position in screen pixels, origin bottom-left, y up.</summary>
+    public Vector2 MousePosition { get; set; }
+
+    /// <summary>Wheel movement this frame in notches (y: away from the user is positive).</summary>
+    public Vector2 Wheel { get; set; }
+
+    /// <summary>Whether a gamepad is plugged in; its axes and buttons read as rest otherwise.</summary>
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>The tilt stand-in: acceleration in g along the device axes. The desktop has no sensor; code and tests set it.</summary>
+    public Vector3 Acceleration { get; set; }
+
+    /// <summary>Presses or releases a key.</summary>
+    public void SetKey(Key key, bool held)
+    {
+        if ((uint)key < KeySlots) Keys[(int)key] = held;
+    }
+
+    /// <summary>Whether the key is down.</summary>
+    public bool IsKeyHeld(Key key) => (uint)key < KeySlots && Keys[(int)key];
+
+    /// <summary>Presses or releases a mouse button (0 left, 1 right, 2 middle).</summary>
+    public void SetMouseButton(int button, bool held)
+    {
+        if ((uint)button < MouseButtons) Mouse[button] = held;
+    }
+
+    /// <summary>Whether the mouse button is down.</summary>
+    public bool IsMouseButtonHeld(int button) => (uint)button < MouseButtons && Mouse[button];
+
+    /// <summary>Sets a gamepad axis (-1..1).</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        if ((uint)axis < GamepadAxes) Axes[(int)axis] = value;
+    }
+
+    /// <summary>Presses or releases a gamepad button.</summary>
+    public void SetGamepadButton(GamepadButton button, bool held)
+    {
+        if ((uint)button < GamepadButtons) Buttons[(int)button] = held;
+    }
+
+    /// <summary>Adds characters typed this frame (text entry).</summary>
+    public void Type(string text) => Typed.Append(text);
+}

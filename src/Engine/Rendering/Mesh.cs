@@ -1,0 +1,148 @@
+using System.Numerics;
+using Parkway.Engine.Maths;
+
+namespace Parkway.Engine.Rendering;
+
+/// <summary>Triangle geometry kept on the CPU (positions, normals, UVs, colours, sub-meshes) and uploaded when drawn.</summary>
+/// <remarks>Triangles wind clockwise seen from their front, as a left-handed world expects. Indices are 32-bit here;
+/// the upload splits the mesh where it passes what 16-bit indices can address.</remarks>
+public sealed class Mesh
+{
+    Vector3[] vertices = [];
+    Vector3[] normals = [];
+    Vector2[] uv = [];
+    Color32[] colors = [];
+    readonly List<int[]> subMeshes = [[]];
+    Bounds bounds;
+
+    /// <summary>An empty mesh.</summary>
+    public Mesh(string name = "Mesh") => Name = name;
+
+    /// <summary>Name for log lines.</summary>
+    public string Name { get; set; }
+
+    /// <summary>Bumped on every change, so the uploaded copy knows when it is stale.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>True for meshes rebuilt often (skid marks); the upload reuses its buffers where it can.</summary>
+    public bool IsDynamic { get; private set; }
+
+    /// <summary>Marks the mesh as rebuilt at run time.</summary>
+    public void MarkDynamic() => IsDynamic = true;
+
+    /// <summary>The backend's uploaded copy.</summary>
+    internal object? GpuData { get; set; }
+
+    /// <summary>Vertex positions; setting them keeps the other channels only if their lengths still match.</summary>
+    public Vector3[] Vertices { get => vertices; set { vertices = value ?? []; Changed(); } }
+
+    /// <summary>Per-vertex normals (empty: recalculated at upload).</summary>
+    public Vector3[] Normals { get => normals; set { normals = value ?? []; Changed(); } }
+
+    /// <summary>Per-vertex texture coordinates, (0, 0) at the bottom left of a texture.</summary>
+    public Vector2[] Uv { get => uv; set { uv = value ?? []; Changed(); } }
+
+    /// <summary>Per-vertex colours (empty: white).</summary>
+    public Color32[] Colors { get => colors; set { colors = value ?? []; Changed(); } }
+
+    /// <summary>All triangles of every sub-mesh, in order; setting them makes a single sub-mesh.</summary>
+    public int[] Triangles
+    {
+        get => subMeshes.Count == 1 ? subMeshes[0] : [.. subMeshes.SelectMany(s => s)];
+        set { subMeshes.Clear(); subMeshes.Add(value ?? []); Changed(); }
+    }
+
+    /// <summary>Number of sub-meshes (a renderer's materials map onto them in order).</summary>
+    public int SubMeshCount
+    {
+        get => subMeshes.Count;
+        set
+        {
+            value = Math.Max(1, value);
+            while (subMeshes.Count > value) subMeshes.RemoveAt(subMeshes.Count - 1);
+            while (subMeshes.Count < value) subMeshes.Add([]);
+            Changed();
+        }
+    }
+
+    /// <summary>Vertex count.</summary>
+    public int VertexCount => vertices.Length;
+
+    /// <summary>Index count over every sub-mesh.</summary>
+    public int IndexCount => subMeshes.Sum(s => s.Length);
+
+    /// <summary>The triangles of one sub-mesh.</summary>
+    public int[] GetTriangles(int subMesh) => subMesh >= 0 && subMesh < subMeshes.Count ? subMeshes[subMesh] : [];
+
+    /// <summary>Sets the triangles of one sub-mesh, growing the sub-mesh list when needed.</summary>
+    public void SetTriangles(int[] triangles, int subMesh)
+    {
+        if (subMesh < 0) return;
+        while (subMeshes.Count <= subMesh) subMeshes.Add([]);
+        subMeshes[subMesh] = triangles ?? [];
+        Changed();
+    }
+
+    /// <summary>Local-space box around the vertices, as of the last <see cref="RecalculateBounds"/> or change.</summary>
+    public Bounds Bounds { get => bounds; set => bounds = value; }
+
+    /// <summary>Empties the mesh.</summary>
+    public void Clear()
+    {
+        vertices = []; normals = []; uv = []; colors = [];
+        subMeshes.Clear();
+        subMeshes.Add([]);
+        Changed();
+    }
+
+    /// <summary>Fits the bounds to the vertices.</summary>
+    public void RecalculateBounds()
+    {
+        var b = Bounds.Empty;
+        foreach (var v in vertices) b.Encapsulate(v);
+        bounds = b.IsEmpty ? new Bounds(Vector3.Zero, Vector3.Zero) : b;
+    }
+
+    /// <summary>Smooth normals from the triangles: each vertex averages the faces it belongs to, weighted by area.</summary>
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[vertices.Length];
+        foreach (var tris in subMeshes)
+            for (int i = 0; i + 2 < tris.Length; i += 3)
+            {
+                int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+                if ((uint)a >= n.Length || (uint)b >= n.Length || (uint)c >= n.Length) continue;
+                var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+                n[a] += face; n[b] += face; n[c] += face;
+            }
+        for (int i = 0; i < n.Length; i++) n[i] = n[i].NormalizedSafe();
+        normals = n;
+        Version++;
+    }
+
+    /// <summary>Marks the mesh changed and refits the bounds.</summary>
+    public void MarkChanged() => Changed();
+
+    void Changed()
+    {
+        Version++;
+        RecalculateBounds();
+    }
+
+    /// <summary>A deep copy, for per-object meshes.</summary>
+    public Mesh Clone()
+    {
+        var m = new Mesh(Name)
+        {
+            vertices = (Vector3[])vertices.Clone(),
+            normals = (Vector3[])normals.Clone(),
+            uv = (Vector2[])uv.Clone(),
+            colors = (Color32[])colors.Clone(),
+            bounds = bounds,
+            IsDynamic = IsDynamic,
+        };
+        m.subMeshes.Clear();
+        foreach (var s in subMeshes) m.subMeshes.Add((int[])s.Clone());
+        return m;
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Parkway.Engine.Maths;
+
+namespace Parkway.Engine.Rendering;
+
+/// <summary>Turns the scene into a camera's <see cref="RenderPass"/>: culling, batching by mesh and material, sorting, lights.</summary>
+internal static class PassBuilder
+{
+    const int MaxLamps = 4;
+
+    public static void Build(RenderPass pass, Camera camera, IReadOnlyList<Renderer> renderers, IReadOnlyList<Light> lights,
+        IReadOnlyList<ParticleSystem> particles, ShadowPass? shadow)
+    {
+        pass.Reset();
+        pass.Camera = camera;
+        var t = camera.Transform;
+        pass.Eye = t.Position;
+        pass.View = camera.ViewMatrix;
+        pass.Projection = camera.ProjectionMatrix;
+        pass.Viewport = camera.PixelRect;
+        pass.Target = camera.TargetTexture;
+        pass.ClearFlags = camera.ClearFlags;
+        pass.Background = camera.BackgroundColor;
+        var frustum = new Frustum(pass.View * pass.Projection);
+        CollectRenderers(pass, camera, frustum, renderers);
+        CollectParticles(pass, camera, frustum, particles);
+        Light(pass.Lighting, RenderSettings.Active, lights, pass.Eye);
+        pass.Lighting.Shadow = shadow;
+    }
+
+    static void CollectRenderers(RenderPass pass, Camera camera, in Frustum frustum, IReadOnlyList<Renderer> renderers)
+    {
+        var forward = camera.Transform.Forward;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.DrawMesh is not { } mesh || !camera.Sees(r, frustum, pass.Eye)) continue;
+            var world = r.DrawMatrix;
+            var bounds = r.Bounds;
+            float nearest = Vector3.Distance(Vector3.Clamp(pass.Eye, bounds.Min, bounds.Max), pass.Eye);
+            pass.DrawnRenderers++;
+            for (int s = 0; s < mesh.SubMeshCount; s++)
+            {
+                var material = r.MaterialFor(s);
+                if (material.Kind.IsBlended())
+                {
+                    float distance = Vector3.Dot(bounds.Center - pass.Eye, forward);
+                    pass.Blended.Add(new DrawItem(mesh, s, material, world, distance, r.ReceiveShadows, r));
+                    continue;
+                }
+                var batch = BatchFor(pass.batchIndex, mesh, s, material, r.ReceiveShadows);
+                if (batch.Instances.Count == 0) pass.Opaque.Add(batch);
+                batch.Instances.Add(world);
+                batch.Renderers.Add(r);
+                batch.Distances.Add(nearest);
+            }
+        }
+        foreach (var b in pass.Opaque) b.SortByDistance();
+        pass.Opaque.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
+        pass.Blended.Sort(static (a, b) =>
+        {
+            int q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+            return q != 0 ? q : b.Distance.CompareTo(a.Distance);
+        });
+    }
+
+    /// <summary>The pooled batch for a mesh part, material and shadow flag.</summary>
+    public static DrawBatch BatchFor(Dictionary<(Mesh, int, Material, bool), DrawBatch> index, Mesh mesh, int subMesh, Material material, bool receive)
+    {
+        var key = (mesh, subMesh, material, receive);
+        if (!index.TryGetValue(key, out var batch)) index[key] = batch = new DrawBatch(mesh, subMesh, material, receive);
+        return batch;
+    }
+
+    static void CollectParticles(RenderPass pass, Camera camera, in Frustum frustum, IReadOnlyList<ParticleSystem> systems)
+    {
+        var visible = new List<(ParticleSystem System, float Distance)>();
+        foreach (var ps in systems)
+        {
+            if (ps.ParticleCount == 0 || (camera.CullingMask & (1 << ps.SceneObject.Layer)) == 0) continue;
+            var b = ps.Bounds;
+            if (b.IsEmpty || !frustum.Intersects(b)) continue;
+            visible.Add((ps, Vector3.DistanceSquared(b.Center, pass.Eye)));
+        }
+        visible.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        int quads = 0;
+        foreach (var (ps, _) in visible) quads += ps.ParticleCount;
+        var v = pass.ParticleVertices;
+        int needed = quads * 4 * RenderPass.ParticleVertexFloats;
+        if (v.Length < needed) pass.ParticleVertices = v = new float[Math.Max(needed, v.Length * 2)];
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        int quad = 0;
+        foreach (var (ps, _) in visible)
+        {
+            int first = quad;
+            bool local = ps.SimulationSpace == SimulationSpace.Local;
+            var toWorld = ps.Transform.LocalToWorld;
+            foreach (ref readonly var p in ps.Live)
+            {
+                var (size, color) = ps.Appearance(p);
+                var center = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+                var r = right * (size * 0.5f);
+                var u = up * (size * 0.5f);
+                int o = quad * 4 * RenderPass.ParticleVertexFloats;
+                Corner(v, ref o, center - r - u, 0, 0, color);
+                Corner(v, ref o, center - r + u, 0, 1, color);
+                Corner(v, ref o, center + r + u, 1, 1, color);
+                Corner(v, ref o, center + r - u, 1, 0, color);
+                quad++;
+            }
+            if (pass.ParticleDraws.Count > 0 && pass.ParticleDraws[^1] is var last && last.Material == ps.Material)
+                pass.ParticleDraws[^1] = last with { QuadCount = last.QuadCount + quad - first };
+            else pass.ParticleDraws.Add(new ParticleDraw(ps.Material, first, quad - first));
+        }
+    }
+
+    static void Corner(float[] v, ref int o, Vector3 p, float u, float t, Color c)
+    {
+        v[o++] = p.X; v[o++] = p.Y; v[o++] = p.Z;
+        v[o++] = u; v[o++] = t;
+        v[o++] = c.R; v[o++] = c.G; v[o++] = c.B; v[o++] = c.A;
+    }
+
+    /// <summary>The sun (the settings' own, else the brightest directional light) and the lamps that matter most near the eye.</summary>
+    public static void Light(Lighting lighting, RenderSettings settings, IReadOnlyList<Light> lights, Vector3 eye)
+    {
+        lighting.Settings = settings;
+        var sun = Sun(settings, lights);
+        lighting.SunDirection = sun is null ? Vector3.Zero : sun.Transform.Forward;
+        lighting.SunColor = sun is null ? Color.Black : sun.Color * sun.Intensity;
+        var lamps = new List<(Light Light, float Score)>();
+        foreach (var l in lights)
+        {
+            if (l.Type == LightType.Directional || l.Intensity <= 0f) continue;
+            float d = Vector3.Distance(l.Transform.Position, eye);
+            lamps.Add((l, l.Intensity / MathF.Max(1f, d - l.Range)));
+        }
+        lamps.Sort(static (a, b) => b.Score.CompareTo(a.Score));
+        foreach (var (l, _) in lamps.Take(MaxLamps))
+            lighting.Lamps.Add(new LampData(l.Transform.Position, l.Transform.Forward, l.Color * l.Intensity, MathF.Max(0.01f, l.Range),
+                MathF.Cos(l.SpotAngle * 0.5f * MathF.PI / 180f), l.Type == LightType.Spot));
+    }
+
+    /// <summary>The light acting as the sun, or null.</summary>
+    public static Light? Sun(RenderSettings settings, IReadOnlyList<Light> lights)
+    {
+        if (settings.Sun is { } s && s.IsAlive() && s.IsActiveAndEnabled) return s;
+        Light? best = null;
+        foreach (var l in lights)
+            if (l.Type == LightType.Directional && (best is null || l.Intensity > best.Intensity)) best = l;
+        return best;
+    }
+
+    /// <summary>The sun's shadow map for the frame, centred ahead of <paramref name="camera"/>, with every caster that reaches it.</summary>
+    public static ShadowPass? Shadow(ShadowPass into, Camera camera, RenderSettings settings, IReadOnlyList<Light> lights,
+        IReadOnlyList<Renderer> renderers, Dictionary<(Mesh, int, Material, bool), DrawBatch> pool)
+    {
+        var sun = Sun(settings, lights);
+        if (sun is null || !sun.Shadows || sun.ShadowStrength <= 0f) return null;
+        foreach (var b in into.Casters) b.Clear();
+        into.Casters.Clear();
+        float radius = MathF.Max(1f, settings.ShadowDistance * 0.5f);
+        var ct = camera.Transform;
+        var center = ct.Position + ct.Forward * radius * 0.8f;
+        var dir = sun.Transform.Forward;
+        var rotation = Rotation.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Vec3.Forward : Vec3.Up);
+        // Snap the centre to whole texels in the sun's view so the shadow edges do not crawl as the camera moves.
+        float texel = radius * 2f / into.Resolution;
+        var eyeSpace = Vector3.Transform(center, Quaternion.Inverse(rotation));
+        eyeSpace = new Vector3(MathF.Floor(eyeSpace.X / texel) * texel, MathF.Floor(eyeSpace.Y / texel) * texel, eyeSpace.Z);
+        center = Vector3.Transform(eyeSpace, rotation);
+        float depth = radius + 200f;
+        var eye = center - dir * depth;
+        var view = ClipSpace.View(eye, rotation);
+        var proj = ClipSpace.Orthographic(radius, 1f, 0.1f, depth + radius);
+        into.ViewProjection = view * proj;
+        into.Strength = Math.Clamp(sun.ShadowStrength, 0f, 1f);
+        into.TexelSize = texel;
+        var frustum = new Frustum(into.ViewProjection);
+        foreach (var r in renderers)
+        {
+            if (!r.CastShadows || r.DrawMesh is not { } mesh) continue;
+            if (!frustum.Intersects(r.Bounds)) continue;
+            var world = r.DrawMatrix;
+            for (int s = 0; s < mesh.SubMeshCount; s++)
+            {
+                if (r.MaterialFor(s).Kind.IsBlended()) continue;
+                var batch = BatchFor(pool, mesh, s, Material.DefaultLit, false);
+                if (batch.Instances.Count == 0) into.Casters.Add(batch);
+                batch.Instances.Add(world);
+                batch.Renderers.Add(r);
+            }
+        }
+        return into;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Parkway.Engine.Maths;
+
+namespace Parkway.Engine.Rendering;
+
+/// <summary>Instances of one mesh part with one material: drawn in a single instanced call.</summary>
+public sealed class DrawBatch
+{
+    internal DrawBatch(Mesh mesh, int subMesh, Material material, bool receiveShadows)
+    {
+        Mesh = mesh;
+        SubMesh = subMesh;
+        Material = material;
+        ReceiveShadows = receiveShadows;
+    }
+
+    /// <summary>The mesh.</summary>
+    public Mesh Mesh { get; }
+    /// <summary>Which sub-mesh.</summary>
+    public int SubMesh { get; }
+    /// <summary>The material.</summary>
+    public Material Material { get; }
+    /// <summary>Whether the sun's shadows fall on these instances.</summary>
+    public bool ReceiveShadows { get; }
+    /// <summary>Object-to-world matrices, one per instance.</summary>
+    public List<Matrix4x4> Instances { get; } = [];
+    /// <summary>The renderers behind the instances, in the same order.</summary>
+    public List<Renderer> Renderers { get; } = [];
+
+    /// <summary>Distance from the eye to each instance's box, in the same order (empty for shadow casters).</summary>
+    internal List<float> Distances { get; } = [];
+
+    /// <summary>The nearest instance's distance once sorted: batches draw near to far so hidden pixels are rejected before shading.</summary>
+    internal float Nearest => Distances.Count > 0 ? Distances[0] : 0f;
+
+    internal void Clear()
+    {
+        Instances.Clear();
+        Renderers.Clear();
+        Distances.Clear();
+    }
+
+    /// <summary>Puts the instances in near-to-far order.</summary>
+    internal void SortByDistance()
+    {
+        if (Distances.Count < 2) return;
+        var keys = Distances.ToArray();
+        var order = Enumerable.Range(0, keys.Length).ToArray();
+        Array.Sort(keys, order);
+        var matrices = Instances.ToArray();
+        var renderers = Renderers.ToArray();
+        for (int i = 0; i < order.Length; i++)
+        {
+            Instances[i] = matrices[order[i]];
+            Renderers[i] = renderers[order[i]];
+            Distances[i] = keys[i];
+        }
+    }
+}
+
+/// <summary>One blended draw, sorted by its distance to the camera.</summary>
+public readonly record struct DrawItem(Mesh Mesh, int SubMesh, Material Material, Matrix4x4 World, float Distance, bool ReceiveShadows, Renderer Renderer);
+
+/// <summary>A point or spot light as the shader takes it.</summary>
+public readonly record struct LampData(Vector3 Position, Vector3 Direction, Color Color, float Range, float SpotCosine, bool IsSpot);
+
+/// <summary>The sun's shadow map for this frame: where it looks and what casts into it.</summary>
+public sealed class ShadowPass
+{
+    /// <summary>Texels along a side of the map.</summary>
+    public int Resolution { get; internal set; } = 2048;
+    /// <summary>World to the sun's clip space.</summary>
+    public Matrix4x4 ViewProjection { get; internal set; }
+    /// <summary>How dark shadows are.</summary>
+    public float Strength { get; internal set; }
+    /// <summary>World units one texel covers.</summary>
+    public float TexelSize { get; internal set; }
+    /// <summary>Shadow casters by mesh part.</summary>
+    public List<DrawBatch> Casters { get; } = [];
+}
+
+/// <summary>Sun, lamps and scene settings a pass is lit with.</summary>
+public sealed class Lighting
+{
+    /// <summary>The direction sunlight travels, or zero without a sun.</summary>
+    public Vector3 SunDirection { get; internal set; }
+    /// <summary>Sun colour times intensity.</summary>
+    public Color SunColor { get; internal set; }
+    /// <summary>Up to four lamps.</summary>
+    public List<LampData> Lamps { get; } = [];
+    /// <summary>Ambient, sky and fog.</summary>
+    public RenderSettings Settings { get; internal set; } = new();
+    /// <summary>The sun's shadow map, or null.</summary>
+    public ShadowPass? Shadow { get; internal set; }
+}
+
+/// <summary>A run of particle quads in the pass's particle vertices that share a material.</summary>
+public readonly record struct ParticleDraw(Material Material, int FirstQuad, int QuadCount);
+
+/// <summary>What one camera draws this frame, built on the CPU so it can be checked without a GPU.</summary>
+public sealed class RenderPass
+{
+    /// <summary>Floats per particle vertex: position (3), UV (2), colour (4).</summary>
+    public const int ParticleVertexFloats = 9;
+
+    internal readonly Dictionary<(Mesh, int, Material, bool), DrawBatch> batchIndex = [];
+
+    /// <summary>The camera.</summary>
+    public Camera Camera { get; internal set; } = null!;
+    /// <summary>World to GL eye space.</summary>
+    public Matrix4x4 View { get; internal set; }
+    /// <summary>GL projection.</summary>
+    public Matrix4x4 Projection { get; internal set; }
+    /// <summary>The camera's position.</summary>
+    public Vector3 Eye { get; internal set; }
+    /// <summary>Pixels drawn into, from the bottom left of the target.</summary>
+    public Rect Viewport { get; internal set; }
+    /// <summary>The target texture, or null for the screen.</summary>
+    public RenderTexture? Target { get; internal set; }
+    /// <summary>What is cleared first.</summary>
+    public CameraClearFlags ClearFlags { get; internal set; }
+    /// <summary>The solid clear colour.</summary>
+    public Color Background { get; internal set; }
+    /// <summary>Opaque instance batches.</summary>
+    public List<DrawBatch> Opaque { get; } = [];
+    /// <summary>Blended draws, far to near.</summary>
+    public List<DrawItem> Blended { get; } = [];
+    /// <summary>Particle quads (4 vertices each, <see cref="ParticleVertexFloats"/> floats a vertex).</summary>
+    public float[] ParticleVertices { get; internal set; } = [];
+    /// <summary>Particle runs, far to near.</summary>
+    public List<ParticleDraw> ParticleDraws { get; } = [];
+    /// <summary>How the pass is lit.</summary>
+    public Lighting Lighting { get; } = new();
+    /// <summary>Renderers drawn (opaque and blended).</summary>
+    public int DrawnRenderers { get; internal set; }
+
+    internal void Reset()
+    {
+        foreach (var b in Opaque) b.Clear();
+        Opaque.Clear();
+        Blended.Clear();
+        ParticleDraws.Clear();
+        Lighting.Lamps.Clear();
+        Lighting.Shadow = null;
+        DrawnRenderers = 0;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Parkway.Engine.Maths;
+
+namespace Parkway.Engine.Rendering;
+
+/// <summary>Something cameras draw: materials (shared or per-object), shadow flags, world bounds and visibility.</summary>
+public abstract class Renderer : Behaviour
+{
+    [SerializeField] Material[] materials = [];
+    [SerializeField] bool castShadows = true;
+    [SerializeField] bool receiveShadows = true;
+    // Which slots are this renderer's own copies; a clone starts sharing them and copies again on first use.
+    [NonSerialized] bool[] owned = [];
+
+    internal int RegistryIndex { get; set; } = -1;
+
+    /// <summary>The first shared material; setting it replaces only the first slot.</summary>
+    public Material? SharedMaterial
+    {
+        get => materials.Length > 0 ? materials[0] : null;
+        set
+        {
+            if (value is null) { SharedMaterials = []; return; }
+            if (materials.Length == 0) SharedMaterials = [value];
+            else { materials[0] = value; Owned[0] = false; }
+        }
+    }
+
+    /// <summary>A copy of the material slots as they are (shared or instanced); setting it shares the given materials.</summary>
+    public Material[] SharedMaterials
+    {
+        get => (Material[])materials.Clone();
+        set { materials = [.. value ?? []]; owned = new bool[materials.Length]; }
+    }
+
+    /// <summary>This renderer's own first material: the shared one is copied on first use, so changes stay on this object.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (materials.Length == 0) SharedMaterials = [Material.DefaultLit];
+            return Instance(0);
+        }
+        set
+        {
+            if (materials.Length == 0) SharedMaterials = [value];
+            else materials[0] = value;
+            Owned[0] = true;
+        }
+    }
+
+    /// <summary>This renderer's own materials, every slot copied on first use.</summary>
+    public Material[] Materials
+    {
+        get
+        {
+            for (int i = 0; i < materials.Length; i++) Instance(i);
+            return (Material[])materials.Clone();
+        }
+        set { materials = [.. value ?? []]; owned = Enumerable.Repeat(true, materials.Length).ToArray(); }
+    }
+
+    Material Instance(int slot)
+    {
+        if (!Owned[slot])
+        {
+            materials[slot] = new Material(materials[slot]) { Name = materials[slot].Name + " (Instance)" };
+            Owned[slot] = true;
+        }
+        return materials[slot];
+    }
+
+    /// <summary>The ownership flags, resized when the slots were set from content or a clone.</summary>
+    bool[] Owned
+    {
+        get
+        {
+            if (owned.Length != materials.Length) Array.Resize(ref owned, materials.Length);
+            return owned;
+        }
+    }
+
+    /// <summary>The material a sub-mesh draws with (the last slot repeats; the default lit material when there is none).</summary>
+    internal Material MaterialFor(int subMesh) =>
+        materials.Length == 0 ? Material.DefaultLit : materials[Math.Min(subMesh, materials.Length - 1)];
+
+
+    /// <summary>Whether it darkens the ground in the sun's shadow map.</summary>
+    public bool CastShadows { get => castShadows; set => castShadows = value; }
+
+    /// <summary>Whether the sun's shadows fall on it.</summary>
+    public bool ReceiveShadows { get => receiveShadows; set => receiveShadows = value; }
+
+    /// <summary>True while some camera saw it in the last visibility pass.</summary>
+    public bool IsVisible { get; internal set; }
+
+    /// <summary>The box around what it draws, in its own space.</summary>
+    public abstract Bounds LocalBounds { get; }
+
+    /// <summary>The box around what it draws, in world space.</summary>
+    public Bounds Bounds => Transformed(LocalBounds, Transform.LocalToWorld);
+
+    /// <summary>What to draw: the mesh, or null for renderers that draw their own way (particles).</summary>
+    internal abstract Mesh? DrawMesh { get; }
+
+    /// <summary>Draw matrix (object to world).</summary>
+    internal virtual Matrix4x4 DrawMatrix => Transform.LocalToWorld;
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => World.Current.Module<RenderModule>().Add(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable()
+    {
+        World.Current.Module<RenderModule>().Remove(this);
+        IsVisible = false;
+    }
+
+    /// <summary>The world box around a local box moved by a matrix.</summary>
+    public static Bounds Transformed(Bounds local, Matrix4x4 m)
+    {
+        var c = Vector3.Transform(local.Center, m);
+        var e = local.Extents;
+        var ext = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        return new Bounds(c, ext * 2f);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Parkway.Engine.UI;
+
+/// <summary>Where content sits inside a rectangle: rows top to bottom, columns left to right.</summary>
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Parkway.Engine;
+
+namespace Parkway.Benchmarks;
+
+/// <summary>The host a benchmark runs on: a window with vsync off, or the headless host with --headless; and its timing.</summary>
+public sealed class BenchHost
+{
+    readonly DesktopHost? desktop;
+    readonly HeadlessHost? headless;
+
+    BenchHost(DesktopHost? desktop, HeadlessHost? headless)
+    {
+        this.desktop = desktop;
+        this.headless = headless;
+    }
+
+    /// <summary>True without a window.</summary>
+    public bool Headless => headless is not null;
+
+    /// <summary>Opens the host the options ask for; null (and a message) when no window could be opened.</summary>
+    public static BenchHost? Open(CommandLine options, string bench)
+    {
+        if (options.Headless) return new BenchHost(null, new HeadlessHost());
+        var desktop = new DesktopHost(options.Width, options.Height, options.Fullscreen, vsync: false);
+        if (desktop.IsOpen) return new BenchHost(desktop, null);
+        desktop.Shutdown();
+        Console.Error.WriteLine($"bench {bench} needs a window (run it through ./run.sh, which uses xvfb-run without a display), or pass --headless");
+        return null;
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        if (desktop is not null) desktop.Step();
+        else headless!.Step();
+    }
+
+    /// <summary>Runs <paramref name="warmUp"/> frames, then times <paramref name="frames"/> frames (each followed by <paramref name="after"/>); milliseconds per frame.</summary>
+    public List<double> Time(int warmUp, int frames, Action? after = null)
+    {
+        var times = new List<double>(frames);
+        var watch = new Stopwatch();
+        for (int i = 0; i < warmUp + frames; i++)
+        {
+            watch.Restart();
+            Step();
+            after?.Invoke();
+            if (i >= warmUp) times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        return times;
+    }
+
+    /// <summary>Prints frames per second, frame-time percentiles and the process's peak memory.</summary>
+    public static void PrintTimes(List<double> times)
+    {
+        var sorted = times.OrderBy(t => t).ToArray();
+        double P(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+        Console.WriteLine($"  frames {times.Count}, {times.Count / (times.Sum() / 1000.0):F1} fps");
+        Console.WriteLine($"  frame time ms: p50 {P(0.5):F2}, p90 {P(0.9):F2}, p99 {P(0.99):F2}, max {sorted[^1]:F2}");
+        Console.WriteLine($"  peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
+    }
+
+    /// <summary>Ends the world and closes the window.</summary>
+    public void Shutdown()
+    {
+        desktop?.Shutdown();
+        headless?.Shutdown();
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Parkway.Engine.Rendering;
+
+namespace Parkway.Engine.Tests.Rendering;
+
+/// <summary>Meshes past 16-bit indices are cut into chunks that draw exactly the same triangles.</summary>
+public sealed class MeshTests
+{
+    static Mesh Grid(int columns, int rows)
+    {
+        var b = new MeshBuilder();
+        b.AddSurface(columns, rows, (u, v) => (new Vector3(u * columns, 0f, v * rows), Vector3.UnitY));
+        return b.ToMesh("Grid");
+    }
+
+    static List<(Vector3, Vector3, Vector3)> Triangles(Vector3[] positions, IReadOnlyList<int> indices)
+    {
+        var list = new List<(Vector3, Vector3, Vector3)>();
+        for (int i = 0; i + 2 < indices.Count; i += 3) list.Add((positions[indices[i]], positions[indices[i + 1]], positions[indices[i + 2]]));
+        return list;
+    }
+
+    [Fact]
+    public void A_mesh_of_seventy_thousand_vertices_splits_into_chunks_that_keep_every_triangle_and_its_winding()
+    {
+        var mesh = Grid(349, 199);
+        Assert.Equal(70_000, mesh.VertexCount);
+        var chunks = MeshChunks.Split(mesh);
+
+        Assert.True(chunks.Count >= 2);
+        Assert.All(chunks, c =>
+        {
+            Assert.InRange(c.Positions.Length, 1, MeshChunks.MaxVertices);
+            Assert.All(c.Indices, i => Assert.True(i < c.Positions.Length));
+        });
+        var original = Triangles(mesh.Vertices, mesh.Triangles);
+        var split = chunks.SelectMany(c => Triangles(c.Positions, [.. c.Indices.Select(i => (int)i)])).ToList();
+        Assert.Equal(original, split);
+    }
+
+    [Fact]
+    public void A_small_mesh_stays_whole_with_one_index_range_per_sub_mesh()
+    {
+        var b = new MeshBuilder();
+        Primitives.AddBox(b, Vector3.Zero, Vector3.One);
+        b.SubMesh = 1;
+        Primitives.AddBox(b, new Vector3(2f, 0f, 0f), Vector3.One);
+        var chunk = Assert.Single(MeshChunks.Split(b.ToMesh()));
+        Assert.Equal(new[] { new SubMeshRange(0, 0, 36), new SubMeshRange(1, 36, 36) }, chunk.Ranges);
+    }
+
+    public static TheoryData<PrimitiveType> Shapes => new(Enum.GetValues<PrimitiveType>());
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Primitive_triangles_wind_clockwise_seen_from_outside(PrimitiveType type)
+    {
+        var mesh = Primitives.Shared(type);
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        var t = mesh.Triangles;
+        Assert.NotEmpty(t);
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            Assert.True(Vector3.Dot(face, n[t[i]] + n[t[i + 1]] + n[t[i + 2]]) > 0f, $"{type} triangle {i / 3} faces inwards");
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Parkway.Engine.Maths;
+using Parkway.Engine.Rendering;
+
+namespace Parkway.Engine.Tests.Rendering;
+
+/// <summary>What each camera draws: culling masks, distances, view volume, draw order and visibility callbacks.</summary>
+public sealed class PassTests
+{
+    static Camera MakeCamera(string name, float depth = 0f, int mask = Layers.AllLayers)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = new Vector3(0f, 0f, -10f);
+        var cam = obj.AddComponent<Camera>();
+        cam.Depth = depth;
+        cam.CullingMask = mask;
+        return cam;
+    }
+
+    static MeshRenderer Cube(string name, Vector3 position, int layer = 0)
+    {
+        var obj = Primitives.Create(PrimitiveType.Cube, name);
+        obj.Transform.Position = position;
+        obj.Layer = layer;
+        return obj.GetComponent<MeshRenderer>()!;
+    }
+
+    static RenderPass Pass(Camera c) => World.Current.Module<RenderModule>().BuildPass(c);
+
+    static HashSet<Renderer> Drawn(RenderPass p) => [.. p.Opaque.SelectMany(b => b.Renderers), .. p.Blended.Select(i => i.Renderer)];
+
+    [Fact]
+    public void Culling_masks_layer_distances_and_the_view_volume_decide_what_a_camera_draws()
+    {
+        using var world = new TestWorld();
+        var everything = MakeCamera("All");
+        var noEight = MakeCamera("No layer 8", mask: ~(1 << 8));
+        var near = Cube("Near", Vector3.Zero);
+        var onEight = Cube("On 8", new Vector3(1f, 0f, 0f), layer: 8);
+        var behind = Cube("Behind", new Vector3(0f, 0f, -30f));
+        var far = Cube("Far", new Vector3(0f, 0f, 60f), layer: 3);
+        everything.LayerCullDistances[3] = 40f;
+
+        Assert.Equal(new[] { near, onEight }, Drawn(Pass(everything)).OrderBy(r => r.Name));
+        Assert.Equal(new[] { far, near }, Drawn(Pass(noEight)).OrderBy(r => r.Name));
+        Assert.DoesNotContain(behind, Drawn(Pass(everything)));
+    }
+
+    [Fact]
+    public void Cameras_draw_targets_first_then_by_depth_then_in_the_order_they_were_enabled()
+    {
+        using var world = new TestWorld();
+        var late = MakeCamera("Late", depth: 2f);
+        var early = MakeCamera("Early", depth: -1f);
+        var tieA = MakeCamera("Tie A", depth: 0f);
+        var tieB = MakeCamera("Tie B", depth: 0f);
+        var map = MakeCamera("Map", depth: 5f);
+        map.TargetTexture = new RenderTexture(64, 64);
+        Assert.Equal(new[] { map, early, tieA, tieB, late }, Camera.AllCameras);
+        late.Depth = -5f;
+        Assert.Equal(new[] { map, late, early, tieA, tieB }, Camera.AllCameras);
+        tieA.Enabled = false;
+        Assert.Equal(new[] { map, late, early, tieB }, Camera.AllCameras);
+    }
+
+    [Fact]
+    public void Blended_draws_go_far_to_near_after_the_opaque_batches()
+    {
+        using var world = new TestWorld();
+        var cam = MakeCamera("Cam");
+        var glass = new Material(ShaderKind.Transparent, "Glass");
+        var rs = new[] { 2f, 9f, 5f }.Select(z => Cube($"Glass {z}", new Vector3(0f, 0f, z))).ToArray();
+        foreach (var r in rs) r.SharedMaterial = glass;
+        Cube("Solid", Vector3.Zero);
+        var pass = Pass(cam);
+        Assert.Equal(new[] { "Glass 9", "Glass 5", "Glass 2" }, pass.Blended.Select(i => i.Renderer.Name));
+        Assert.Single(pass.Opaque);
+    }
+
+    sealed class VisibilityLog : Behaviour
+    {
+        public readonly List<string> Calls = [];
+        protected internal override void OnBecameVisible() => Calls.Add("visible");
+        protected internal override void OnBecameInvisible() => Calls.Add("invisible");
+    }
+
+    [Fact]
+    public void Visibility_callbacks_fire_once_when_an_object_enters_and_leaves_every_view()
+    {
+        using var world = new TestWorld();
+        MakeCamera("Cam");
+        var cube = Cube("Cube", Vector3.Zero);
+        var log = cube.SceneObject.AddComponent<VisibilityLog>();
+        world.Step(2);
+        Assert.True(cube.IsVisible);
+        cube.Transform.Position = new Vector3(0f, 0f, -50f);
+        world.Step(2);
+        cube.Transform.Position = new Vector3(0f, 0f, 5f);
+        world.Step();
+        Assert.Equal(new[] { "visible", "invisible", "visible" }, log.Calls);
+    }
+}
