@@ -15,6 +15,7 @@ public static class GameSetup
         TypeRegistry.Register(typeof(Parkway.Game.Core.Main).Assembly);
         Parkway.Game.Core.Data.GameDataExtensions.InitGameDataStore();
         Templates.UseSceneFiles();
+        Parkway.Game.Tools.Sandbox.PhysicsSandbox.Register();
         Scenes.SetBuildList(FirstScene);
     }
 }

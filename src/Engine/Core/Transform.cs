@@ -20,6 +20,9 @@ public partial class Transform : Component
     /// <summary>Set whenever this transform or an ancestor moves; whoever watches it (physics, renderers) clears it.</summary>
     public bool HasChanged { get; set; } = true;
 
+    /// <summary>Bumped by every pose change anywhere, so a watcher can skip its scan while nothing moved.</summary>
+    internal static long PoseEpoch { get; private set; }
+
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Invalidate(); } }
 
@@ -146,6 +149,7 @@ public partial class Transform : Component
     /// <summary>Marks this transform and its subtree as moved.</summary>
     protected void Invalidate()
     {
+        PoseEpoch++;
         HasChanged = true;
         worldDirty = true;
         OnPoseChanged();
