@@ -8,5 +8,8 @@ public static class Generators
     [
         new GameData.GameDataGenerator(),
         new Demo.EngineDemoGenerator(),
+        new Services.ServiceTemplatesGenerator(),
+        new SceneFlow.SceneFlowTemplatesGenerator(),
+        new SceneFlow.SceneFlowScenesGenerator(),
     ];
 }

@@ -52,7 +52,9 @@ internal sealed partial class ObjectWriter(RefScope scope, string source)
         if (obj.Layer != (basis?.Layer ?? 0)) entry["layer"] = LayerNode(obj.Layer);
         if (obj.ActiveSelf != (basis?.ActiveSelf ?? true)) entry["active"] = obj.ActiveSelf;
         var t = obj.Transform;
-        Differs(entry, "position", t.LocalPosition, basis?.Transform.LocalPosition ?? Vector3.Zero);
+        // A UI object's place is its rect's anchored values; a local position written beside them would be read first,
+        // against a parent whose rect is not set yet, and move the object.
+        if (!IsUi(obj)) Differs(entry, "position", t.LocalPosition, basis?.Transform.LocalPosition ?? Vector3.Zero);
         Differs(entry, "rotation", t.LocalRotation, basis?.Transform.LocalRotation ?? Quaternion.Identity);
         Differs(entry, "scale", t.LocalScale, basis?.Transform.LocalScale ?? Vector3.One);
     }

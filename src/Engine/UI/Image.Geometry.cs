@@ -16,7 +16,7 @@ public sealed partial class Image
         var shown = ActiveSprite;
         var texture = shown?.Texture;
         var uv = shown?.UvRect ?? FullUv;
-        switch (type)
+        switch (imageType)
         {
             case ImageType.Sliced when shown is not null && shown.Border != Vector4.Zero:
                 DrawSliced(context, shown, rect, uv, color);

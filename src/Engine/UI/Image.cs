@@ -28,7 +28,7 @@ public enum FillMethod
 public sealed partial class Image : Graphic, ILayoutElement
 {
     [SerializeField] Sprite? sprite;
-    [SerializeField] ImageType type;
+    [SerializeField] ImageType imageType;
     [SerializeField] bool preserveAspect;
     [SerializeField] bool fillCenter = true;
     [SerializeField] FillMethod fillMethod = FillMethod.Radial360;
@@ -47,7 +47,7 @@ public sealed partial class Image : Graphic, ILayoutElement
     public Sprite? ActiveSprite => OverrideSprite ?? sprite;
 
     /// <summary>How the sprite covers the rectangle.</summary>
-    public ImageType Type { get => type; set { type = value; SetLayoutDirty(); } }
+    public ImageType Type { get => imageType; set { imageType = value; SetLayoutDirty(); } }
 
     /// <summary>Simple images keep the sprite's aspect, centred on the pivot.</summary>
     public bool PreserveAspect { get => preserveAspect; set => preserveAspect = value; }
@@ -92,13 +92,13 @@ public sealed partial class Image : Graphic, ILayoutElement
     /// <inheritdoc/>
     public float MinWidth => 0f;
     /// <inheritdoc/>
-    public float PreferredWidth => type == ImageType.Sliced ? MinimalSize.X : NativeSize.X;
+    public float PreferredWidth => imageType == ImageType.Sliced ? MinimalSize.X : NativeSize.X;
     /// <inheritdoc/>
     public float FlexibleWidth => -1f;
     /// <inheritdoc/>
     public float MinHeight => 0f;
     /// <inheritdoc/>
-    public float PreferredHeight => type == ImageType.Sliced ? MinimalSize.Y : NativeSize.Y;
+    public float PreferredHeight => imageType == ImageType.Sliced ? MinimalSize.Y : NativeSize.Y;
     /// <inheritdoc/>
     public float FlexibleHeight => -1f;
     /// <inheritdoc/>

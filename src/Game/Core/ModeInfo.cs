@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parkway.Engine;
 using Parkway.Engine.Storage;
+using Parkway.Game.Core.SceneFlow;
 
 namespace Parkway.Game.Core;
 
@@ -100,6 +101,9 @@ public sealed class ModeInfo : Behaviour
 
     /// <summary>The stored career vehicle Euler angles; 0 for what was never stored.</summary>
     public Vector3 oldCarAngle() => new(Settings.GetFloat(carAngle_X), Settings.GetFloat(carAngle_Y), Settings.GetFloat(carAngle_Z));
+
+    /// <summary>Asks the world check for the farm world, or for no world in the off-road world.</summary>
+    public void CheckScene() => CitySceneCheck.CheckScene(CitySceneCheck.WantedWorld);
 
     /// <summary>True when the integer under the key is exactly 1 (an absent key reads 0).</summary>
     public static bool SettingsIntToBool(string key) => Settings.GetInt(key) == 1;

@@ -1,0 +1,100 @@
+using System.Collections;
+using Parkway.Engine;
+using Parkway.Engine.Logging;
+
+namespace Parkway.Game.Core.SceneFlow;
+
+/// <summary>
+/// The loading scene's component: a second after the scene starts it runs the world check and loads the target in the
+/// background, publishing the progress for the bar; or, in the timed mode, fills the bar over <see cref="keepTime"/>
+/// and changes scene through the black fade.
+/// </summary>
+public sealed class Loading : Behaviour
+{
+    static readonly PerWorld<string> target = new(SceneNames.Cover);
+
+    /// <summary>The running background load.</summary>
+    [NonSerialized] public SceneLoadOp? async;
+
+    /// <summary>The background load has begun.</summary>
+    public bool isStart;
+
+    /// <summary>Load progress in whole percent.</summary>
+    public int progress;
+
+    /// <summary>Progress for the bar, 0..1.</summary>
+    public float value;
+
+    /// <summary>Load in the background; false fills the bar over <see cref="keepTime"/> instead.</summary>
+    public bool isAsync = true;
+
+    /// <summary>Seconds the timed mode takes; counts down as it runs.</summary>
+    public float keepTime = 1.5f;
+
+    /// <summary>The timed mode's full duration.</summary>
+    public float totleTime;
+
+    /// <summary>The scene the loading scene loads next; the title screen until a change names another.</summary>
+    public static string loadName { get => target.Value; set => target.Value = value; }
+
+    /// <summary>Every change of scene: fades out, shows <paramref name="loadingScene"/> and from there loads <paramref name="sceneName"/>.</summary>
+    public static void LoadScene(string sceneName, string loadingScene) =>
+        ChangeScene.Request("load of " + sceneName, () =>
+        {
+            loadName = sceneName;
+            ChangeScene.Begin(loadingScene, 2f);
+        });
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        TimeManager.scale = 1f;
+        totleTime = keepTime;
+        if (isAsync) Invoke(nameof(StartLoadScene), 1f);
+    }
+
+    /// <summary>Runs the world check, then loads the target in the background.</summary>
+    public void StartLoadScene()
+    {
+        isStart = true;
+        StartRoutine(LoadRoutine());
+    }
+
+    IEnumerator LoadRoutine()
+    {
+        CitySceneCheck.CheckScene(CitySceneCheck.WantedWorld);
+        if (loadName == Scenes.Active.Name)
+        {
+            Log.Error($"The loading scene was asked to load itself; it goes to {SceneNames.Cover} instead");
+            loadName = SceneNames.Cover;
+        }
+        async = Scenes.LoadAsync(loadName);
+        if (async is null)
+        {
+            // A target that cannot load would leave the player on the loading screen for good.
+            Log.Error($"The loading scene cannot load \"{loadName}\"; it goes to {SceneNames.Cover} instead");
+            async = Scenes.LoadAsync(SceneNames.Cover);
+        }
+        if (async is not null) yield return Wait.For(async);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        if (isAsync)
+        {
+            if (!isStart || async is null) return;
+            // Nudged before truncating, so that 0.9 held in a float reads 90 rather than 89.
+            progress = (int)(async.Progress * 100f + 1e-3f);
+            value = async.Progress;
+            return;
+        }
+        if (keepTime <= 0f)
+        {
+            FadeEffect.DoChangeScene(loadName, 0.5f, 0.2f);
+            return;
+        }
+        value = 1f - (keepTime - Time.DeltaTime) / totleTime;
+        keepTime -= Time.DeltaTime;
+    }
+}

@@ -1,0 +1,105 @@
+using Parkway.Engine;
+using Parkway.Engine.Maths;
+using Parkway.Engine.Rendering;
+
+namespace Parkway.Game.Core.SceneFlow;
+
+/// <summary>
+/// One prepared skin of the level scene: its materials, the sun, terrain and objects shown only with it, and its sky
+/// and ambient light. The sky is drawn from the <see cref="skybox"/> material's colours "_SkyColor", "_HorizonColor"
+/// and "_GroundColor" by the engine's gradient sky.
+/// </summary>
+[Serializable]
+public sealed class SceneMaterials
+{
+    /// <summary>The skin's name, matched against the wanted skin.</summary>
+    public string sceneNameKey = "";
+    public Material? road;
+    public Material? roadTwoSide;
+    public Material? ground;
+    public Material?[] cliffs = [];
+    public Material?[] trees = [];
+    public Material? wheelDust;
+    /// <summary>The sky's colours.</summary>
+    public Material? skybox;
+    /// <summary>The sun, shown only with this skin.</summary>
+    public Light? sunDirectionLight;
+    /// <summary>The terrain, shown only with this skin.</summary>
+    public SceneObject? terrain;
+    /// <summary>Objects shown only with this skin.</summary>
+    public List<SceneObject> items = [];
+    public AmbientMode ambientMode = AmbientMode.Trilight;
+    public Color ambientSkyColor = new(0.5f, 0.5f, 0.5f);
+    public Color ambientEquatorColor = new(0.5f, 0.5f, 0.5f);
+    public Color ambientGroundColor = new(0.5f, 0.5f, 0.5f);
+    public float ambientIntensity = 1f;
+
+    /// <summary>The material colours the sky is read from.</summary>
+    public const string SkyColorProperty = "_SkyColor", HorizonColorProperty = "_HorizonColor", GroundColorProperty = "_GroundColor";
+
+    /// <summary>Shows this skin's sun, terrain and items exactly when <paramref name="flag"/>; when shown, its sky and light apply.</summary>
+    public void SetState(bool flag)
+    {
+        Show(sunDirectionLight.OrNull()?.SceneObject, flag);
+        Show(terrain, flag);
+        foreach (var item in items) Show(item, flag);
+        if (flag) ApplyRenderSettingsToCurrentScene();
+    }
+
+    /// <summary>Copies the textures (and colours) of <paramref name="source"/>'s materials into this skin's; the sky becomes the source's.</summary>
+    public void SetMainTexture(SceneMaterials source)
+    {
+        SetMainTexture(road, source.road);
+        SetMainTexture(roadTwoSide, source.roadTwoSide);
+        SetMainTexture(ground, source.ground);
+        SetMainTexture(wheelDust, source.wheelDust);
+        for (int i = 0; i < Math.Min(cliffs.Length, source.cliffs.Length); i++) SetMainTexture(cliffs[i], source.cliffs[i]);
+        for (int i = 0; i < Math.Min(trees.Length, source.trees.Length); i++) SetMainTexture(trees[i], source.trees[i]);
+        skybox = source.skybox;
+        ApplySky(RenderSettings.Active);
+    }
+
+    /// <summary>Copies the source's main texture and colour into the slot; nothing when either is missing.</summary>
+    public static void SetMainTexture(Material? slot, Material? source)
+    {
+        if (slot is null || source is null) return;
+        slot.MainTexture = source.MainTexture;
+        if (slot.HasProperty(Material.ColorProperty)) slot.Color = source.Color;
+    }
+
+    /// <summary>Gives the active scene this skin's sky and ambient light.</summary>
+    public void ApplyRenderSettingsToCurrentScene()
+    {
+        var settings = RenderSettings.Active;
+        ApplySky(settings);
+        settings.AmbientMode = ambientMode;
+        settings.AmbientSkyColor = ambientSkyColor;
+        settings.AmbientEquatorColor = ambientEquatorColor;
+        settings.AmbientGroundColor = ambientGroundColor;
+        settings.AmbientIntensity = ambientIntensity;
+    }
+
+    /// <summary>Takes the active scene's ambient light into this skin (a design-time capture).</summary>
+    public void GetRenderSettingsFromCurrentScene()
+    {
+        var settings = RenderSettings.Active;
+        ambientMode = settings.AmbientMode;
+        ambientSkyColor = settings.AmbientSkyColor;
+        ambientEquatorColor = settings.AmbientEquatorColor;
+        ambientGroundColor = settings.AmbientGroundColor;
+        ambientIntensity = settings.AmbientIntensity;
+    }
+
+    void ApplySky(RenderSettings settings)
+    {
+        if (skybox is null) return;
+        settings.SkyTopColor = skybox.GetColor(SkyColorProperty);
+        settings.SkyHorizonColor = skybox.GetColor(HorizonColorProperty);
+        settings.SkyBottomColor = skybox.GetColor(GroundColorProperty);
+    }
+
+    static void Show(SceneObject? obj, bool flag)
+    {
+        if (obj.IsAlive() && obj.ActiveSelf != flag) obj.SetActive(flag);
+    }
+}

@@ -1,0 +1,25 @@
+namespace Parkway.Game.Core.SceneFlow;
+
+/// <summary>The scenes the code names, and the build list they make.</summary>
+public static class SceneNames
+{
+    /// <summary>The first scene: logos while the services start.</summary>
+    public const string Splash = "Splash";
+    /// <summary>The small scene every change passes through, with its progress bar.</summary>
+    public const string Loading = "Loading";
+    /// <summary>The title screen.</summary>
+    public const string Cover = "Cover";
+    public const string Garage = "Garage";
+    /// <summary>The level.</summary>
+    public const string InGame = "ingame";
+    public const string Shop = "Shop";
+    public const string Help = "Help";
+    /// <summary>The additive world scene of the farm levels.</summary>
+    public const string FarmWorld = "FarmWorld";
+
+    /// <summary>
+    /// Scene names by build index. The splash loads index 1, the loading scene, whose first target is the title screen,
+    /// so the first menu arrives through the loading bar like every later change.
+    /// </summary>
+    public static IReadOnlyList<string> BuildList { get; } = [Splash, Loading, Cover, Garage, InGame, Shop, Help, FarmWorld];
+}

@@ -1,0 +1,73 @@
+using Parkway.Engine;
+using Parkway.Engine.Logging;
+using Parkway.Engine.UI;
+using Parkway.Game.Core.SceneFlow;
+using Parkway.Game.UI;
+
+namespace Parkway.Game.Tests.Core.SceneFlow;
+
+public sealed class SceneLoadingTests : SceneFlowTestBase
+{
+    (SceneLoading Switcher, DropDownItem AtOnce) OpenCover()
+    {
+        Open(SceneNames.Cover);
+        Host.Step();
+        var switcher = SceneObject.FindFirst<SceneLoading>()!;
+        return (switcher, switcher.changeButton[0]);
+    }
+
+    [Fact]
+    public void The_switcher_offers_every_scene_with_the_active_one_chosen()
+    {
+        var (_, atOnce) = OpenCover();
+        Assert.Equal(SceneNames.BuildList, atOnce.itemList);
+        Assert.Equal(SceneNames.Cover, atOnce.Value);
+        var through = SceneObject.FindFirst<ChangeSceneMenu>()!.dropdown!;
+        Assert.Equal(SceneNames.Cover, through.Value);
+        Assert.Equal(SceneNames.BuildList.Where(s => s != SceneNames.Loading), through.itemList);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Garage)]
+    [InlineData(SceneNames.InGame)]
+    [InlineData(SceneNames.Shop)]
+    [InlineData(SceneNames.Help)]
+    [InlineData(SceneNames.FarmWorld)]
+    [InlineData(SceneNames.Loading)]
+    public void A_choice_loads_in_the_background_with_a_read_out_and_appears_a_second_later(string scene)
+    {
+        var (switcher, atOnce) = OpenCover();
+        double chosen = Time.RealtimeSinceStartup;
+        atOnce.Value = scene;
+        Host.Run(5);
+        Assert.True(switcher.loadingProcessInfoRoot!.SceneObject.ActiveSelf);
+        Assert.EndsWith("%", switcher.loadingPercentText!.Content);
+        Assert.InRange(RunUntilActive(scene, 200) - chosen, 1.0, 1.05);
+        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith($"ApplicationLoadLevel -> name{scene} -> isAsyncTrue Time "));
+    }
+
+    [Fact]
+    public void An_empty_choice_loads_build_index_0_and_the_other_dropdown_goes_through_the_loading_scene()
+    {
+        var (switcher, _) = OpenCover();
+        switcher.LoadScene("");
+        RunUntilActive(SceneNames.Splash, 200);
+
+        Open(SceneNames.Help);
+        Host.Step();
+        SceneObject.FindFirst<ChangeSceneMenu>()!.dropdown!.Value = SceneNames.Shop;
+        RunUntilActive(SceneNames.Loading, 200);
+        RunUntilActive(SceneNames.Shop, 400);
+        Assert.Equal(SceneNames.Help, ChangeScene.lastSceneName);
+    }
+
+    [Fact]
+    public void The_farm_world_switch_sets_the_world_the_loading_scene_asks_for()
+    {
+        OpenCover();
+        var toggle = SceneObject.FindFirst<ChangeSceneMenu>()!.farmWorld!;
+        Assert.False(toggle.IsOn);
+        toggle.IsOn = true;
+        Assert.Equal(CitySceneCheck.SceneType.FarmWorld, CitySceneCheck.WantedWorld);
+    }
+}
