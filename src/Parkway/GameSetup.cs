@@ -18,6 +18,8 @@ public static class GameSetup
         Parkway.Game.Core.Data.GameDataExtensions.InitGameDataStore();
         Templates.UseSceneFiles();
         Parkway.Game.Tools.Sandbox.PhysicsSandbox.Register();
+        Parkway.Engine.Audio.Synth.StandardSoundBank.Register();
+        Parkway.Game.Vehicles.SoundSetting.Install();
         Scenes.SetBuildList([.. SceneNames.BuildList]);
     }
 }

@@ -1,3 +1,4 @@
+using Parkway.Engine.Audio;
 using Parkway.Engine.Backend;
 using Parkway.Engine.Logging;
 using Parkway.Engine.Rendering;
@@ -5,7 +6,7 @@ using Parkway.Engine.Rendering;
 namespace Parkway.Engine;
 
 /// <summary>Runs the frame loop in a raylib window on the real clock: vsync, resizing, F11 full screen, focus and pause
-/// events, quit on close.</summary>
+/// events, quit on close, and sound through the device when there is one.</summary>
 public sealed class DesktopHost
 {
     readonly RaylibWindow window;
@@ -27,6 +28,7 @@ public sealed class DesktopHost
         var (w, h) = window.Size;
         Screen.SetSize(w, h);
         World.Module<RenderModule>();
+        AudioSystem.UseBackend(AudioDevice.Open());
     }
 
     /// <summary>The world this host drives.</summary>
@@ -90,6 +92,7 @@ public sealed class DesktopHost
     public void Shutdown()
     {
         World.Shutdown();
+        AudioSystem.CloseDevice();
         Graphics.Backend = null;
         Graphics.Window = null;
         Draw2D.Canvas = null;

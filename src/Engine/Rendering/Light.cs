@@ -7,7 +7,7 @@ public enum LightType { Directional, Point, Spot }
 
 /// <summary>A light source: the sun (directional, with a shadow map) or a point or spot lamp with a range.</summary>
 /// <remarks>Lamps fade to nothing at their range. The shader takes the sun and the four lamps nearest the camera.</remarks>
-public sealed class Light : Behaviour
+public sealed class Light : Behaviour, Tweening.IColorTweenTarget
 {
     [SerializeField] LightType type = LightType.Directional;
     [SerializeField] Color color = Color.White;

@@ -6,7 +6,7 @@ namespace Parkway.Engine.Rendering;
 /// <summary>A shader variant and its properties by name ("_Color", "_MainTex", "_TintColor", "_EmissionColor" ...).</summary>
 /// <remarks>Materials are shared by reference: changing a shared material changes every renderer that uses it. A renderer's
 /// <see cref="Renderer.Material"/> makes a private copy on first use.</remarks>
-public sealed class Material
+public sealed class Material : Tweening.IColorTweenTarget
 {
     /// <summary>The base colour.</summary>
     public const string ColorProperty = "_Color";

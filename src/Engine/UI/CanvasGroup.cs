@@ -2,7 +2,7 @@ namespace Parkway.Engine.UI;
 
 /// <summary>Fades and switches off a whole branch of UI: alpha multiplies down the tree, and interactable and
 /// raycast blocking are and-ed with the groups above unless the group ignores them.</summary>
-public sealed class CanvasGroup : Behaviour
+public sealed class CanvasGroup : Behaviour, Tweening.IAlphaTweenTarget
 {
     [SerializeField] float alpha = 1f;
     [SerializeField] bool interactable = true;

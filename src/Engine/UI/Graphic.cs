@@ -5,7 +5,7 @@ namespace Parkway.Engine.UI;
 
 /// <summary>Something a canvas draws: a colour, a flag for pointer hits and the drawing itself.</summary>
 /// <remarks>A graphic takes pointer hits over its whole rectangle whatever its alpha, so a transparent image is a touch area.</remarks>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, Tweening.IColorTweenTarget
 {
     [SerializeField] Color color = Color.White;
     [SerializeField] bool raycastTarget = true;

@@ -14,7 +14,7 @@ public enum RectEdge { Left, Right, Top, Bottom }
 /// <remarks>The anchored position is kept in step with the local position both ways: writing either updates the other.
 /// When the parent changes and the local position was kept, the anchored values are kept and the rectangle follows its
 /// anchors on the new parent, so a UI template placed under any parent fits it.</remarks>
-public sealed partial class RectTransform : Transform
+public sealed partial class RectTransform : Transform, Tweening.IRectTweenTarget
 {
     [SerializeField] Vector2 anchorMin = new(0.5f, 0.5f);
     [SerializeField] Vector2 anchorMax = new(0.5f, 0.5f);

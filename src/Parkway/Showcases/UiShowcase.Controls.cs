@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkway.Engine;
 using Parkway.Engine.Maths;
 using Parkway.Engine.UI;
+using Parkway.Game.Vehicles;
 
 namespace Parkway.Showcases;
 
@@ -35,7 +36,7 @@ public static partial class UiShowcase
 
     static void ControlsCard(RectTransform card)
     {
-        var body = Column(card, 12);
+        var body = Column(card, 8);
 
         var buttons = Row(body, "Buttons", 44);
         foreach (var (label, color) in new[] { ("Play", Green), ("Shop", Orange), ("Locked", Color.FromHex("#8A99A8")) })
@@ -43,11 +44,18 @@ public static partial class UiShowcase
             var b = DefaultControls.Button(buttons, label, color);
             b.RectTransform.SizeDelta = new Vector2(113, 44);
             b.Interactable = label != "Locked";
+            if (label == "Play") Pulse(b);
+            Lively(b, feedback: label != "Play");
         }
 
         var switches = Row(body, "Switches", 36);
-        DefaultControls.Toggle(switches, "Music", true).RectTransform.SizeDelta = new Vector2(150, 36);
-        DefaultControls.Toggle(switches, "Vibration", false).RectTransform.SizeDelta = new Vector2(170, 36);
+        var music = DefaultControls.Toggle(switches, "Music", true);
+        music.RectTransform.SizeDelta = new Vector2(150, 36);
+        var sounds = DefaultControls.Toggle(switches, "Sounds", true);
+        sounds.RectTransform.SizeDelta = new Vector2(170, 36);
+        var settings = switches.SceneObject.AddComponent<SoundSetting>();
+        (settings.music, settings.sound) = (music, sounds);
+        foreach (var t in new[] { music, sounds }) t.OnValueChanged.AddListener(_ => SoundSetting.PlaySound("setmusic", 1f, 1f, 0f));
 
         var levels = Row(body, "Difficulty", 36, 4);
         var group = levels.SceneObject.AddComponent<ToggleGroup>();
@@ -58,11 +66,10 @@ public static partial class UiShowcase
             t.Group = group;
         }
 
-        var volume = Row(body, "Volume", 32);
-        var volumeText = DefaultControls.Text(volume, "Volume 60%", 20, DefaultControls.Ink, TextAnchor.MiddleLeft, new Vector2(130, 32));
-        var slider = DefaultControls.Slider(volume, 0.6f);
-        slider.RectTransform.SizeDelta = new Vector2(220, 32);
-        slider.OnValueChanged.AddListener(v => volumeText.Content = $"Volume {MathF.Round(v * 100):0}%");
+        var volumes = body.SceneObject.AddComponent<ShowcaseVolumes>();
+        volumes.Switches = settings;
+        volumes.Effects = Volume(body, "Effects");
+        volumes.Music = Volume(body, "Music");
 
         var name = Row(body, "Name", 44);
         var field = DefaultControls.InputField(name, "Your name");
@@ -71,14 +78,24 @@ public static partial class UiShowcase
         var hello = DefaultControls.Text(name, "", 20, DefaultControls.Ink, TextAnchor.MiddleLeft, new Vector2(150, 44));
         field.OnEndEdit.AddListener(s => hello.Content = s.Length > 0 ? $"Hi, <b>{s}</b>!" : "");
 
-        Meters(Row(body, "Meters", 110, 24));
+        Meters(Row(body, "Meters", 84, 24));
 
         var rich = DefaultControls.Text(body, "<b>Best fit</b> shrinks this text to its box: <color=#E04A3A>red</color>, " +
             "<color=green>green</color>, <i>slanted</i> and <size=36>big</size> runs wrap like any other words.",
-            30, DefaultControls.Ink, TextAnchor.UpperLeft, new Vector2(360, 96));
+            30, DefaultControls.Ink, TextAnchor.UpperLeft, new Vector2(360, 60));
         rich.ResizeTextForBestFit = true;
         rich.ResizeTextMinSize = 12;
         rich.ResizeTextMaxSize = 30;
+    }
+
+    /// <summary>A row with a label and a slider of a stored volume.</summary>
+    static (Slider, Text) Volume(RectTransform body, string name)
+    {
+        var row = Row(body, name + " Volume", 32);
+        var label = DefaultControls.Text(row, name, 20, DefaultControls.Ink, TextAnchor.MiddleLeft, new Vector2(130, 32));
+        var slider = DefaultControls.Slider(row, 1f);
+        slider.RectTransform.SizeDelta = new Vector2(220, 32);
+        return (slider, label);
     }
 
     /// <summary>A bar, a dial and a column filled by an animation, the way fuel, timers and level progress show.</summary>
@@ -90,16 +107,16 @@ public static partial class UiShowcase
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
 
-        var dialBack = DefaultControls.Image(row, "Dial", DefaultControls.Track, UiSprites.Disc, new Vector2(100, 100));
-        var dial = DefaultControls.Image(dialBack.Transform, "Sweep", Orange, UiSprites.Disc, new Vector2(100, 100));
+        var dialBack = DefaultControls.Image(row, "Dial", DefaultControls.Track, UiSprites.Disc, new Vector2(84, 84));
+        var dial = DefaultControls.Image(dialBack.Transform, "Sweep", Orange, UiSprites.Disc, new Vector2(84, 84));
         dial.Type = ImageType.Filled;
         dial.FillMethod = FillMethod.Radial360;
         dial.FillOrigin = 2;
-        var hole = DefaultControls.Image(dialBack.Transform, "Hole", Color.White, UiSprites.Disc, new Vector2(70, 70));
+        var hole = DefaultControls.Image(dialBack.Transform, "Hole", Color.White, UiSprites.Disc, new Vector2(58, 58));
         hole.RaycastTarget = false;
-        var percent = DefaultControls.Text(dialBack.Transform, "0%", 22, DefaultControls.Ink, rectSize: new Vector2(70, 30));
+        var percent = DefaultControls.Text(dialBack.Transform, "0%", 20, DefaultControls.Ink, rectSize: new Vector2(58, 30));
 
-        var columnBack = DefaultControls.Image(row, "Column", DefaultControls.Track, UiSprites.RoundedBox, new Vector2(36, 100));
+        var columnBack = DefaultControls.Image(row, "Column", DefaultControls.Track, UiSprites.RoundedBox, new Vector2(36, 84));
         var column = DefaultControls.Image(columnBack.Transform, "Fill", DefaultControls.Accent, UiSprites.RoundedBox);
         Place(column.RectTransform, Vector2.Zero, Vector2.One, new Vector2(4, 4), new Vector2(-4, -4));
         column.Type = ImageType.Filled;

@@ -38,10 +38,10 @@ public static partial class UiShowcase
         Show(0);
 
         var grid = RectTransform.Create("Levels", card);
-        TopLeft(grid, new Vector2(20, 232), new Vector2(480, 340));
+        TopLeft(grid, new Vector2(20, 228), new Vector2(480, 256));
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(108, 96);
-        layout.Spacing = new Vector2(16, 16);
+        layout.CellSize = new Vector2(108, 76);
+        layout.Spacing = new Vector2(16, 12);
         layout.ChildAlignment = TextAnchor.UpperCenter;
         for (int level = 1; level <= 12; level++) LevelButton(grid, level);
     }
@@ -66,10 +66,10 @@ public static partial class UiShowcase
     static void LevelButton(RectTransform grid, int level)
     {
         bool open = level <= 8;
-        var button = DefaultControls.Button(grid, "", open ? DefaultControls.Accent : Color.FromHex("#9AA7B4"));
+        var button = Lively(DefaultControls.Button(grid, "", open ? DefaultControls.Accent : Color.FromHex("#9AA7B4")), feedback: open);
         var label = button.GetComponentInChildren<Text>(includeInactive: true)!;
-        label.Content = open ? $"<size=34><b>{level}</b></size>\n<color=#FFC83D>{new string('\u2605', 1 + level % 3)}</color>" : $"<b>{level}</b>\nlocked";
-        label.FontSize = 18;
+        label.Content = open ? $"<size=30><b>{level}</b></size>\n<color=#FFC83D>{new string('\u2605', 1 + level % 3)}</color>" : $"<b>{level}</b>\nlocked";
+        label.FontSize = 17;
         label.LineSpacing = 0.9f;
         button.Interactable = open;
     }
@@ -96,7 +96,7 @@ public static partial class UiShowcase
             string tag = i % 7 == 1 ? " <color=#E04A3A><b>NEW</b></color>" : "";
             var text = DefaultControls.Text(row.Transform, $"Message {i}{tag}", 16, Navy, TextAnchor.MiddleLeft);
             Place(text.RectTransform, Vector2.Zero, Vector2.One, new Vector2(50, 0), new Vector2(-70, 0));
-            var get = DefaultControls.Button(row.Transform, "Get", Green);
+            var get = Lively(DefaultControls.Button(row.Transform, "Get", Green), sound: "GetReward");
             var g = get.RectTransform;
             g.AnchorMin = g.AnchorMax = g.Pivot = new Vector2(1, 0.5f);
             g.SizeDelta = new Vector2(58, 34);

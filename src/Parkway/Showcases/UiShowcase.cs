@@ -3,12 +3,16 @@ using Parkway.Engine;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Rendering;
 using Parkway.Engine.UI;
+using Parkway.Game.UI;
+using Parkway.Game.Vehicles;
+using Widget = Tolvar.Widget;
 
 namespace Parkway.Showcases;
 
 /// <summary>"UiShowcase": every UI control on a 1280 x 720 canvas that scales with the window, laid out like a phone
 /// game's menu: a top bar, a card of controls, a looping garage list over a grid of level buttons, a scroll view of 200
-/// messages and a dialog on a canvas of its own.</summary>
+/// messages, a strip of show/hide tweens playing in a wave and a dialog on a canvas of its own. Buttons click, the menu
+/// music plays, and the sound switches and volumes are kept between runs.</summary>
 public static partial class UiShowcase
 {
     /// <summary>The scene's name.</summary>
@@ -33,9 +37,11 @@ public static partial class UiShowcase
 
         var dialog = Dialog();
         TopBar(root, dialog);
-        ControlsCard(CardAt(root, "Controls", new Vector2(24, 24), new Vector2(400, 592)));
-        GarageCard(CardAt(root, "Garage", new Vector2(440, 24), new Vector2(520, 592)));
-        MessagesCard(CardAt(root, "Messages", new Vector2(976, 24), new Vector2(280, 592)));
+        ControlsCard(CardAt(root, "Controls", new Vector2(24, 112), new Vector2(400, 504)));
+        GarageCard(CardAt(root, "Garage", new Vector2(440, 112), new Vector2(520, 504)));
+        MessagesCard(CardAt(root, "Messages", new Vector2(976, 112), new Vector2(280, 504)));
+        TweensCard(root);
+        new SceneObject("Music").AddComponent<BGMStayCtrl>();
     }
 
     /// <summary>Anchors a rectangle and sets its offsets from the anchors.</summary>
@@ -57,6 +63,7 @@ public static partial class UiShowcase
     }
 
     /// <summary>A white card with a drop shadow and a heading, its bottom-left corner at a point of the canvas.</summary>
+    /// <remarks>Card and shadow slide in from below together when the scene starts, the cards further right a little later.</remarks>
     static RectTransform CardAt(RectTransform root, string title, Vector2 bottomLeft, Vector2 size)
     {
         var shadow = DefaultControls.Image(root, title + " Shadow", Shadow, UiSprites.RoundedBox);
@@ -67,13 +74,14 @@ public static partial class UiShowcase
             r.Pivot = Vector2.Zero;
             r.SizeDelta = size;
             r.AnchoredPosition = bottomLeft + new Vector2(0, dy);
+            SlideIn(r, bottomLeft.X / 2500f);
         }
         var heading = DefaultControls.Text(card.Transform, $"<b>{title}</b>", 26, Navy, TextAnchor.MiddleLeft);
         TopLeft(heading.RectTransform, new Vector2(20, 12), new Vector2(size.X - 40, 36));
         return card.RectTransform;
     }
 
-    static void TopBar(RectTransform root, SceneObject dialog)
+    static void TopBar(RectTransform root, Widget.UITween[] dialog)
     {
         var bar = DefaultControls.Image(root, "Top Bar", Navy);
         Place(bar.RectTransform, new Vector2(0, 1), Vector2.One, new Vector2(0, -80), Vector2.Zero);
@@ -87,10 +95,13 @@ public static partial class UiShowcase
         var coin = DefaultControls.Image(coins.Transform, "Coin", Gold, UiSprites.Disc, new Vector2(36, 36));
         coin.RectTransform.AnchorMin = coin.RectTransform.AnchorMax = new Vector2(0, 0.5f);
         coin.RectTransform.AnchoredPosition = new Vector2(26, 0);
+        var shine = coin.SceneObject.AddComponent<ColorAniamtion>();
+        (shine.item, shine.endValue, shine.duration, shine.loopType) = (coin, 1f, 0.9f, Engine.Tweening.LoopType.Yoyo);
+        shine.colorGradient.SetKeys([new(Gold, 0f), new(Color.FromHex("#FFF3C4"), 1f)], []);
         var amount = DefaultControls.Text(coins.Transform, "12,345", 24, Color.White, TextAnchor.MiddleRight);
         Place(amount.RectTransform, Vector2.Zero, Vector2.One, new Vector2(50, 0), new Vector2(-18, 0));
 
-        var open = DefaultControls.Button(bar.Transform, "Dialog", Orange, () => dialog.SetActive(true));
+        var open = Lively(DefaultControls.Button(bar.Transform, "Dialog", Orange, () => Widget.UITween.ShowTween(true, dialog)));
         var o = open.RectTransform;
         o.AnchorMin = o.AnchorMax = o.Pivot = new Vector2(1, 0.5f);
         o.SizeDelta = new Vector2(150, 48);
@@ -99,7 +110,7 @@ public static partial class UiShowcase
 
     /// <summary>A message box on its own canvas above the menu, shown by the top bar's button; its dim backdrop takes
     /// every click so nothing below reacts while it is open.</summary>
-    static SceneObject Dialog()
+    static Widget.UITween[] Dialog()
     {
         var canvas = new SceneObject("Dialog Canvas").AddComponent<Canvas>();
         canvas.SortingOrder = 10;
@@ -113,11 +124,12 @@ public static partial class UiShowcase
         var message = DefaultControls.Text(box.Transform,
             "Not enough coins!\nDo you want to buy some? <color=#3DBE6C><b>+500</b></color>", 26, Navy, rectSize: new Vector2(380, 110));
         message.RectTransform.AnchoredPosition = new Vector2(0, 40);
-        var yes = DefaultControls.Button(box.Transform, "Yes", Green, () => canvas.SceneObject.SetActive(false));
+        var tweens = DialogTweens(dim, box, canvas.SceneObject);
+        var yes = Lively(DefaultControls.Button(box.Transform, "Yes", Green, () => Widget.UITween.HideTween(true, tweens)), sound: "Buy");
         yes.RectTransform.AnchoredPosition = new Vector2(-90, -70);
-        var no = DefaultControls.Button(box.Transform, "No", Red, () => canvas.SceneObject.SetActive(false));
+        var no = Lively(DefaultControls.Button(box.Transform, "No", Red, () => Widget.UITween.HideTween(true, tweens)));
         no.RectTransform.AnchoredPosition = new Vector2(90, -70);
         canvas.SceneObject.SetActive(false);
-        return canvas.SceneObject;
+        return tweens;
     }
 }
