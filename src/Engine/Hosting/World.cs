@@ -8,7 +8,9 @@ public sealed class World
 {
     static World? current;
     long sequence;
-    readonly Dictionary<FramePhase, List<(int Order, Action Handler)>> phases = [];
+    // Handlers per phase, kept as a sorted array that is replaced (never changed) when one is added, so a frame can walk it
+    // without copying while a handler adds another.
+    readonly Dictionary<FramePhase, (int Order, Action Handler)[]> phases = [];
     readonly Dictionary<Type, IWorldModule> modules = [];
     readonly List<Action> shutdownHandlers = [];
 
@@ -69,9 +71,9 @@ public sealed class World
     /// <summary>Runs <paramref name="handler"/> in that phase every frame; lower orders run first.</summary>
     public void OnPhase(FramePhase phase, Action handler, int order = 0)
     {
-        if (!phases.TryGetValue(phase, out var list)) phases[phase] = list = [];
+        var list = phases.TryGetValue(phase, out var existing) ? existing.ToList() : [];
         list.Add((order, handler));
-        list.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        phases[phase] = [.. list.OrderBy(h => h.Order)];
     }
 
     /// <summary>Runs when the world is torn down (quit or reset), after the quit hooks and the unload.</summary>
@@ -79,8 +81,8 @@ public sealed class World
 
     void RunPhase(FramePhase phase)
     {
-        if (!phases.TryGetValue(phase, out var list)) return;
-        foreach (var (_, handler) in list.ToArray()) Engine.Hooks.Guard(handler, null);
+        if (!phases.TryGetValue(phase, out var handlers)) return;
+        foreach (var (_, handler) in handlers) Engine.Hooks.Guard(handler, null);
     }
 
     /// <summary>Runs one frame. <paramref name="frameTime"/> fixes its length (headless); null measures it from the clock.</summary>

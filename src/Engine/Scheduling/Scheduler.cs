@@ -19,6 +19,8 @@ internal sealed class Scheduler(TimeState time)
     }
 
     readonly List<Routine> routines = [];
+    // Reused copy of the routine list to walk while routines start and stop others, so a frame allocates nothing.
+    readonly List<Routine> walking = [];
     readonly List<Invoke> invokes = [];
     readonly ConcurrentQueue<Action> posted = new();
 
@@ -185,13 +187,16 @@ internal sealed class Scheduler(TimeState time)
     void ResumeRoutines(bool endOfFrame)
     {
         if (routines.Count == 0) return;
-        foreach (var r in routines.ToArray())
+        walking.Clear();
+        walking.AddRange(routines);
+        foreach (var r in walking)
         {
             if (r.IsDone) continue;
             if (r.Owner.IsDestroyed || !r.Owner.SceneObject.ActiveInHierarchy) { Stop(r); continue; }
             bool due = endOfFrame ? r.Kind == Routine.WaitKind.EndOfFrame : r.Kind != Routine.WaitKind.EndOfFrame && Ready(r);
             if (due) Advance(r);
         }
+        walking.Clear();
     }
 
     /// <summary>The scheduling phase of the frame: posted work, due calls by name, then routines.</summary>
