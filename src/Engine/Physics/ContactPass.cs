@@ -74,14 +74,7 @@ internal sealed class ContactPass(PhysicsWorld world)
     static bool Awake(Collider c) => (c.AttachedRigidBody?.Jitter ?? (c.MovesOnItsOwn ? c.OwnBody : null)) is { IsActive: true };
 
     /// <summary>Forgets the collider's pairs, so no exit is raised for them.</summary>
-    public void Drop(Collider c)
-    {
-        List<(int, int)>? gone = null;
-        foreach (var (key, t) in previous)
-            if (t.A == c || t.B == c) (gone ??= []).Add(key);
-        if (gone is null) return;
-        foreach (var key in gone) previous.Remove(key);
-    }
+    public void Drop(Collider c) => PairTable.DropPairsOf(previous, c);
 
     void Collect(JBody body)
     {

@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
     Vector3 queryOrigin, queryDirection;
     readonly List<RaycastHit> collected = [];
     readonly List<IDynamicTreeProxy> overlapCandidates = [];
+    readonly List<Collider> overlapFound = [];
     DynamicTree.RayCastFilterPre? rayPre;
     DynamicTree.RayCastFilterPost? rayPost, rayCollect;
     DynamicTree.SweepCastFilterPre? sweepPre;
@@ -135,7 +136,8 @@ public sealed partial class PhysicsWorld
         overlapCandidates.Clear();
         var sink = new CollectionSink<IDynamicTreeProxy>(overlapCandidates);
         Jitter.DynamicTree.Query(ref sink, box);
-        var found = new List<Collider>();
+        var found = overlapFound;
+        found.Clear();
         var c0 = center.ToJitter();
         var q = rotation.ToJitter();
         foreach (var proxy in overlapCandidates)

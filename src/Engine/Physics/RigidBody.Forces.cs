@@ -8,7 +8,7 @@ public sealed partial class RigidBody
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (isKinematic) return;
-        var dv = Change(force, mode, f => f / mass);
+        var dv = Change(ThroughMass(mode) ? force / mass : force, mode);
         if (dv == Vector3.Zero) return;
         Velocity += dv;
         WakeUp();
@@ -22,7 +22,8 @@ public sealed partial class RigidBody
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (isKinematic) return;
-        var dw = Change(torque, mode, t => Jitter is { } j ? j.Data.InverseInertiaWorld.Mul(t) : t / mass);
+        var turned = !ThroughMass(mode) ? torque : Jitter is { } j ? j.Data.InverseInertiaWorld.Mul(torque) : torque / mass;
+        var dw = Change(turned, mode);
         if (dw == Vector3.Zero) return;
         AngularVelocity += dw;
         WakeUp();
@@ -39,15 +40,14 @@ public sealed partial class RigidBody
         AddTorque(Vector3.Cross(position - WorldCenterOfMass, force), mode);
     }
 
-    /// <summary>The change of (angular) velocity a push makes: through the mass (or inertia) for Force and Impulse,
-    /// over one fixed step for Force and Acceleration.</summary>
-    static Vector3 Change(Vector3 amount, ForceMode mode, Func<Vector3, Vector3> throughMass) => mode switch
-    {
-        ForceMode.Force => throughMass(amount) * Time.FixedDeltaTime,
-        ForceMode.Acceleration => amount * Time.FixedDeltaTime,
-        ForceMode.Impulse => throughMass(amount),
-        _ => amount,
-    };
+    /// <summary>Force and Impulse go through the mass (or inertia); Acceleration and VelocityChange do not.</summary>
+    static bool ThroughMass(ForceMode mode) => mode is ForceMode.Force or ForceMode.Impulse;
+
+    /// <summary>The change of (angular) velocity a push makes, given it already went through the mass where its mode says:
+    /// Force and Acceleration act over one fixed step.</summary>
+    /// <remarks>It takes the amount, not a function of it, so pushes made every physics step allocate nothing.</remarks>
+    static Vector3 Change(Vector3 amount, ForceMode mode) =>
+        mode is ForceMode.Force or ForceMode.Acceleration ? amount * Time.FixedDeltaTime : amount;
 
     /// <summary>Velocity of a world point moving with the body.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>

@@ -48,14 +48,7 @@ internal sealed class TriggerPass(PhysicsWorld world)
     }
 
     /// <summary>Forgets every pair of the collider, so no exit is ever raised for them.</summary>
-    public void Drop(Collider c)
-    {
-        List<(int, int)>? gone = null;
-        foreach (var (key, pair) in previous)
-            if (pair.A == c || pair.B == c) (gone ??= []).Add(key);
-        if (gone is null) return;
-        foreach (var key in gone) previous.Remove(key);
-    }
+    public void Drop(Collider c) => PairTable.DropPairsOf(previous, c);
 
     /// <summary>Whether the collider looked for partners in this pass.</summary>
     bool Searches(Collider c) => c.MovesOnItsOwn || c.AttachedRigidBody is { } b && (everyone || !b.IsSleeping);

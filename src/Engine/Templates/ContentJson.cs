@@ -22,6 +22,10 @@ internal static class ContentJson
         }
     }
 
+    /// <summary>A content file read and parsed, or null with the reason reported.</summary>
+    public static JsonElement? Load(string file, string source, ProblemSink sink) =>
+        ReadFile(file, source, sink) is { } text ? Parse(text, source, sink) : null;
+
     /// <summary>The text of a content file, or null with the reason reported.</summary>
     public static string? ReadFile(string file, string source, ProblemSink sink)
     {

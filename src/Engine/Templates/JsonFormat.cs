@@ -33,9 +33,9 @@ internal static class JsonFormat
         int i = 0, count = isObject ? ((JsonObject)node!).Count : ((JsonArray)node!).Count;
         foreach (var (key, value) in Members(node))
         {
-            sb.Append(pad);
-            if (key is not null) sb.Append(Quote(key)).Append(": ");
-            Write(sb, value, indent + 1, pad.Length + (key is null ? 0 : Quote(key).Length + 2));
+            var quoted = key is null ? "" : Quote(key) + ": ";
+            sb.Append(pad).Append(quoted);
+            Write(sb, value, indent + 1, pad.Length + quoted.Length);
             if (++i < count) sb.Append(',');
             sb.Append('\n');
         }

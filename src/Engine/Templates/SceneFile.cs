@@ -29,10 +29,11 @@ public sealed class SceneFile : ISceneContent
     static readonly JsonElement NoObjects = JsonDocument.Parse("[]").RootElement.Clone();
 
     /// <summary>Parses a scene file; null (and logged) when it is malformed.</summary>
-    public static SceneFile? Parse(string json, string sourceName) => Parse(json, sourceName, ProblemSink.ToLog());
-
-    internal static SceneFile? Parse(string json, string source, ProblemSink sink) =>
-        ContentJson.Parse(json, source, sink) is { } root ? FromJson(root, source, sink) : null;
+    public static SceneFile? Parse(string json, string sourceName)
+    {
+        var sink = ProblemSink.ToLog();
+        return ContentJson.Parse(json, sourceName, sink) is { } root ? FromJson(root, sourceName, sink) : null;
+    }
 
     internal static SceneFile? FromJson(JsonElement root, string source, ProblemSink sink)
     {

@@ -25,6 +25,6 @@ public sealed class SceneFileSource : ISceneSource
             Log.Error($"{source}: no such scene file");
             return null;
         }
-        return ContentJson.ReadFile(file, source, sink) is { } text ? SceneFile.Parse(text, source, sink) : null;
+        return ContentJson.Load(file, source, sink) is { } root ? SceneFile.FromJson(root, source, sink) : null;
     }
 }

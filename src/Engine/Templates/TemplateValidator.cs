@@ -13,7 +13,7 @@ public static class TemplateValidator
         var sink = ProblemSink.Collecting(problems);
         var source = path + ".json";
         if (Resources.FindFile(path, ".json") is not { } file) sink.Report(source, "", null, "no such file");
-        else if (ContentJson.ReadFile(file, source, sink) is { } text && ContentJson.Parse(text, source, sink) is { } root) Check(root, source, sink);
+        else if (ContentJson.Load(file, source, sink) is { } root) Check(root, source, sink);
         return problems;
     }
 
@@ -29,8 +29,7 @@ public static class TemplateValidator
         foreach (var file in files)
         {
             var source = Path.GetRelativePath(rootFolder, file).Replace('\\', '/');
-            if (ContentJson.ReadFile(file, source, sink) is not { } text || ContentJson.Parse(text, source, sink) is not { } root) continue;
-            if (IsTree(root)) Check(root, source, sink);
+            if (ContentJson.Load(file, source, sink) is { } root && IsTree(root)) Check(root, source, sink);
         }
         return problems;
     }

@@ -77,9 +77,7 @@ public static class Templates
         }
         try
         {
-            return ContentJson.ReadFile(file, source, sink) is { } text && ContentJson.Parse(text, source, sink) is { } root
-                ? TemplateBuilder.BuildTemplate(root, source, sink)
-                : null;
+            return ContentJson.Load(file, source, sink) is { } root ? TemplateBuilder.BuildTemplate(root, source, sink) : null;
         }
         finally { loading.Remove(path); }
     }

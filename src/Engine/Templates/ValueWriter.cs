@@ -29,7 +29,7 @@ internal sealed partial class ValueWriter(RefScope? scope, SceneObject? self, Ac
             case Vector4 v: return Reals(v.X, v.Y, v.Z, v.W);
             case Quaternion q: return Euler(q);
             case Color c: return WriteColor(c);
-            case Color32 c: return JsonValue.Create(c.A == 255 ? c.ToHex()[..7] : c.ToHex());
+            case Color32 c: return Hex(c);
             case Rect r: return Reals(r.X, r.Y, r.Width, r.Height);
             case Curve c: return WriteCurve(c);
             case Gradient g: return WriteGradient(g);
@@ -73,9 +73,11 @@ internal sealed partial class ValueWriter(RefScope? scope, SceneObject? self, Ac
     static JsonNode WriteColor(Color c)
     {
         var bytes = (Color32)c;
-        if ((Color)bytes != c) return Reals(c.R, c.G, c.B, c.A);
-        return JsonValue.Create(bytes.A == 255 ? bytes.ToHex()[..7] : bytes.ToHex());
+        return (Color)bytes == c ? Hex(bytes) : Reals(c.R, c.G, c.B, c.A);
     }
+
+    /// <summary>"#RRGGBB", or "#RRGGBBAA" when not opaque.</summary>
+    static JsonNode Hex(Color32 c) => JsonValue.Create(c.A == 255 ? c.ToHex()[..7] : c.ToHex());
 
     JsonArray Items(IEnumerable items, Type element)
     {

@@ -65,9 +65,21 @@ internal sealed class TweenModule : IWorldModule
         var found = new List<Tween>();
         if (key is null) return found;
         foreach (var t in tweens)
-            if (t.IsActive && t.Parent is null && (Equals(t.Target, key) || Equals(t.Id, key))) found.Add(t);
+            if (Matches(t, key)) found.Add(t);
         return found;
     }
+
+    /// <summary>True when an active top-level tween has that target or identifier; it allocates nothing, so it may be asked every frame.</summary>
+    public bool AnyMatching(object? targetOrId)
+    {
+        var key = Key(targetOrId);
+        if (key is null) return false;
+        foreach (var t in tweens)
+            if (Matches(t, key)) return true;
+        return false;
+    }
+
+    static bool Matches(Tween t, object key) => t.IsActive && t.Parent is null && (Equals(t.Target, key) || Equals(t.Id, key));
 
     public List<Tween> All() => tweens.FindAll(static t => t.IsActive && t.Parent is null);
 }

@@ -78,7 +78,7 @@ public static class Tweens
     public static int PlayAll() => Each(Module.All(), static t => t.Play());
 
     /// <summary>True when an active tween has that target or identifier.</summary>
-    public static bool IsTweening(object targetOrId) => Module.Matching(targetOrId).Count > 0;
+    public static bool IsTweening(object targetOrId) => Module.AnyMatching(targetOrId);
 
     internal static T Start<T>(T tween) where T : Tween => Module.Add(tween);
 

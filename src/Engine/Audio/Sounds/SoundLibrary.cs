@@ -135,17 +135,15 @@ internal sealed class SoundLibrary : IWorldModule
 
     public void Stop(string name)
     {
-        if (string.IsNullOrEmpty(name)) return;
-        foreach (var i in instances.FindAll(i => i.Group.Name == name))
-        {
-            if (i.Source.IsAlive()) i.Source.Stop();
-            Release(i);
-        }
+        if (!string.IsNullOrEmpty(name)) StopWhere(i => i.Group.Name == name);
     }
 
-    public void StopAll()
+    public void StopAll() => StopWhere(static _ => true);
+
+    // Over a snapshot, because releasing an instance takes it out of the list.
+    void StopWhere(Predicate<Instance> match)
     {
-        foreach (var i in instances.ToArray())
+        foreach (var i in instances.FindAll(match))
         {
             if (i.Source.IsAlive()) i.Source.Stop();
             Release(i);

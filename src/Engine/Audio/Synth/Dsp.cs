@@ -18,7 +18,7 @@ internal struct Noise(uint seed)
     public float Unit() => Next() * 0.5f + 0.5f;
 }
 
-/// <summary>A one-pole low-pass filter (its complement is the high-pass).</summary>
+/// <summary>A one-pole low-pass filter: a gentle roll-off of the top of a tone.</summary>
 internal struct OnePole
 {
     float y;
@@ -28,8 +28,6 @@ internal struct OnePole
         y += (1f - MathF.Exp(-2f * MathF.PI * cutoff / rate)) * (x - y);
         return y;
     }
-
-    public float HighPass(float x, float cutoff, int rate) => x - LowPass(x, cutoff, rate);
 }
 
 /// <summary>A state-variable filter giving low-, band- and high-pass outputs at once; resonance rises as <c>damping</c> falls.</summary>

@@ -32,10 +32,10 @@ internal static class Engine
             for (int k = 1; k <= count && k * f < SynthBuffer.Rate / 2f; k++)
             {
                 phases[k] += k * f / SynthBuffer.Rate;
-                s += levels[k] * MathF.Sin(2f * MathF.PI * (float)(phases[k] - Math.Floor(phases[k])));
+                s += levels[k] * Oscillator.Sample(Wave.Sine, phases[k]);
             }
             pulse += f / 2f / SynthBuffer.Rate;
-            s *= 1f + 0.3f * MathF.Sin(2f * MathF.PI * (float)(pulse - Math.Floor(pulse)));
+            s *= 1f + 0.3f * Oscillator.Sample(Wave.Sine, pulse);
             data[start + i] += s * 0.3f * (fadeIn ? Math.Min(1f, t / 0.15f) : 1f);
         }
     }

@@ -40,7 +40,7 @@ internal static class Speech
                 float u = k / (float)n;
                 float pitch = seg.PitchFrom + (seg.PitchTo - seg.PitchFrom) * u;
                 phase += pitch / SynthBuffer.Rate;
-                float voiced = tilt.LowPass(2f * (float)(phase - Math.Floor(phase)) - 1f, 3000f, SynthBuffer.Rate);
+                float voiced = tilt.LowPass(Oscillator.Sample(Wave.Saw, phase), 3000f, SynthBuffer.Rate);
                 float source = voiced * (1f - seg.Breath) + (b.Random() * 2f - 1f) * seg.Breath * 0.6f;
                 float y = f1.Step(source, Mix(seg.From.F1, seg.To.F1, u), 0.12f, SynthBuffer.Rate).Band
                     + 0.6f * f2.Step(source, Mix(seg.From.F2, seg.To.F2, u), 0.1f, SynthBuffer.Rate).Band

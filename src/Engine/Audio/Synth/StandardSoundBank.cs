@@ -133,7 +133,7 @@ public static class StandardSoundBank
     {
         var all = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         foreach (var r in Recipes)
-            all[r.Clip] = Make(r.Clip, r.Seconds, r.Loop, b => r.Render(b), EffectLoudness);
+            all[r.Clip] = Make(r.Clip, r.Seconds, r.Loop, r.Render, EffectLoudness);
         foreach (var (clip, style) in Tracks)
             all[clip] = Make(clip, Music.Seconds(style), loop: true, b => Music.Render(b, style), MusicLoudness);
         return all;

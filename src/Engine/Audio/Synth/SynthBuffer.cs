@@ -108,7 +108,7 @@ internal sealed class SynthBuffer
             float f = freqTo + (freqFrom - freqTo) * MathF.Exp(-t / drop);
             phase += f / Rate;
             float env = MathF.Exp(-t / (length / 4f)) * Math.Min(1f, t / 0.002f);
-            Put(start + k, MathF.Sin(2f * MathF.PI * (float)(phase - Math.Floor(phase))) * amp * env);
+            Put(start + k, Oscillator.Sample(Wave.Sine, phase) * amp * env);
         }
     }
 
