@@ -54,15 +54,8 @@ public sealed class SceneFlowTemplatesGenerator : IContentGenerator
         UiBuild.Label(panel.Transform, "Title", "Scene switcher", 26, Color.White).RectTransform
             .Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(360f, 36f));
 
-        UiBuild.Label(panel.Transform, "AtOnceLabel", "Load at once", 18, UiBuild.Paper, TextAnchor.MiddleLeft).RectTransform
-            .Place(new Vector2(0f, 1f), new Vector2(20f, -56f), new Vector2(360f, 24f));
-        var atOnce = DropDownBuild.Build(panel.Transform, "AtOnce", new Vector2(360f, 40f));
-        atOnce.Rect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -82f), new Vector2(360f, 40f));
-
-        UiBuild.Label(panel.Transform, "ThroughLoadingLabel", "Through the loading scene", 18, UiBuild.Paper, TextAnchor.MiddleLeft).RectTransform
-            .Place(new Vector2(0f, 1f), new Vector2(20f, -132f), new Vector2(360f, 24f));
-        var throughLoading = DropDownBuild.Build(panel.Transform, "ThroughLoading", new Vector2(360f, 40f));
-        throughLoading.Rect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -158f), new Vector2(360f, 40f));
+        var atOnce = LabelledDropDown(panel.Transform, "AtOnce", "Load at once", -56f);
+        var throughLoading = LabelledDropDown(panel.Transform, "ThroughLoading", "Through the loading scene", -132f);
 
         var farm = ToggleBuild.Build(panel.Transform, "FarmWorld", "Farm world (adds FarmWorld)", UiBuild.Paper);
         farm.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -212f), new Vector2(360f, 36f));
@@ -90,5 +83,15 @@ public sealed class SceneFlowTemplatesGenerator : IContentGenerator
         menu.scenes = list;
         menu.farmWorld = farm;
         return root;
+    }
+
+    /// <summary>A caption at <paramref name="top"/> below the panel's top edge, with a dropdown just under it.</summary>
+    static DropDownItem LabelledDropDown(Transform panel, string name, string caption, float top)
+    {
+        UiBuild.Label(panel, name + "Label", caption, 18, UiBuild.Paper, TextAnchor.MiddleLeft).RectTransform
+            .Place(new Vector2(0f, 1f), new Vector2(20f, top), new Vector2(360f, 24f));
+        var dropdown = DropDownBuild.Build(panel, name, new Vector2(360f, 40f));
+        dropdown.Rect().Place(new Vector2(0.5f, 1f), new Vector2(0f, top - 26f), new Vector2(360f, 40f));
+        return dropdown;
     }
 }

@@ -54,8 +54,7 @@ public sealed class Main : Behaviour
     public static string GetLevelDataKeyHead() => GetLevelDataKeyHead(ModeInfo.GetSington().IsOffRoad4x4World);
 
     /// <summary>"level" for the off-road world, else "Farmlevel".</summary>
-    public static string GetLevelDataKeyHead(bool isOffRoad4x4World) =>
-        isOffRoad4x4World ? GameDataLayout.OffRoadLevelHead : GameDataLayout.FarmLevelHead;
+    public static string GetLevelDataKeyHead(bool isOffRoad4x4World) => GameDataLayout.LevelHead(isOffRoad4x4World);
 
     /// <summary>The key of a level of the current world ("level7", "Farmlevel3").</summary>
     public static string GetLevelDataKey(int levelIndex) => GetLevelDataKeyHead() + levelIndex;

@@ -115,24 +115,20 @@ public sealed partial class DropDownItem
     }
 
     /// <summary>Builds each dropdown with the same choices; a missing one is logged and skipped.</summary>
-    public static void Init(List<string> targetList, string selectItem, DropDownItem?[]? items)
-    {
-        if (items is null) return;
-        for (int i = 0; i < items.Length; i++)
-        {
-            if (items[i] is { } item && item.IsAlive()) item.Init(targetList, selectItem);
-            else Log.Error("Init items Null Element Item At Index " + i + " -> " + Time.RealtimeSinceStartup);
-        }
-    }
+    public static void Init(List<string> targetList, string selectItem, DropDownItem?[]? items) =>
+        EachLive(items, nameof(Init), item => item.Init(targetList, selectItem));
 
     /// <summary>Adds <paramref name="call"/> to each dropdown's change event; a missing one is logged and skipped.</summary>
-    public static void AddListener(Action<DropDownItem> call, DropDownItem?[]? items)
+    public static void AddListener(Action<DropDownItem> call, DropDownItem?[]? items) =>
+        EachLive(items, nameof(AddListener), item => item.ValueChangeEvent.AddListener(call));
+
+    static void EachLive(DropDownItem?[]? items, string operation, Action<DropDownItem> action)
     {
         if (items is null) return;
         for (int i = 0; i < items.Length; i++)
         {
-            if (items[i] is { } item && item.IsAlive()) item.ValueChangeEvent.AddListener(call);
-            else Log.Error("AddListener items Null Element Item At Index " + i + " -> " + Time.RealtimeSinceStartup);
+            if (items[i] is { } item && item.IsAlive()) action(item);
+            else Log.Error(operation + " items Null Element Item At Index " + i + " -> " + Time.RealtimeSinceStartup);
         }
     }
 

@@ -37,8 +37,11 @@ public static class GameDataLayout
     /// <summary>Paints offered for a vehicle: the last two vehicles have five.</summary>
     public static int PaintCount(int car) => car >= 7 ? 5 : 6;
 
+    /// <summary>The key head of a world's levels: <see cref="OffRoadLevelHead"/> or <see cref="FarmLevelHead"/>.</summary>
+    public static string LevelHead(bool isOffRoad4x4World) => isOffRoad4x4World ? OffRoadLevelHead : FarmLevelHead;
+
     /// <summary>The key of level n of a world.</summary>
-    public static string LevelKey(bool isOffRoad4x4World, int n) => (isOffRoad4x4World ? OffRoadLevelHead : FarmLevelHead) + n;
+    public static string LevelKey(bool isOffRoad4x4World, int n) => LevelHead(isOffRoad4x4World) + n;
 
     /// <summary>"car" + n.</summary>
     public static string CarKey(int car) => "car" + car;

@@ -63,9 +63,7 @@ public sealed class ChangeScene : Behaviour
     /// <summary>Makes the changer object from its template and sets it going.</summary>
     internal static void Begin(string sceneName, float speed)
     {
-        var template = Resources.Load<SceneObject>(TemplatePath);
-        if (template is null) Log.Warning($"The template \"{TemplatePath}\" is missing; a plain black changer stands in");
-        var obj = template is not null ? Instantiate(template) : new SceneObject(TemplatePath);
+        var obj = TemplateCopy.Make(TemplatePath, "a plain black changer stands in");
         obj.Name = TemplatePath;
         obj.KeepAcrossScenes();
         var changer = obj.GetComponent<ChangeScene>() ?? obj.AddComponent<ChangeScene>();

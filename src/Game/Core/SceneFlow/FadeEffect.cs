@@ -68,14 +68,7 @@ public sealed class FadeEffect : Behaviour
     }
 
     /// <summary>As <see cref="DoChangeScene"/> back to the scene the last fade change left (the two names swap).</summary>
-    public static void BackLastScene(float ftime, float keeptime)
-    {
-        if (Refused()) return;
-        var fade = Create(ftime, keeptime);
-        fade.SceneObject.KeepAcrossScenes();
-        fade.SceneName = LastSceneName;
-        LastSceneName = Scenes.Active.Name;
-    }
+    public static void BackLastScene(float ftime, float keeptime) => DoChangeScene(LastSceneName, ftime, keeptime);
 
     static bool Refused()
     {
@@ -86,9 +79,7 @@ public sealed class FadeEffect : Behaviour
 
     static FadeEffect Create(float ftime, float keeptime)
     {
-        var template = Resources.Load<SceneObject>(TemplatePath);
-        if (template is null) Log.Warning($"The template \"{TemplatePath}\" is missing; the fade runs unseen");
-        var obj = template is not null ? Instantiate(template) : new SceneObject(TemplatePath);
+        var obj = TemplateCopy.Make(TemplatePath, "the fade runs unseen");
         var fade = obj.GetComponentInChildren<FadeEffect>(true) ?? obj.AddComponent<FadeEffect>();
         _single = fade;
         fade.ftime = ftime;

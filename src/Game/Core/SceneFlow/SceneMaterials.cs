@@ -40,9 +40,9 @@ public sealed class SceneMaterials
     /// <summary>Shows this skin's sun, terrain and items exactly when <paramref name="flag"/>; when shown, its sky and light apply.</summary>
     public void SetState(bool flag)
     {
-        Show(sunDirectionLight.OrNull()?.SceneObject, flag);
-        Show(terrain, flag);
-        foreach (var item in items) Show(item, flag);
+        SceneLoading.SetActive(sunDirectionLight, flag);
+        SceneLoading.SetActive(terrain, flag);
+        foreach (var item in items) SceneLoading.SetActive(item, flag);
         if (flag) ApplyRenderSettingsToCurrentScene();
     }
 
@@ -96,10 +96,5 @@ public sealed class SceneMaterials
         settings.SkyTopColor = skybox.GetColor(SkyColorProperty);
         settings.SkyHorizonColor = skybox.GetColor(HorizonColorProperty);
         settings.SkyBottomColor = skybox.GetColor(GroundColorProperty);
-    }
-
-    static void Show(SceneObject? obj, bool flag)
-    {
-        if (obj.IsAlive() && obj.ActiveSelf != flag) obj.SetActive(flag);
     }
 }

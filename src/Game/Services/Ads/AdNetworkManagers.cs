@@ -82,9 +82,7 @@ public sealed partial class AdNetworkManagers : Behaviour
     protected override void OnCreate()
     {
         // A second wrapper only removes itself: its fetches would act on the one banner state that the first one owns.
-        if (!InitAdNetwork()) return;
-        FetchIntrstitialAd();
-        FetchBannerAd();
+        if (InitAdNetwork()) FetchAds();
     }
 
     /// <summary>Starts the network once per run; a second wrapper schedules its own destruction and answers false.</summary>

@@ -162,6 +162,8 @@ public sealed partial class SimulatedAdNetwork(SimulatedAdNetworkOptions? option
     public void DispatchEvents()
     {
         Advance();
+        // Called every frame: an empty queue must not cost a list and a closure each time.
+        if (queue.Count == 0) return;
         int frame = Time.FrameCount;
         var due = queue.FindAll(e => e.Frame < frame);
         if (due.Count == 0) return;

@@ -58,8 +58,11 @@ public sealed class SandboxDriver : Behaviour
             w.MotorTorque = drive;
             w.BrakeTorque = brake;
         }
-        foreach (var w in steeredWheels) w.BrakeTorque = brake;
         float lockAngle = MathX.Lerp(steerLock, highSpeedSteerLock, MathF.Abs(speed) / fullSpeed);
-        foreach (var w in steeredWheels) w.SteerAngle = steer * lockAngle;
+        foreach (var w in steeredWheels)
+        {
+            w.BrakeTorque = brake;
+            w.SteerAngle = steer * lockAngle;
+        }
     }
 }
