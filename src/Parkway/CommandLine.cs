@@ -7,8 +7,6 @@ public sealed record CommandLine
 {
     /// <summary>Scene to open instead of the first one.</summary>
     public string? Scene { get; init; }
-    /// <summary>Level to start (numbered from 1).</summary>
-    public int? Level { get; init; }
     /// <summary>Quit after this many frames.</summary>
     public int? Frames { get; init; }
     /// <summary>Save the last frame to this file.</summary>
@@ -32,7 +30,6 @@ public sealed record CommandLine
     public const string Usage = """
         Usage: Parkway [options]
           --scene NAME        open this scene first
-          --level N           start level N
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG or JPG
           --headless          run without a window (fixed 60 Hz frames)
@@ -59,7 +56,6 @@ public sealed record CommandLine
             switch (flag)
             {
                 case "--scene": c = c with { Scene = Next() }; break;
-                case "--level": c = c with { Level = NextInt() ?? Fail(ref error, flag) }; break;
                 case "--frames": c = c with { Frames = NextInt() ?? Fail(ref error, flag) }; break;
                 case "--screenshot": c = c with { Screenshot = Next() }; break;
                 case "--headless": c = c with { Headless = true }; break;
