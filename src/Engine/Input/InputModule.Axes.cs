@@ -8,10 +8,13 @@ public sealed partial class InputModule
     readonly Dictionary<InputAxis, float> smoothed = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<string> reportedUnknown = [];
 
+    // The axes are walked by index here and below: a foreach over the read-only list would box its enumerator on every poll.
     void UpdateAxes(float dt)
     {
-        foreach (var a in Settings.Axes)
+        var axes = Settings.Axes;
+        for (int i = 0; i < axes.Count; i++)
         {
+            var a = axes[i];
             if (a.source != AxisSource.Buttons) continue;
             smoothed.TryGetValue(a, out float v);
             float target = ButtonTarget(a);
@@ -55,8 +58,10 @@ public sealed partial class InputModule
     {
         bool found = false;
         float best = 0f;
-        foreach (var a in Settings.Axes)
+        var axes = Settings.Axes;
+        for (int i = 0; i < axes.Count; i++)
         {
+            var a = axes[i];
             if (a.name != name) continue;
             found = true;
             float v = Read(a, raw);
@@ -67,24 +72,27 @@ public sealed partial class InputModule
     }
 
     /// <summary>Some control of the named button is held.</summary>
-    public bool Button(string name) => AnyEntry(name, a => Positive(a));
+    public bool Button(string name) => AnyEntry(name, static (m, a) => m.Positive(a));
 
     /// <summary>Some control of the named button went down this frame.</summary>
-    public bool ButtonDown(string name) => AnyEntry(name, a =>
-        KeyDown(a.positiveKey) || KeyDown(a.altPositiveKey) || MouseButtonDown(a.mouseButton) || PadButtonDown(a.gamepadButton));
+    public bool ButtonDown(string name) => AnyEntry(name, static (m, a) =>
+        m.KeyDown(a.positiveKey) || m.KeyDown(a.altPositiveKey) || m.MouseButtonDown(a.mouseButton) || m.PadButtonDown(a.gamepadButton));
 
     /// <summary>Some control of the named button went up this frame.</summary>
-    public bool ButtonUp(string name) => AnyEntry(name, a =>
-        KeyUp(a.positiveKey) || KeyUp(a.altPositiveKey) || MouseButtonUp(a.mouseButton) || PadButtonUp(a.gamepadButton));
+    public bool ButtonUp(string name) => AnyEntry(name, static (m, a) =>
+        m.KeyUp(a.positiveKey) || m.KeyUp(a.altPositiveKey) || m.MouseButtonUp(a.mouseButton) || m.PadButtonUp(a.gamepadButton));
 
-    bool AnyEntry(string name, Func<InputAxis, bool> test)
+    // The test takes the module rather than capturing it, so buttons polled every frame allocate no delegate.
+    bool AnyEntry(string name, Func<InputModule, InputAxis, bool> test)
     {
         bool found = false;
-        foreach (var a in Settings.Axes)
+        var axes = Settings.Axes;
+        for (int i = 0; i < axes.Count; i++)
         {
+            var a = axes[i];
             if (a.name != name) continue;
             found = true;
-            if (test(a)) return true;
+            if (test(this, a)) return true;
         }
         if (!found) ReportUnknown(name);
         return false;

@@ -1,3 +1,6 @@
+using System.Buffers;
+using Parkway.Engine.Logging;
+
 namespace Parkway.Engine.UI;
 
 /// <summary>Delivers pointer events to handlers: to every enabled component of an object that implements the handler
@@ -8,12 +11,28 @@ public static class ExecuteEvents
     public static bool Execute<T>(SceneObject? target, PointerEventData? data, Action<T, PointerEventData?> call) where T : class
     {
         if (!target.IsAlive() || !target.ActiveInHierarchy) return false;
+        // Handlers may add or remove components, so they run over a copy; a pooled one, because a drag delivers every frame
+        // and a handler may deliver further events meanwhile.
+        var components = target.components;
+        int count = components.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(copy);
         bool handled = false;
-        foreach (var c in target.Components.ToArray())
+        try
         {
-            if (c is not T handler || !IsLive(c)) continue;
-            handled = true;
-            Hooks.Guard(() => call(handler, data), c);
+            for (int i = 0; i < count; i++)
+            {
+                var c = copy[i];
+                if (c is not T handler || !IsLive(c)) continue;
+                handled = true;
+                try { call(handler, data); }
+                catch (Exception e) { Log.Exception(e, c); }
+            }
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            ArrayPool<Component>.Shared.Return(copy);
         }
         return handled;
     }

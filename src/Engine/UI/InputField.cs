@@ -15,6 +15,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     [SerializeField] SceneEvent<string> onEndEdit = new();
 
     float blink;
+    bool caretShown;
 
     /// <summary>The entered text.</summary>
     public string Text
@@ -87,16 +88,19 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         foreach (char c in Input.Input.InputString)
             if (!char.IsControl(c)) typed += c;
         Text = typed;
-        Show();
+        // A change of text has shown itself; otherwise only a blink of the caret needs a new string.
+        if (CaretVisible != caretShown) Show();
     }
+
+    bool CaretVisible => IsFocused && (int)(blink / CaretBlinkSeconds) % 2 == 0;
 
     void Show()
     {
+        caretShown = CaretVisible;
         if (textComponent.IsAlive())
         {
             textComponent.SupportRichText = false;
-            bool caret = IsFocused && (int)(blink / CaretBlinkSeconds) % 2 == 0;
-            textComponent.Content = caret ? text + "|" : text;
+            textComponent.Content = caretShown ? text + "|" : text;
         }
         if (placeholder.IsAlive()) placeholder.Enabled = text.Length == 0 && !IsFocused;
     }

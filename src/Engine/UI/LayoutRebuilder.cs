@@ -32,17 +32,14 @@ public static class LayoutRebuilder
         if (!LayoutQueue.IsRebuilding(rect) && HasController(rect)) MarkLayoutForRebuild(rect);
     }
 
-    static bool HasGroup(RectTransform rect)
-    {
-        foreach (var c in rect.SceneObject.components)
-            if (c is ILayoutGroup and Behaviour { IsActiveAndEnabled: true }) return true;
-        return false;
-    }
+    static bool HasGroup(RectTransform rect) => HasActive<ILayoutGroup>(rect);
 
-    static bool HasController(RectTransform rect)
+    static bool HasController(RectTransform rect) => HasActive<ILayoutController>(rect);
+
+    static bool HasActive<T>(RectTransform rect) where T : class
     {
         foreach (var c in rect.SceneObject.components)
-            if (c is ILayoutController and Behaviour { IsActiveAndEnabled: true }) return true;
+            if (c is T and Behaviour { IsActiveAndEnabled: true }) return true;
         return false;
     }
 

@@ -17,24 +17,24 @@ public static class LayoutUtility
         axis == RectAxis.Horizontal ? GetFlexibleWidth(rect) : GetFlexibleHeight(rect);
 
     /// <summary>Smallest width.</summary>
-    public static float GetMinWidth(RectTransform rect) => Get(rect, static e => e.MinWidth, 0f);
+    public static float GetMinWidth(RectTransform rect) => Get(rect, static e => e.MinWidth);
 
     /// <summary>Wanted width.</summary>
     public static float GetPreferredWidth(RectTransform rect) =>
-        MathF.Max(Get(rect, static e => e.MinWidth, 0f), Get(rect, static e => e.PreferredWidth, 0f));
+        MathF.Max(Get(rect, static e => e.MinWidth), Get(rect, static e => e.PreferredWidth));
 
     /// <summary>Share of spare width.</summary>
-    public static float GetFlexibleWidth(RectTransform rect) => Get(rect, static e => e.FlexibleWidth, 0f);
+    public static float GetFlexibleWidth(RectTransform rect) => Get(rect, static e => e.FlexibleWidth);
 
     /// <summary>Smallest height.</summary>
-    public static float GetMinHeight(RectTransform rect) => Get(rect, static e => e.MinHeight, 0f);
+    public static float GetMinHeight(RectTransform rect) => Get(rect, static e => e.MinHeight);
 
     /// <summary>Wanted height.</summary>
     public static float GetPreferredHeight(RectTransform rect) =>
-        MathF.Max(Get(rect, static e => e.MinHeight, 0f), Get(rect, static e => e.PreferredHeight, 0f));
+        MathF.Max(Get(rect, static e => e.MinHeight), Get(rect, static e => e.PreferredHeight));
 
     /// <summary>Share of spare height.</summary>
-    public static float GetFlexibleHeight(RectTransform rect) => Get(rect, static e => e.FlexibleHeight, 0f);
+    public static float GetFlexibleHeight(RectTransform rect) => Get(rect, static e => e.FlexibleHeight);
 
     /// <summary>Smallest, wanted (never below the smallest) and flexible sizes along an axis in one look at the components.</summary>
     public static void GetSizes(RectTransform rect, RectAxis axis, out float min, out float preferred, out float flexible)
@@ -64,23 +64,16 @@ public static class LayoutUtility
         else if (v > value) value = v;
     }
 
-    static float Get(RectTransform rect, Func<ILayoutElement, float> property, float fallback)
+    static float Get(RectTransform rect, Func<ILayoutElement, float> property)
     {
-        float value = fallback;
+        float value = 0f;
         int priority = int.MinValue;
         foreach (var c in rect.SceneObject.components)
         {
             if (c is not ILayoutElement e || c is Behaviour { Enabled: false } || c.IsDestroyed) continue;
             int p = e.LayoutPriority;
-            if (p < priority) continue;
-            float v = property(e);
-            if (v < 0f) continue;
-            if (p > priority)
-            {
-                value = v;
-                priority = p;
-            }
-            else if (v > value) value = v;
+            // A lower priority cannot win, so its value (a text measures itself for it) is not asked for.
+            if (p >= priority) Take(property(e), p, ref value, ref priority);
         }
         return value;
     }

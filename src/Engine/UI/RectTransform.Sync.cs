@@ -100,7 +100,6 @@ public sealed partial class RectTransform
     internal Rect SyncToParent(in Rect parentRect)
     {
         ApplyToLocal(parentRect, LocalPosition.Z);
-        var size = parentRect.Size * (anchorMax - anchorMin) + sizeDelta;
-        return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        return PivotRect(parentRect.Size * (anchorMax - anchorMin) + sizeDelta);
     }
 }

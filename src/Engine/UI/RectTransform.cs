@@ -97,14 +97,10 @@ public sealed partial class RectTransform : Transform, Tweening.IRectTweenTarget
     }
 
     /// <summary>The rectangle in local space, its pivot at the origin.</summary>
-    public Rect Rect
-    {
-        get
-        {
-            var s = Size;
-            return new Rect(-pivot.X * s.X, -pivot.Y * s.Y, s.X, s.Y);
-        }
-    }
+    public Rect Rect => PivotRect(Size);
+
+    /// <summary>A rectangle of the given size placed about this pivot.</summary>
+    Rect PivotRect(Vector2 size) => new(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
 
     /// <summary>The parent as a rect transform, or null.</summary>
     public RectTransform? ParentRectTransform => Parent as RectTransform;

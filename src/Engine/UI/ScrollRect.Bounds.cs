@@ -14,7 +14,11 @@ public sealed partial class ScrollRect
     /// <summary>The content's position along both axes: 0 at the left or bottom end, 1 at the right or top end.</summary>
     public Vector2 NormalizedPosition
     {
-        get => new(HorizontalNormalizedPosition, VerticalNormalizedPosition);
+        get
+        {
+            UpdateBounds();
+            return CurrentNormalizedPosition;
+        }
         set
         {
             SetNormalizedPosition(value.X, 0);
@@ -31,6 +35,14 @@ public sealed partial class ScrollRect
     float Normalized(int axis)
     {
         UpdateBounds();
+        return NormalizedFromBounds(axis);
+    }
+
+    /// <summary>The normalised position from the bounds as last measured, for the frame update that has just measured them.</summary>
+    Vector2 CurrentNormalizedPosition => new(NormalizedFromBounds(0), NormalizedFromBounds(1));
+
+    float NormalizedFromBounds(int axis)
+    {
         float content = contentBounds.Size[axis], view = viewBounds.Size[axis];
         if (content <= view + 1e-4f) return viewBounds.Min[axis] > contentBounds.Min[axis] + 1e-4f ? 1f : 0f;
         return (viewBounds.Min[axis] - contentBounds.Min[axis]) / (content - view);
@@ -115,13 +127,13 @@ public sealed partial class ScrollRect
         {
             horizontalScrollbar.Size = contentBounds.Size.X > 0f
                 ? Math.Clamp((viewBounds.Size.X - MathF.Abs(offset.X)) / contentBounds.Size.X, 0f, 1f) : 1f;
-            horizontalScrollbar.SetValueWithoutNotify(HorizontalNormalizedPosition);
+            horizontalScrollbar.SetValueWithoutNotify(NormalizedFromBounds(0));
         }
         if (verticalScrollbar.IsAlive())
         {
             verticalScrollbar.Size = contentBounds.Size.Y > 0f
                 ? Math.Clamp((viewBounds.Size.Y - MathF.Abs(offset.Y)) / contentBounds.Size.Y, 0f, 1f) : 1f;
-            verticalScrollbar.SetValueWithoutNotify(VerticalNormalizedPosition);
+            verticalScrollbar.SetValueWithoutNotify(NormalizedFromBounds(1));
         }
     }
 

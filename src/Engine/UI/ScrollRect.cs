@@ -256,7 +256,7 @@ public sealed partial class ScrollRect : Behaviour, IInitializePotentialDragHand
         {
             barsStale = false;
             UpdateScrollbars(offset);
-            onValueChanged.Invoke(NormalizedPosition);
+            onValueChanged.Invoke(CurrentNormalizedPosition);
             prevPosition = content.AnchoredPosition;
             prevViewBounds = viewBounds;
             prevContentBounds = contentBounds;

@@ -67,7 +67,8 @@ public sealed class UiModule : IWorldModule
     }
 
     /// <summary>Canvases that draw by themselves, bottom first: by sorting order, then by creation.</summary>
-    internal IReadOnlyList<Canvas> SortedCanvases()
+    /// <remarks>The concrete list is handed out so the per-frame loops over it do not box an enumerator.</remarks>
+    internal List<Canvas> SortedCanvases()
     {
         // Nesting and sorting orders change without telling the module, so the order is rebuilt each frame; a few canvases.
         sorted.Clear();
