@@ -10,8 +10,8 @@ internal static class GlShaders
     public const int MaxLamps = 4;
 
     /// <summary>What the surface vertex shaders share: mesh inputs and the interpolants of <see cref="SurfaceFragment"/>.</summary>
+    /// <remarks>Compiled after the feature defines of <see cref="SurfaceFeatures"/>.</remarks>
     const string SurfaceVertexHead = """
-        #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
@@ -21,7 +21,18 @@ internal static class GlShaders
         // Position and UV share two slots with the normal: fewer interpolants make each triangle cheaper to set up.
         out vec4 posU;
         out vec4 normalV;
+        #ifdef VERTEX_COLOR
         out vec4 tint;
+        #endif
+
+        vec2 texCoord()
+        {
+        #ifdef TEXTURE
+            return vertexTexCoord * mainTexST.xy + mainTexST.zw;
+        #else
+            return vec2(0.0);
+        #endif
+        }
 
         """;
 
@@ -32,10 +43,12 @@ internal static class GlShaders
             vec4 wp = instanceTransform * vec4(vertexPosition, 1.0);
             mat3 m = mat3(instanceTransform);
             vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            vec2 uv = vertexTexCoord * mainTexST.xy + mainTexST.zw;
+            vec2 uv = texCoord();
             posU = vec4(wp.xyz, uv.x);
             normalV = vec4(normalize(m * (vertexNormal / max(s2, vec3(1e-8)))), uv.y);
+        #ifdef VERTEX_COLOR
             tint = vertexColor;
+        #endif
             gl_Position = viewProjection * wp;
         }
         """;
@@ -43,19 +56,25 @@ internal static class GlShaders
     public const string ParticleVertex = SurfaceVertexHead + """
         void main()
         {
-            vec2 uv = vertexTexCoord * mainTexST.xy + mainTexST.zw;
+            vec2 uv = texCoord();
             posU = vec4(vertexPosition, uv.x);
             normalV = vec4(0.0, 1.0, 0.0, uv.y);
+        #ifdef VERTEX_COLOR
             tint = vertexColor;
+        #endif
             gl_Position = viewProjection * vec4(vertexPosition, 1.0);
         }
         """;
 
-    /// <summary>The forward fragment shader; LIT, BLEND and ADDITIVE select the variant.</summary>
+    /// <summary>The forward fragment shader; LIT, BLEND and ADDITIVE select the kind, the other defines the features.</summary>
+    /// <remarks>A software rasteriser runs both sides of a branch for every pixel, so what a draw does not need is left
+    /// out when compiling rather than skipped at run time.</remarks>
     public const string SurfaceFragment = """
         in vec4 posU;
         in vec4 normalV;
+        #ifdef VERTEX_COLOR
         in vec4 tint;
+        #endif
         #define worldPos posU.xyz
         #define worldNormal normalV.xyz
         #define texCoord vec2(posU.w, normalV.w)
@@ -68,7 +87,6 @@ internal static class GlShaders
         #ifdef LIT
         uniform vec3 sunDir;
         uniform vec3 sunColor;
-        uniform int ambientMode;
         uniform vec3 ambientSky;
         uniform vec3 ambientEquator;
         uniform vec3 ambientGround;
@@ -76,45 +94,48 @@ internal static class GlShaders
         uniform vec4 lampPos[4];
         uniform vec4 lampColor[4];
         uniform vec4 lampDir[4];
-        uniform sampler2D shadowMap;
+        #endif
+        #ifdef SHADOWS
+        uniform sampler2DShadow shadowMap;
         uniform vec4 shadowParams;
         uniform mat4 lightViewProjection;
         #endif
         out vec4 finalColor;
 
-        #ifdef LIT
+        #ifdef SHADOWS
         float sunVisibility(vec3 n)
         {
-            if (shadowParams.x <= 0.0) return 1.0;
             // Pushing the lookup out along the normal keeps lit faces from shadowing themselves.
             vec4 shadowCoord = lightViewProjection * vec4(worldPos + n * shadowParams.y * 1.5, 1.0);
             vec3 p = shadowCoord.xyz * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            // Four taps blended by the sub-texel position: soft edges at the cost of one bilinear fetch.
-            float size = shadowParams.z;
-            vec2 t = p.xy * size - 0.5;
-            vec2 f = fract(t);
-            vec2 base = (floor(t) + 0.5) / size;
-            float d = p.z - 0.0015;
-            float s00 = step(d, texture(shadowMap, base).r);
-            float s10 = step(d, texture(shadowMap, base + vec2(1.0 / size, 0.0)).r);
-            float s01 = step(d, texture(shadowMap, base + vec2(0.0, 1.0 / size)).r);
-            float s11 = step(d, texture(shadowMap, base + vec2(1.0 / size)).r);
-            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            // The sampler compares the four nearest texels and blends them by the sub-texel position: soft edges in one fetch.
+            float lit = texture(shadowMap, vec3(p.xy, p.z - 0.0015));
             return mix(1.0, lit, shadowParams.x);
         }
+        #endif
 
+        #ifdef LIT
         vec3 ambient(vec3 n)
         {
-            if (ambientMode == 0) return ambientSky;
+        #ifdef TRILIGHT
             float y = clamp(n.y, -1.0, 1.0);
-            return y >= 0.0 ? mix(ambientEquator, ambientSky, y) : mix(ambientEquator, ambientGround, -y);
+            return mix(ambientEquator, y >= 0.0 ? ambientSky : ambientGround, abs(y));
+        #else
+            return ambientSky;
+        #endif
         }
         #endif
 
         void main()
         {
-            vec4 albedo = texture(mainTex, texCoord) * surfaceColor * tint;
+            vec4 albedo = surfaceColor;
+        #ifdef TEXTURE
+            albedo *= texture(mainTex, texCoord);
+        #endif
+        #ifdef VERTEX_COLOR
+            albedo *= tint;
+        #endif
         #ifdef BLEND
             if (albedo.a < 0.004) discard;
         #endif
@@ -123,7 +144,11 @@ internal static class GlShaders
             vec3 n = normalize(worldNormal);
             vec3 light = ambient(n);
             float sun = max(dot(n, -sunDir), 0.0);
-            if (sun > 0.0) light += sunColor * sun * sunVisibility(n);
+        #ifdef SHADOWS
+            sun *= sunVisibility(n);
+        #endif
+            light += sunColor * sun;
+        #ifdef LAMPS
             for (int i = 0; i < lampCount; i++)
             {
                 vec3 toLamp = lampPos[i].xyz - worldPos;
@@ -134,21 +159,25 @@ internal static class GlShaders
                 if (lampDir[i].w > -1.5) k *= smoothstep(lampDir[i].w, lampDir[i].w + 0.08, dot(-l, lampDir[i].xyz));
                 light += lampColor[i].rgb * k;
             }
+        #endif
             rgb *= light;
         #endif
             rgb += emission;
-            if (fogParams.x > 0.0)
-            {
-                float dist = length(worldPos - eyePos);
-                float f = fogParams.x < 1.5 ? clamp((fogParams.z - dist) / max(fogParams.z - fogParams.y, 1e-4), 0.0, 1.0)
-                        : fogParams.x < 2.5 ? exp(-fogParams.w * dist)
-                        : exp(-(fogParams.w * dist) * (fogParams.w * dist));
-        #ifdef ADDITIVE
-                rgb *= f;
+        #if FOG > 0
+            float dist = length(worldPos - eyePos);
+        #if FOG == 1
+            float f = clamp((fogParams.z - dist) / max(fogParams.z - fogParams.y, 1e-4), 0.0, 1.0);
+        #elif FOG == 2
+            float f = exp(-fogParams.w * dist);
         #else
-                rgb = mix(fogColor, rgb, f);
+            float f = exp(-(fogParams.w * dist) * (fogParams.w * dist));
         #endif
-            }
+        #ifdef ADDITIVE
+            rgb *= f;
+        #else
+            rgb = mix(fogColor, rgb, f);
+        #endif
+        #endif
         #ifdef BLEND
             finalColor = vec4(rgb, albedo.a);
         #else

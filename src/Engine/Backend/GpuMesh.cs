@@ -10,6 +10,7 @@ namespace Parkway.Engine.Backend;
 internal sealed unsafe class GpuMesh
 {
     const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+    static readonly Color32 White = new(255, 255, 255, 255);
 
     internal sealed class Chunk
     {
@@ -18,6 +19,9 @@ internal sealed unsafe class GpuMesh
     }
 
     public int Version { get; private set; } = -1;
+
+    /// <summary>Whether any vertex colour differs from white (only then does the shader read them).</summary>
+    public bool HasVertexColors { get; private set; }
     public List<Chunk> Chunks { get; } = [];
 
     /// <summary>The uploaded copy of a mesh, made or refreshed as needed.</summary>
@@ -33,10 +37,12 @@ internal sealed unsafe class GpuMesh
     {
         Release();
         Version = mesh.Version;
+        HasVertexColors = false;
         bool dynamic = mesh.IsDynamic;
         foreach (var part in MeshChunks.Split(mesh))
         {
             if (part.Indices.Length == 0) continue;
+            HasVertexColors |= Array.Exists(part.Colors, c => c != White);
             var c = new Chunk { Ranges = part.Ranges, Vao = Rlgl.LoadVertexArray() };
             Rlgl.EnableVertexArray(c.Vao);
             c.Positions = Buffer<Vector3>(part.Positions, dynamic, GlShaders.PositionSlot, 3, GlFloat, false);

@@ -4,11 +4,17 @@ using Parkway.Engine.Rendering;
 using Raylib_cs;
 using Color = Parkway.Engine.Maths.Color;
 using Material = Parkway.Engine.Rendering.Material;
+using Mesh = Parkway.Engine.Rendering.Mesh;
 
 namespace Parkway.Engine.Backend;
 
 internal sealed unsafe partial class RaylibRenderBackend
 {
+    /// <summary>Opaque triangles queued between flushes: enough that each hand-over to the rasteriser threads pays for
+    /// waking them, few enough that they start while the rest of the frame is still being submitted.</summary>
+    const int FlushTriangles = 16_000;
+    const string MainTexST = Material.MainTexProperty + "_ST";
+
     readonly Vector4[] lampPos = new Vector4[GlShaders.MaxLamps];
     readonly Vector4[] lampColor = new Vector4[GlShaders.MaxLamps];
     readonly Vector4[] lampDir = new Vector4[GlShaders.MaxLamps];
@@ -32,18 +38,25 @@ internal sealed unsafe partial class RaylibRenderBackend
         // The Z mirror of the view reverses the winding on screen, so GL's front faces are our back faces.
         Rlgl.SetCullFace(CullFront);
         var viewProjection = pass.View * pass.Projection;
+        var features = SurfacePrograms.ForPass(pass.Lighting);
+        var shadow = shadowCompare && shadowDepth != 0 && pass.Lighting.Shadow is { Strength: > 0f } s ? s : null;
         int first = StageInstances(pass.Opaque, pass.Blended);
 
         Rlgl.DisableColorBlend();
+        int queued = 0;
         foreach (var batch in pass.Opaque)
         {
-            var program = meshPrograms[batch.Material.Kind];
+            var program = Surface(batch.Material, batch.Mesh, batch.ReceiveShadows ? shadow : null, features);
             if (program.IsValid)
             {
                 Bind(program, pass, viewProjection);
-                BindMaterial(program, batch.Material, batch.ReceiveShadows, pass.Lighting.Shadow);
-                DrawMesh(batch.Mesh, batch.SubMesh, first, batch.Instances.Count);
-                GlFlush.Now();
+                BindMaterial(program, batch.Material, batch.ReceiveShadows ? shadow : null);
+                queued += DrawMesh(batch.Mesh, batch.SubMesh, first, batch.Instances.Count);
+                if (queued >= FlushTriangles)
+                {
+                    GlDirect.Flush();
+                    queued = 0;
+                }
             }
             first += batch.Instances.Count;
         }
@@ -53,19 +66,32 @@ internal sealed unsafe partial class RaylibRenderBackend
         Rlgl.DisableDepthMask();
         foreach (var item in pass.Blended)
         {
-            var program = meshPrograms[item.Material.Kind];
+            var program = Surface(item.Material, item.Mesh, item.ReceiveShadows ? shadow : null, features);
             if (program.IsValid)
             {
                 Rlgl.SetBlendMode(item.Material.Kind == ShaderKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
                 Bind(program, pass, viewProjection);
-                BindMaterial(program, item.Material, item.ReceiveShadows, pass.Lighting.Shadow);
+                BindMaterial(program, item.Material, item.ReceiveShadows ? shadow : null);
                 DrawMesh(item.Mesh, item.SubMesh, first, 1);
             }
             first++;
         }
-        DrawParticles(pass, viewProjection);
+        DrawParticles(pass, viewProjection, features & SurfaceFeatures.FogMask);
         Restore();
     }
+
+    /// <summary>The program for a mesh drawn with a material: only the features it uses are compiled in.</summary>
+    GlProgram Surface(Material m, Mesh mesh, ShadowPass? shadow, SurfaceFeatures pass)
+    {
+        var f = pass | TextureFeature(m);
+        if (GpuMesh.For(mesh).HasVertexColors) f |= SurfaceFeatures.VertexColor;
+        if (shadow is not null) f |= SurfaceFeatures.Shadows;
+        return surfaces.For(m.Kind, f);
+    }
+
+    /// <summary>Textured unless the material has no texture of its own (plain white draws the same without the lookup).</summary>
+    static SurfaceFeatures TextureFeature(Material m) =>
+        m.MainTexture is { IsDestroyed: false } t && t != Textures.White ? SurfaceFeatures.Texture : SurfaceFeatures.None;
 
     static void Clear(RenderPass pass)
     {
@@ -97,7 +123,6 @@ internal sealed unsafe partial class RaylibRenderBackend
         SetFog(p, s);
         p.Set("sunDir", lighting.SunDirection);
         p.Set("sunColor", Rgb(lighting.SunColor));
-        p.Set("ambientMode", s.AmbientMode == AmbientMode.Flat ? 0 : 1);
         p.Set("ambientSky", Rgb(s.AmbientSkyColor * s.AmbientIntensity));
         p.Set("ambientEquator", Rgb(s.AmbientEquatorColor * s.AmbientIntensity));
         p.Set("ambientGround", Rgb(s.AmbientGroundColor * s.AmbientIntensity));
@@ -116,7 +141,7 @@ internal sealed unsafe partial class RaylibRenderBackend
             p.Set("lampColor", lampColor.AsSpan(0, n));
             p.Set("lampDir", lampDir.AsSpan(0, n));
         }
-        if (lighting.Shadow is { } shadow && shadowDepth != 0)
+        if (lighting.Shadow is { } shadow && p.Location("shadowMap") >= 0)
         {
             p.Set("lightViewProjection", shadow.ViewProjection);
             p.SetTexture("shadowMap", 1, shadowDepth);
@@ -130,16 +155,17 @@ internal sealed unsafe partial class RaylibRenderBackend
         p.Set("fogColor", Rgb(s.FogColor));
     }
 
-    void BindMaterial(GlProgram p, Material m, bool receiveShadows, ShadowPass? shadow)
+    void BindMaterial(GlProgram p, Material m, ShadowPass? shadow)
     {
         var c = m.SurfaceColor;
         p.Set("surfaceColor", new Vector4(c.R, c.G, c.B, c.A));
         p.Set("emission", Rgb(m.GetColor(Material.EmissionColorProperty)));
-        p.Set("mainTexST", m.GetVector(Material.MainTexProperty + "_ST"));
-        var texture = m.MainTexture is { IsDestroyed: false } t ? t : Textures.White;
-        p.SetTexture("mainTex", 0, GpuTextures.Get(texture).Id);
-        float strength = receiveShadows && shadow is not null && shadowDepth != 0 ? shadow.Strength : 0f;
-        p.Set("shadowParams", new Vector4(strength, shadow?.TexelSize ?? 0f, shadowSize, 0f));
+        if (TextureFeature(m) != SurfaceFeatures.None)
+        {
+            p.Set("mainTexST", m.GetVector(MainTexST));
+            p.SetTexture("mainTex", 0, GpuTextures.Get(m.MainTexture!).Id);
+        }
+        if (shadow is not null) p.Set("shadowParams", new Vector4(shadow.Strength, shadow.TexelSize, 0f, 0f));
     }
 
     void DrawSky(RenderPass pass, in Matrix4x4 viewProjection)
@@ -164,7 +190,7 @@ internal sealed unsafe partial class RaylibRenderBackend
         Rlgl.EnableBackfaceCulling();
     }
 
-    void DrawParticles(RenderPass pass, in Matrix4x4 viewProjection)
+    void DrawParticles(RenderPass pass, in Matrix4x4 viewProjection, SurfaceFeatures fog)
     {
         if (pass.ParticleDraws.Count == 0) return;
         int total = 0;
@@ -174,12 +200,12 @@ internal sealed unsafe partial class RaylibRenderBackend
         foreach (var d in pass.ParticleDraws)
         {
             var kind = d.Material.Kind == ShaderKind.Additive ? ShaderKind.Additive : ShaderKind.Particle;
-            var program = particlePrograms[kind];
+            var program = surfaces.For(kind, fog | SurfaceFeatures.Particles | SurfaceFeatures.VertexColor | TextureFeature(d.Material));
             int count = Math.Min(d.QuadCount, fitted - d.FirstQuad);
             if (!program.IsValid || count <= 0) continue;
             Rlgl.SetBlendMode(kind == ShaderKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
             Bind(program, pass, viewProjection);
-            BindMaterial(program, d.Material, false, null);
+            BindMaterial(program, d.Material, null);
             Rlgl.DrawVertexArrayElements(d.FirstQuad * 6, count * 6, null);
         }
     }

@@ -15,35 +15,20 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend
 {
     const int CullFront = 0, CullBack = 1;
 
-    readonly Dictionary<ShaderKind, GlProgram> meshPrograms = [];
-    readonly Dictionary<ShaderKind, GlProgram> particlePrograms = [];
+    readonly SurfacePrograms surfaces = new();
     readonly GlProgram depth, sky;
     readonly GlBuffers buffers = new();
     readonly List<Matrix4x4> staging = [];
     Matrix4x4[] stagingArray = new Matrix4x4[1024];
     uint shadowFbo, shadowDepth;
-    int shadowSize;
+    int shadowSize, shadowSerial = -1;
+    bool shadowCompare;
     int passStamp;
 
     public RaylibRenderBackend()
     {
-        foreach (var kind in Enum.GetValues<ShaderKind>())
-        {
-            meshPrograms[kind] = new GlProgram($"mesh-{kind}", GlShaders.MeshVertex, Fragment(kind));
-            if (kind is ShaderKind.Particle or ShaderKind.Additive)
-                particlePrograms[kind] = new GlProgram($"particle-{kind}", GlShaders.ParticleVertex, Fragment(kind));
-        }
         depth = new GlProgram("depth", GlShaders.DepthVertex, GlShaders.DepthFragment);
         sky = new GlProgram("sky", GlShaders.SkyVertex, GlShaders.SkyFragment);
-    }
-
-    static string Fragment(ShaderKind kind)
-    {
-        var defines = "#version 330\n";
-        if (kind.IsLit()) defines += "#define LIT\n";
-        if (kind.IsBlended()) defines += "#define BLEND\n";
-        if (kind == ShaderKind.Additive) defines += "#define ADDITIVE\n";
-        return defines + GlShaders.SurfaceFragment;
     }
 
     public void BeginFrame()
@@ -74,33 +59,49 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend
     public void RenderShadows(ShadowPass shadow)
     {
         if (!depth.IsValid) return;
-        EnsureShadowMap(shadow.Resolution);
+        bool whole = EnsureShadowMap(shadow.Resolution) || shadow.Serial != shadowSerial + 1;
+        shadowSerial = shadow.Serial;
+        if (!whole && shadow.Updates.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(shadowFbo);
         Rlgl.Viewport(0, 0, shadowSize, shadowSize);
-        Rlgl.DisableScissorTest();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        Rlgl.ClearScreenBuffers();
         // Only the faces turned away from the sun go into the map: half the triangles, and lit faces cannot shadow themselves.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableColorBlend();
         depth.Use();
         depth.Set("viewProjection", shadow.ViewProjection);
-        int first = StageInstances(shadow.Casters);
-        foreach (var batch in shadow.Casters)
+        if (whole) DrawShadowRegion(new TexelRect(0, 0, shadowSize, shadowSize), shadow.Casters);
+        else foreach (var u in shadow.Updates) DrawShadowRegion(u.Texels, u.Casters);
+        GlDirect.Flush();
+        Restore();
+    }
+
+    /// <summary>Clears a region of the map and draws into it the casters that reach it.</summary>
+    void DrawShadowRegion(TexelRect r, List<DrawBatch> casters)
+    {
+        bool all = r.Width >= shadowSize && r.Height >= shadowSize;
+        if (all) Rlgl.DisableScissorTest();
+        else
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
+        }
+        Rlgl.ClearScreenBuffers();
+        int first = StageInstances(casters);
+        foreach (var batch in casters)
         {
             DrawMesh(batch.Mesh, batch.SubMesh, first, batch.Instances.Count);
             first += batch.Instances.Count;
         }
-        GlFlush.Now();
-        Restore();
     }
 
-    void EnsureShadowMap(int size)
+    /// <summary>Makes the map and its framebuffer at this size; true when they are new (and so empty).</summary>
+    bool EnsureShadowMap(int size)
     {
-        if (shadowFbo != 0 && shadowSize == size) return;
+        if (shadowFbo != 0 && shadowSize == size) return false;
         if (shadowFbo != 0)
         {
             Rlgl.UnloadFramebuffer(shadowFbo);
@@ -111,6 +112,11 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         shadowDepth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(shadowFbo, shadowDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(shadowFbo)) Logging.Log.Warning("The shadow map framebuffer is incomplete; shadows may be missing");
+        Rlgl.EnableTexture(shadowDepth);
+        shadowCompare = GlDirect.UseDepthCompare();
+        Rlgl.DisableTexture();
+        if (!shadowCompare) Logging.Log.Warning("The shadow map cannot be sampled here; shadows are off");
+        return true;
     }
 
     /// <summary>Copies every batch's matrices into the instance buffer; returns the index of the first.</summary>
@@ -125,9 +131,11 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         return 0;
     }
 
-    void DrawMesh(Mesh mesh, int subMesh, int firstInstance, int count)
+    /// <summary>Draws instances of a sub-mesh; returns how many triangles were queued.</summary>
+    int DrawMesh(Mesh mesh, int subMesh, int firstInstance, int count)
     {
-        if (count == 0) return;
+        if (count == 0) return 0;
+        int triangles = 0;
         foreach (var chunk in GpuMesh.For(mesh).Chunks)
             foreach (var range in chunk.Ranges)
             {
@@ -135,7 +143,9 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend
                 Rlgl.EnableVertexArray(chunk.Vao);
                 buffers.BindInstances(firstInstance);
                 Rlgl.DrawVertexArrayElementsInstanced(range.IndexStart, range.IndexCount, null, count);
+                triangles += range.IndexCount / 3 * count;
             }
+        return triangles;
     }
 
     /// <summary>Puts raylib's state back the way its 2D drawing expects it.</summary>

@@ -151,47 +151,4 @@ internal static class PassBuilder
             if (l.Type == LightType.Directional && (best is null || l.Intensity > best.Intensity)) best = l;
         return best;
     }
-
-    /// <summary>The sun's shadow map for the frame, centred ahead of <paramref name="camera"/>, with every caster that reaches it.</summary>
-    public static ShadowPass? Shadow(ShadowPass into, Camera camera, RenderSettings settings, IReadOnlyList<Light> lights,
-        IReadOnlyList<Renderer> renderers, Dictionary<(Mesh, int, Material, bool), DrawBatch> pool)
-    {
-        var sun = Sun(settings, lights);
-        if (sun is null || !sun.Shadows || sun.ShadowStrength <= 0f) return null;
-        foreach (var b in into.Casters) b.Clear();
-        into.Casters.Clear();
-        float radius = MathF.Max(1f, settings.ShadowDistance * 0.5f);
-        var ct = camera.Transform;
-        var center = ct.Position + ct.Forward * radius * 0.8f;
-        var dir = sun.Transform.Forward;
-        var rotation = Rotation.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Vec3.Forward : Vec3.Up);
-        // Snap the centre to whole texels in the sun's view so the shadow edges do not crawl as the camera moves.
-        float texel = radius * 2f / into.Resolution;
-        var eyeSpace = Vector3.Transform(center, Quaternion.Inverse(rotation));
-        eyeSpace = new Vector3(MathF.Floor(eyeSpace.X / texel) * texel, MathF.Floor(eyeSpace.Y / texel) * texel, eyeSpace.Z);
-        center = Vector3.Transform(eyeSpace, rotation);
-        float depth = radius + 200f;
-        var eye = center - dir * depth;
-        var view = ClipSpace.View(eye, rotation);
-        var proj = ClipSpace.Orthographic(radius, 1f, 0.1f, depth + radius);
-        into.ViewProjection = view * proj;
-        into.Strength = Math.Clamp(sun.ShadowStrength, 0f, 1f);
-        into.TexelSize = texel;
-        var frustum = new Frustum(into.ViewProjection);
-        foreach (var r in renderers)
-        {
-            if (!r.CastShadows || r.DrawMesh is not { } mesh) continue;
-            if (!frustum.Intersects(r.Bounds)) continue;
-            var world = r.DrawMatrix;
-            for (int s = 0; s < mesh.SubMeshCount; s++)
-            {
-                if (r.MaterialFor(s).Kind.IsBlended()) continue;
-                var batch = BatchFor(pool, mesh, s, Material.DefaultLit, false);
-                if (batch.Instances.Count == 0) into.Casters.Add(batch);
-                batch.Instances.Add(world);
-                batch.Renderers.Add(r);
-            }
-        }
-        return into;
-    }
 }

@@ -13,8 +13,7 @@ public sealed class RenderModule : IWorldModule
     readonly List<Camera> ordered = [];
     readonly List<RenderPass> passes = [];
     readonly List<string> captures = [];
-    readonly ShadowPass shadow = new();
-    readonly Dictionary<(Mesh, int, Material, bool), DrawBatch> shadowPool = [];
+    readonly ShadowBuilder shadows = new();
 
     internal List<Light> Lights { get; } = [];
     internal List<ParticleSystem> Particles { get; } = [];
@@ -127,8 +126,7 @@ public sealed class RenderModule : IWorldModule
         var cams = CamerasInOrder();
         while (passes.Count < cams.Count) passes.Add(new RenderPass());
         var shadowCamera = MainCamera ?? cams.FirstOrDefault(c => c.TargetTexture is null);
-        var sun = shadowCamera is null ? null
-            : PassBuilder.Shadow(shadow, shadowCamera, RenderSettings.Active, Lights, renderers, shadowPool);
+        var sun = shadowCamera is null ? null : shadows.Build(shadowCamera, RenderSettings.Active, Lights, renderers);
         LastShadow = sun;
         if (sun is not null) backend.RenderShadows(sun);
         for (int i = 0; i < cams.Count; i++)

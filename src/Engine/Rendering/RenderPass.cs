@@ -64,20 +64,28 @@ public readonly record struct DrawItem(Mesh Mesh, int SubMesh, Material Material
 /// <summary>A point or spot light as the shader takes it.</summary>
 public readonly record struct LampData(Vector3 Position, Vector3 Direction, Color Color, float Range, float SpotCosine, bool IsSpot);
 
-/// <summary>The sun's shadow map for this frame: where it looks and what casts into it.</summary>
+/// <summary>The sun's shadow map for this frame: where it looks, what casts into it and which parts must be drawn again.</summary>
+/// <remarks>The map is kept from frame to frame: <see cref="Updates"/> is empty while nothing in it changed.</remarks>
 public sealed class ShadowPass
 {
     /// <summary>Texels along a side of the map.</summary>
-    public int Resolution { get; internal set; } = 2048;
+    public int Resolution { get; internal set; } = ShadowBuilder.InnerResolution + 2 * ShadowBuilder.MarginTexels;
     /// <summary>World to the sun's clip space.</summary>
     public Matrix4x4 ViewProjection { get; internal set; }
     /// <summary>How dark shadows are.</summary>
     public float Strength { get; internal set; }
     /// <summary>World units one texel covers.</summary>
     public float TexelSize { get; internal set; }
-    /// <summary>Shadow casters by mesh part.</summary>
+    /// <summary>Every shadow caster in the map, by mesh part.</summary>
     public List<DrawBatch> Casters { get; } = [];
+    /// <summary>The regions to clear and draw again this frame, each with the casters that reach into it.</summary>
+    public List<ShadowUpdate> Updates { get; } = [];
+    /// <summary>Counts the frames planned: a drawer that missed one draws the whole map rather than the updates.</summary>
+    public int Serial { get; internal set; }
 }
+
+/// <summary>A region of the shadow map to clear and draw again, with the casters that reach into it.</summary>
+public sealed record ShadowUpdate(TexelRect Texels, List<DrawBatch> Casters);
 
 /// <summary>Sun, lamps and scene settings a pass is lit with.</summary>
 public sealed class Lighting
