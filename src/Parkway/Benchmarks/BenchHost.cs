@@ -54,10 +54,9 @@ public sealed class BenchHost
     /// <summary>Prints frames per second, frame-time percentiles and the process's peak memory.</summary>
     public static void PrintTimes(List<double> times)
     {
-        var sorted = times.OrderBy(t => t).ToArray();
-        double P(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+        var t = new Timings(times);
         Console.WriteLine($"  frames {times.Count}, {times.Count / (times.Sum() / 1000.0):F1} fps");
-        Console.WriteLine($"  frame time ms: p50 {P(0.5):F2}, p90 {P(0.9):F2}, p99 {P(0.99):F2}, max {sorted[^1]:F2}");
+        Console.WriteLine($"  frame time ms: p50 {t.Percentile(0.5):F2}, p90 {t.Percentile(0.9):F2}, p99 {t.Percentile(0.99):F2}, max {t.Max:F2}");
         Console.WriteLine($"  peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
     }
 

@@ -29,11 +29,11 @@ public static class PhysicsBench
         world.OnPhase(FramePhase.PhysicsSimulate, () => times.Add(watch.Elapsed.TotalMilliseconds), int.MaxValue);
         host.Run(Seconds * 50);
 
-        var sorted = times.Order().ToArray();
+        var t = new Timings(times);
         var counter = SceneObject.FindFirst<EntryCounter>()!;
         Console.WriteLine($"bench physics: {Vehicles} wheeled vehicles, {StaticBoxes} static boxes, {Triggers} trigger volumes, {DynamicBoxes} dynamic boxes, {Seconds} s after {WarmUpSteps} warm-up steps");
         Console.WriteLine($"  fixed steps {times.Count}, trigger entries {counter.entries}");
-        Console.WriteLine($"  step ms: mean {times.Average():F3}, p50 {sorted[sorted.Length / 2]:F3}, p99 {sorted[(int)(sorted.Length * 0.99)]:F3}, max {sorted[^1]:F3}");
+        Console.WriteLine($"  step ms: mean {t.Mean:F3}, p50 {t.Percentile(0.5):F3}, p99 {t.Percentile(0.99):F3}, max {t.Max:F3}");
         Console.WriteLine($"  peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
         host.Shutdown();
         return 0;

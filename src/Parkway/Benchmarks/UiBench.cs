@@ -64,9 +64,8 @@ public static class UiBench
 
     static string Summary(List<double> ms)
     {
-        var sorted = ms.OrderBy(x => x).ToArray();
-        double P(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
-        return $"mean {ms.Average():F3}, p50 {P(0.5):F3}, p95 {P(0.95):F3}, max {sorted[^1]:F3}";
+        var t = new Timings(ms);
+        return $"mean {t.Mean:F3}, p50 {t.Percentile(0.5):F3}, p95 {t.Percentile(0.95):F3}, max {t.Max:F3}";
     }
 
     static (ScrollRect List, Text Counter) Build()
