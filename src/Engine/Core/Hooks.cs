@@ -94,8 +94,6 @@ internal sealed class HookList
     readonly List<Behaviour> items = [];
     Behaviour[]? spare;
 
-    public int Count => items.Count;
-
     public void Add(Behaviour b)
     {
         int i = Search(b.Sequence);
