@@ -6,6 +6,7 @@ using Parkway.Engine.Templating;
 using Parkway.Engine.UI;
 using Parkway.Game.Core.SceneFlow;
 using Parkway.Game.Services.Ads;
+using Parkway.Game.Tools.DevTools;
 using Parkway.Game.UI;
 
 namespace Parkway.Content.SceneFlow;

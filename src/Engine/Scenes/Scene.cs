@@ -1,7 +1,9 @@
+using Parkway.Engine.Rendering;
+
 namespace Parkway.Engine;
 
 /// <summary>A loaded scene: its name, build index and the root objects it holds.</summary>
-public sealed partial class Scene
+public sealed class Scene
 {
     readonly List<SceneObject> roots = [];
 
@@ -23,6 +25,9 @@ public sealed partial class Scene
 
     /// <summary>True for the scene that holds the objects kept across scene changes.</summary>
     public bool IsPersistent { get; }
+
+    /// <summary>This scene's ambient light, sky and fog.</summary>
+    public RenderSettings RenderSettings { get; } = new();
 
     /// <summary>Root objects in order.</summary>
     public IReadOnlyList<SceneObject> RootObjects => roots;

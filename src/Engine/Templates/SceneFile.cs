@@ -60,7 +60,6 @@ public sealed class SceneFile : ISceneContent
     /// <summary>Builds the objects into the scene (they wake once the build ends), then hands the render settings on.</summary>
     public void Build(Scene scene)
     {
-        scene.SourceFile = this;
         TemplateBuilder.BuildScene(Objects, Source, ProblemSink.ToLog(), scene);
         if (RenderSettings is not { } settings || SceneFileSource.ApplyRenderSettings is not { } apply) return;
         try { apply(scene, settings); }

@@ -42,6 +42,5 @@ public sealed class SceneFileTests : IDisposable
         Assert.Equal(7, SceneObject.Find("Mark")!.GetComponent<Probe>()!.value);
         Assert.True(SceneObject.Find("Mark")!.GetComponent<Probe>()!.created);
         Assert.Equal("#112233", ambient);
-        Assert.Equal(JsonValueKind.Object, Scenes.Active.SourceFile!.RenderSettings!.Value.ValueKind);
     }
 }

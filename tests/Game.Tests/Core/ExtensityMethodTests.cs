@@ -1,7 +1,7 @@
 using Parkway.Engine;
 using Parkway.Engine.Logging;
 using Parkway.Game.Core;
-using Parkway.Game.Core.ExtensityMethodLibrary;
+using ExtensityMethodLibrary;
 
 namespace Parkway.Game.Tests.Core;
 

@@ -209,7 +209,7 @@ public sealed class AdTests : ServiceTestBase
         Assert.True(Network.BannerVisible);
         Assert.True(AdNetworkManagers.IsInShowingBanner());
 
-        var bottom = new BannerShowOptions(AdBannerPosition.BOTTOM, Parkway.Game.Services.PromotSystem.PromotBannerType.Banner);
+        var bottom = new BannerShowOptions(AdBannerPosition.BOTTOM, PromotSystem.PromotBannerType.Banner);
         wrapper.ShowBannerAd(bottom);
         Assert.False(AdNetworkManagers.IsBannerAdReady(bottom));
         Assert.True(AdNetworkManagers.IsWaitingLoadingBanner());

@@ -1,7 +1,7 @@
 using Parkway.Engine;
 using Parkway.Engine.Logging;
 
-namespace Parkway.Game.Core.ExtensityMethodLibrary;
+namespace ExtensityMethodLibrary;
 
 /// <summary>Small shared operations on engine objects: searches by type name, layers, list merging and culling, paths and destruction.</summary>
 public static class ExtensityMethod

@@ -6,7 +6,7 @@ using Parkway.Engine.Tweening;
 using Parkway.Engine.UI;
 using Parkway.Game.Services.Ads;
 using Parkway.Game.Services.Analytics;
-using Parkway.Game.Services.PromotSystem;
+using PromotSystem;
 
 namespace Parkway.Game.Core.SceneFlow;
 

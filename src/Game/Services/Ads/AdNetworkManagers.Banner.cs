@@ -1,6 +1,6 @@
 using Parkway.Engine;
 using Parkway.Game.Core;
-using Parkway.Game.Services.PromotSystem;
+using PromotSystem;
 
 namespace Parkway.Game.Services.Ads;
 

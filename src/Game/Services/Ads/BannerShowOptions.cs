@@ -1,4 +1,4 @@
-using Parkway.Game.Services.PromotSystem;
+using PromotSystem;
 
 namespace Parkway.Game.Services.Ads;
 

@@ -2,7 +2,7 @@ using Parkway.Engine;
 using Parkway.Engine.Logging;
 using Parkway.Engine.Maths;
 using Parkway.Game.Services.Analytics;
-using Parkway.Game.Services.PromotSystem;
+using PromotSystem;
 
 namespace Parkway.Game.Services.Ads;
 

@@ -3,7 +3,7 @@ using Parkway.Engine.Logging;
 using Parkway.Engine.Storage;
 using Parkway.Game.Core;
 using Parkway.Game.Services.Analytics;
-using Parkway.Game.Services.PromotSystem;
+using PromotSystem;
 
 namespace Parkway.Game.Services.Ads;
 

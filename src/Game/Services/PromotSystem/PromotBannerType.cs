@@ -1,4 +1,4 @@
-namespace Parkway.Game.Services.PromotSystem;
+namespace PromotSystem;
 
 /// <summary>The banner size kind shared by the network banner and the house banner.</summary>
 public enum PromotBannerType

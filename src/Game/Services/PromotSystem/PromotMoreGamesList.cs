@@ -2,7 +2,7 @@ using Parkway.Engine;
 using Parkway.Engine.Logging;
 using Parkway.Game.Core;
 
-namespace Parkway.Game.Services.PromotSystem;
+namespace PromotSystem;
 
 /// <summary>
 /// The full-screen list of the maker's other games, as far as start-up needs it: it becomes ready only when the

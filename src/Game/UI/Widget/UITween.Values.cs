@@ -35,7 +35,7 @@ public sealed partial class UITween
     /// <summary>The canvas group of the tween's object, added when it has none.</summary>
     public CanvasGroup CheckAndAddCanvasGroup() => GetCanvasGroup() ?? (canvasGroup = SceneObject.AddComponent<CanvasGroup>());
 
-    /// <summary>Colour of the renderer (<see cref="ShowHideTween.isSprite"/>) or of the UI graphic; clear when there is neither.</summary>
+    /// <summary>Colour of the renderer (<see cref="Parkway.Game.UI.ShowHideTween.isSprite"/>) or of the UI graphic; clear when there is neither.</summary>
     public Color uIComponentColor
     {
         get => ColorTarget?.Color ?? Color.Clear;

@@ -4,7 +4,7 @@ using Parkway.Engine.Storage;
 using Parkway.Game.Core;
 using Parkway.Game.Core.SceneFlow;
 using Parkway.Game.Services.Ads;
-using Parkway.Game.Services.PromotSystem;
+using PromotSystem;
 
 namespace Parkway.Game.Tests.Core.SceneFlow;
 

@@ -1,7 +1,8 @@
 using Parkway.Engine;
 using Parkway.Engine.UI;
+using Parkway.Game.Services.Ads;
 
-namespace Parkway.Game.Services.Ads;
+namespace Parkway.Game.Tools.DevTools;
 
 /// <summary>Developer buttons that try the ads: an interstitial, a rewarded video paid to this object, the banner on and off.</summary>
 public sealed class AdShowcase : SDKComponent
