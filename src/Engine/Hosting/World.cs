@@ -38,6 +38,7 @@ public sealed class World
     internal Scheduler Scheduler { get; }
     internal DestroyQueue Destroys { get; }
     internal Hooks Hooks { get; } = new();
+    internal PhaseTimer Timings { get; } = new();
     internal ComponentIndex Index { get; } = new();
     internal List<Behaviour> StartQueue { get; } = [];
 
@@ -88,28 +89,43 @@ public sealed class World
     /// <summary>Runs one frame. <paramref name="frameTime"/> fixes its length (headless); null measures it from the clock.</summary>
     public void Step(float? frameTime = null)
     {
+        Timings.Begin();
         Time.BeginFrame(frameTime);
         RunPhase(FramePhase.Input);
+        Timings.Lap(TimedPhase.Input);
         Scenes.UpdateAsync();
         Lifecycle.DrainStarts(this);
+        Timings.Lap(TimedPhase.Frame);
         StepPhysics();
+        Timings.Lap(TimedPhase.Physics);
         Lifecycle.DrainStarts(this);
         Engine.Hooks.RunAll(Hooks.Frame, Hook.Frame);
+        Timings.Lap(TimedPhase.Frame);
         Scheduler.Tick();
+        Timings.Lap(TimedPhase.Routines);
         RunPhase(FramePhase.Tweens);
+        Timings.Lap(TimedPhase.Tweens);
         RunPhase(FramePhase.Animation);
+        Timings.Lap(TimedPhase.Animation);
         Engine.Hooks.RunAll(Hooks.LateFrame, Hook.LateFrame);
         Destroys.ProcessDue();
+        Timings.Lap(TimedPhase.Late);
         RunPhase(FramePhase.Layout);
+        Timings.Lap(TimedPhase.Layout);
         RunPhase(FramePhase.Render);
         Engine.Hooks.RunAll(Hooks.OverlayGui, Hook.OverlayGui);
+        Timings.Lap(TimedPhase.Render);
         Scheduler.EndOfFrame();
         RunPhase(FramePhase.EndOfFrame);
+        Timings.Lap(TimedPhase.EndOfFrame);
         RunPhase(FramePhase.Present);
+        Timings.Lap(TimedPhase.Render);
         Destroys.ProcessDue();
         Scenes.ApplyPendingLoad();
         Settings.FlushIfDirty();
         RunPhase(FramePhase.FrameEnd);
+        Timings.Lap(TimedPhase.EndOfFrame);
+        Timings.End();
     }
 
     void StepPhysics()

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Parkway.Engine;
 
 namespace Parkway.Benchmarks;
@@ -36,13 +37,15 @@ public sealed class BenchHost
         else headless!.Step();
     }
 
-    /// <summary>Runs <paramref name="warmUp"/> frames, then times <paramref name="frames"/> frames (each followed by <paramref name="after"/>); milliseconds per frame.</summary>
+    /// <summary>Runs <paramref name="warmUp"/> frames, then times <paramref name="frames"/> frames (each followed by <paramref name="after"/>); milliseconds per frame.
+    /// The engine's phase timings count from the first timed frame.</summary>
     public List<double> Time(int warmUp, int frames, Action? after = null)
     {
         var times = new List<double>(frames);
         var watch = new Stopwatch();
         for (int i = 0; i < warmUp + frames; i++)
         {
+            if (i == warmUp) FrameTimings.Reset();
             watch.Restart();
             Step();
             after?.Invoke();
@@ -51,14 +54,26 @@ public sealed class BenchHost
         return times;
     }
 
-    /// <summary>Prints frames per second, frame-time percentiles and the process's peak memory.</summary>
+    /// <summary>Prints frames per second, frame-time percentiles, the process's peak memory and the phase timings.</summary>
     public static void PrintTimes(List<double> times)
     {
         var t = new Timings(times);
         Console.WriteLine($"  frames {times.Count}, {times.Count / (times.Sum() / 1000.0):F1} fps");
         Console.WriteLine($"  frame time ms: p50 {t.Percentile(0.5):F2}, p90 {t.Percentile(0.9):F2}, p99 {t.Percentile(0.99):F2}, max {t.Max:F2}");
         Console.WriteLine($"  peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
+        PrintPhases();
     }
+
+    /// <summary>Prints the mean and 99th percentile of each frame phase the engine timed since the last <see cref="FrameTimings.Reset"/>.</summary>
+    public static void PrintPhases()
+    {
+        Console.WriteLine($"  phase ms over {FrameTimings.Frames} frames:");
+        foreach (var phase in FrameTimings.Phases)
+            Console.WriteLine($"    {PhaseName(phase),-13} mean {FrameTimings.Mean(phase):F3}, p99 {FrameTimings.Percentile(phase, 0.99):F3}");
+        Console.WriteLine($"    {"all phases",-13} mean {FrameTimings.Phases.Sum(FrameTimings.Mean):F3}");
+    }
+
+    static string PhaseName(TimedPhase phase) => Regex.Replace(phase.ToString(), "(?<!^)([A-Z])", " $1").ToLowerInvariant();
 
     /// <summary>Ends the world and closes the window.</summary>
     public void Shutdown()

@@ -21,6 +21,7 @@ public static class PhysicsBench
         Scenes.Load("PhysicsBench");
         // One second to settle the crates and compile the hot paths before the clock starts.
         host.Run(WarmUpSteps);
+        FrameTimings.Reset();
 
         var times = new List<double>(Seconds * 50);
         var watch = new Stopwatch();
@@ -35,6 +36,7 @@ public static class PhysicsBench
         Console.WriteLine($"  fixed steps {times.Count}, trigger entries {counter.entries}");
         Console.WriteLine($"  step ms: mean {t.Mean:F3}, p50 {t.Percentile(0.5):F3}, p99 {t.Percentile(0.99):F3}, max {t.Max:F3}");
         Console.WriteLine($"  peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
+        BenchHost.PrintPhases();
         host.Shutdown();
         return 0;
     }

@@ -42,6 +42,7 @@ public static class UiBench
             list!.VerticalNormalizedPosition = 0.5f + 0.5f * MathF.Cos(t * MathF.PI);
             EngineInput.State.MousePosition = new Vector2(Screen.Width * (0.2f + 0.6f * (i % 97) / 97f), Screen.Height * 0.5f);
             counter!.Content = $"Frame {i}";
+            if (i == WarmUp) FrameTimings.Reset();
             watch.Restart();
             host.Step();
             if (i < WarmUp) continue;
@@ -58,6 +59,7 @@ public static class UiBench
         Console.WriteLine($"  layout + events:  {Summary([.. layout.Zip(events, (a, b) => a + b)])}");
         Console.WriteLine($"  draw ms/frame:    {Summary(draw)}");
         Console.WriteLine($"  frame ms:         {Summary(whole)}, {frames / (whole.Sum() / 1000.0):F1} fps");
+        BenchHost.PrintPhases();
         host.Shutdown();
         return 0;
     }
