@@ -1,3 +1,5 @@
+using Parkway.Engine.Markup;
+
 namespace Parkway.Engine.Logging;
 
 /// <summary>Writes plain lines to the terminal: markup stripped, errors and exceptions to the error stream.</summary>

@@ -29,11 +29,14 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color operator /(Color c, float k) => new(c.R / k, c.G / k, c.B / k, c.A / k);
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (either case); alpha defaults to opaque.</summary>
-    public static bool TryParseHex(string? text, out Color color)
+    public static bool TryParseHex(string? text, out Color color) => TryParseHex(text.AsSpan(), out color);
+
+    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (either case) from part of a text; alpha defaults to opaque.</summary>
+    public static bool TryParseHex(ReadOnlySpan<char> text, out Color color)
     {
         color = default;
-        if (text is null || text.Length is not (7 or 9) || text[0] != '#'
-            || !uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint bits))
+        if (text.Length is not (7 or 9) || text[0] != '#'
+            || !uint.TryParse(text[1..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint bits))
             return false;
         if (text.Length == 7)
             bits = (bits << 8) | 0xFF;

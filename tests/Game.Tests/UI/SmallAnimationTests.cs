@@ -13,29 +13,19 @@ namespace Parkway.Game.Tests.UI;
 public sealed class SmallAnimationTests : TweenTestBase
 {
     [Theory]
-    [InlineData("Hello", 0, "")]
-    [InlineData("Hello", -3, "")]
-    [InlineData("Hello", 2, "He")]
-    [InlineData("Hello", 9, "Hello")]
-    [InlineData("<b>Go</b> now", 1, "<b>G")]
-    [InlineData("<b>Go</b> now", 2, "<b>Go</b>")]
-    [InlineData("Tap <color=#FFC83D>here</color>!", 5, "Tap <color=#FFC83D>h")]
-    [InlineData("Tap <color=#FFC83D>here</color>", 8, "Tap <color=#FFC83D>here</color>")]
-    [InlineData("a<tag>b", 3, "a<t")]
-    public void Typing_counts_visible_characters_and_never_cuts_a_tag(string text, int count, string expected) =>
-        Assert.Equal(expected, RichText.VisiblePrefix(text, count));
-
-    [Fact]
-    public void A_text_animation_types_its_text_in_and_truncates_the_count()
+    [InlineData(true, "<b>Re", "<b>Ready</b>?")]
+    [InlineData(false, "<b", "<b>Rea")]
+    public void A_text_animation_types_its_text_in_and_truncates_the_count(bool rich, string early, string done)
     {
         var text = Panel("Tip").SceneObject.AddComponent<Text>();
+        text.SupportRichText = rich;
         var typing = text.SceneObject.AddComponent<TextAnimation>();
         (typing.item, typing.tipInfo, typing.startValue, typing.endValue, typing.loopCount) = (text, "<b>Ready</b>?", 0f, 6f, 1);
         Host.Step();
         Run(0.49f);
-        Assert.Equal("<b>Re", text.Content);
+        Assert.Equal(early, text.Content);
         Run(0.6f);
-        Assert.Equal("<b>Ready</b>?", text.Content);
+        Assert.Equal(done, text.Content);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Parkway.Engine;
+using Parkway.Engine.Markup;
 using Parkway.Engine.UI;
 
 namespace Parkway.Game.UI;
