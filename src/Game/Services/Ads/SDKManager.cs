@@ -9,8 +9,8 @@ namespace Parkway.Game.Services.Ads;
 
 /// <summary>
 /// The one object every screen asks for advertisements: it holds the two persisted master switches, starts the other
-/// service singletons, chooses which full-screen advertisement to show, and carries a rewarded video's reward back to
-/// the screen that asked. Kept across scenes.
+/// service singletons, chooses which full-screen advertisement to show, and carries a rewarded video's outcome (its
+/// reward, or that it paid nothing) back to the screen that asked. Kept across scenes.
 /// </summary>
 public sealed partial class SDKManager : Behaviour
 {
@@ -44,6 +44,8 @@ public sealed partial class SDKManager : Behaviour
     static SDKManager? instance;
     static readonly PerWorld<bool> firstInit = new(true);
     double lastFullScreenAdTime = double.NegativeInfinity;
+    // Requests that could not play; they hear so at the next frame, once the call that asked has returned.
+    readonly List<SDKComponent?> notShown = [];
 
     /// <summary>
     /// The facade: found in the loaded scenes, else made from the template "SDKManager" (or bare) and named "SDKManager".
@@ -104,19 +106,32 @@ public sealed partial class SDKManager : Behaviour
     public bool IsRewardAdReady() => AdNetworkManagers.IsRewardAdReady();
 
     /// <summary>
-    /// Remembers <paramref name="target"/> and plays a rewarded video; when its reward arrives the target's
-    /// <see cref="SDKComponent.OnRewardAdCompleted"/> runs, once. While another video still owes its reward, that
-    /// video's target keeps it and this call does nothing.
+    /// Raised once for every rewarded video asked for through <see cref="WatchRewardAd"/> that paid nothing, right after
+    /// the target's own <see cref="SDKComponent.OnRewardAdClosedWithoutReward"/>, with that target (none when the request
+    /// had none or its target is gone). A listener that can go before the facade (which is kept across scenes) removes
+    /// itself when it goes.
+    /// </summary>
+    public event Action<SDKComponent?, NoRewardReason>? RewardAdClosedWithoutReward;
+
+    /// <summary>
+    /// Remembers <paramref name="target"/> and plays a rewarded video. Every call is answered once, never inside the call
+    /// itself: when the reward arrives the target's <see cref="SDKComponent.OnRewardAdCompleted"/> runs; when the video
+    /// closes early or cannot play, its <see cref="SDKComponent.OnRewardAdClosedWithoutReward"/> runs and
+    /// <see cref="RewardAdClosedWithoutReward"/> is raised. While another video still owes its answer, that video's
+    /// target keeps its claim and this call fails to show.
     /// </summary>
     public void WatchRewardAd(SDKComponent? target)
     {
         if (AdNetworkManagers.IsRewardAdInFlight)
         {
             Log.Warning("A rewarded video is already playing; its reward stays with " + (rewardResultMessTarget.IsAlive() ? rewardResultMessTarget.ToString() : "nobody") + TimeSuffix());
+            notShown.Add(target);
             return;
         }
         rewardResultMessTarget = target;
-        AdNetworkManagers.Instance()?.ShowRewardAd(WatchRewardAdComplete);
+        if (AdNetworkManagers.Instance()?.ShowRewardAd(WatchRewardAdComplete, WatchRewardAdClosedWithoutReward) == true) return;
+        rewardResultMessTarget = null;
+        notShown.Add(target);
     }
 
     /// <summary>The reward callback handed to the wrapper: the remembered target gets its reward and is let go.</summary>
@@ -131,6 +146,40 @@ public sealed partial class SDKManager : Behaviour
         }
         try { target.OnRewardAdCompleted(); }
         catch (Exception e) { Log.Exception("Callback Excute Error:", e, target); }
+    }
+
+    /// <summary>The no-reward callback handed to the wrapper: the remembered target hears that its video paid nothing, and is let go.</summary>
+    public void WatchRewardAdClosedWithoutReward(NoRewardReason reason)
+    {
+        var target = rewardResultMessTarget;
+        rewardResultMessTarget = null;
+        AnswerWithoutReward(target, reason);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        if (notShown.Count == 0) return;
+        var due = notShown.ToArray();
+        notShown.Clear();
+        foreach (var target in due) AnswerWithoutReward(target, NoRewardReason.FailedToShow);
+    }
+
+    void AnswerWithoutReward(SDKComponent? target, NoRewardReason reason)
+    {
+        var live = target.OrNull();
+        Log.Info($"The rewarded video for {live?.ToString() ?? "nobody"} paid nothing: {reason}" + TimeSuffix());
+        if (live is not null)
+        {
+            try { live.OnRewardAdClosedWithoutReward(reason); }
+            catch (Exception e) { Log.Exception("Callback Excute Error:", e, live); }
+        }
+        if (RewardAdClosedWithoutReward is not { } listeners) return;
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try { ((Action<SDKComponent?, NoRewardReason>)listener)(live, reason); }
+            catch (Exception e) { Log.Exception("Callback Excute Error:", e, this); }
+        }
     }
 
     /// <summary>No preloaded house picture or link exists: always false, both arguments untouched.</summary>
