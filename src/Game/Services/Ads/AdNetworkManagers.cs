@@ -30,8 +30,7 @@ public sealed partial class AdNetworkManagers : Behaviour
     /// <summary>Makes the network each wrapper starts; the simulated network unless a test or host puts another here.</summary>
     public static Func<IAdNetworkSdk> SdkFactory { get; set; } = static () => new SimulatedAdNetwork();
 
-    static AdNetworkManagers? _instance;
-    static readonly PerWorld<bool> firstInit = new(true);
+    static readonly Singleton<AdNetworkManagers> _instance = new(nameof(AdNetworkManagers), SingletonLifetime.KeptAcrossScenes) { TemplatePath = TemplatePath };
 
     bool inited;
     Action? rewardVideoCompleteCallBack;
@@ -48,28 +47,16 @@ public sealed partial class AdNetworkManagers : Behaviour
     /// <summary>The wrapper: found in the loaded scenes, or made once per run from its template (which is required).</summary>
     public static AdNetworkManagers? Instance()
     {
-        if (!_instance.IsAlive())
+        if (_instance.Live is { } live) return live;
+        if (_instance.Find() is { } found)
         {
-            _instance = SceneObject.FindFirst<AdNetworkManagers>();
-            if (_instance.IsAlive())
-            {
-                firstInit.Value = false;
-                _instance.SceneObject.Name = nameof(AdNetworkManagers);
-            }
+            found.SceneObject.Name = nameof(AdNetworkManagers);
+            return found;
         }
-        if (!_instance.IsAlive() && firstInit.Value)
-        {
-            firstInit.Value = false;
-            var template = Resources.Load<SceneObject>(TemplatePath);
-            if (template is null) Log.Error($"The ad network wrapper's template \"{TemplatePath}\" is missing; no ads can be served");
-            else
-            {
-                var copy = Instantiate(template);
-                copy.Name = nameof(AdNetworkManagers);
-                _instance = copy.GetComponent<AdNetworkManagers>();
-            }
-        }
-        return _instance.OrNull();
+        if (_instance.Attempted) return null;
+        var made = _instance.MakeFromTemplate();
+        if (made is null) Log.Error($"The ad network wrapper's template \"{TemplatePath}\" is missing; no ads can be served");
+        return made;
     }
 
     /// <summary>True while the network has an interstitial loaded.</summary>
@@ -79,7 +66,7 @@ public sealed partial class AdNetworkManagers : Behaviour
     public static bool IsRewardAdReady() => Instance()?.Sdk?.IsRewardedVideoAvailable() ?? false;
 
     /// <summary>True while a rewarded video plays whose answer, reward or none, has not been given.</summary>
-    public static bool IsRewardAdInFlight => _instance.IsAlive() && _instance.rewardVideoOwed;
+    public static bool IsRewardAdInFlight => _instance.Live?.rewardVideoOwed == true;
 
     /// <inheritdoc/>
     protected override void OnCreate()
@@ -91,14 +78,12 @@ public sealed partial class AdNetworkManagers : Behaviour
     /// <summary>Starts the network once per run; a second wrapper schedules its own destruction and answers false.</summary>
     public bool InitAdNetwork()
     {
-        if (inited || (_instance.IsAlive() && _instance != this))
+        if (inited || !_instance.Claim(this))
         {
             Destroy(SceneObject);
             return false;
         }
         inited = true;
-        _instance = this;
-        SceneObject.KeepAcrossScenes();
         var sdk = SdkFactory();
         Sdk = sdk;
         SceneObject receiver;

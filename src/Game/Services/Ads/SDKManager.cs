@@ -41,8 +41,7 @@ public sealed partial class SDKManager : Behaviour
     /// <summary>1970-01-01 00:00:00 UTC.</summary>
     public static readonly DateTime epochStart = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    static SDKManager? instance;
-    static readonly PerWorld<bool> firstInit = new(true);
+    static readonly Singleton<SDKManager> instance = new(nameof(SDKManager), SingletonLifetime.KeptAcrossScenes) { TemplatePath = TemplatePath };
     double lastFullScreenAdTime = double.NegativeInfinity;
     // Requests that could not play; they hear so at the next frame, once the call that asked has returned.
     readonly List<SDKComponent?> notShown = [];
@@ -53,33 +52,20 @@ public sealed partial class SDKManager : Behaviour
     /// </summary>
     public static SDKManager Instance()
     {
-        if (instance.IsAlive()) return instance;
-        var found = SceneObject.FindFirst<SDKManager>();
-        if (found.IsAlive())
-        {
-            firstInit.Value = false;
-            return instance = found;
-        }
-        SDKManager made;
-        var template = firstInit.Value ? Resources.Load<SceneObject>(TemplatePath) : null;
-        if (!firstInit.Value) Log.Warning("The ad facade was gone; a bare one takes its place");
-        firstInit.Value = false;
-        if (template is not null && Instantiate(template).GetComponent<SDKManager>() is { } copy) made = copy;
-        else made = new SceneObject(nameof(SDKManager)).AddComponent<SDKManager>();
-        made.SceneObject.Name = nameof(SDKManager);
-        return instance = made;
+        if ((instance.Live ?? instance.Find()) is { } live) return live;
+        if (!instance.Attempted) return instance.Make();
+        Log.Warning("The ad facade was gone; a bare one takes its place");
+        return instance.Make(fromTemplate: false);
     }
 
     /// <inheritdoc/>
     protected override void OnCreate()
     {
-        if (instance.IsAlive() && instance != this)
+        if (!instance.Claim(this))
         {
             DestroyImmediate(SceneObject);
             return;
         }
-        instance = this;
-        SceneObject.KeepAcrossScenes();
         isNetworkBannerOpen = Settings.GetInt(BannerSwitchPrefsKey, isNetworkBannerOpen ? 1 : 0) != 0;
         isNetworkInterstitialOpen = Settings.GetInt(InterstitialSwitchPrefsKey, isNetworkInterstitialOpen ? 1 : 0) != 0;
         CheckRequireItems();
