@@ -13,7 +13,7 @@ namespace Parkway.Game.Services.Ads;
 public sealed partial class AdNetworkManagers : Behaviour
 {
     /// <summary>Resource path of the wrapper's template.</summary>
-    public const string TemplatePath = nameof(AdNetworkManagers);
+    public const string TemplatePath = ResourcePaths.Templates.AdNetworkManagers;
 
     /// <summary>The template of the network's event receiver, made a child of the wrapper.</summary>
     public SceneObject? adNetworkEventsTemplate;

@@ -15,7 +15,7 @@ namespace Parkway.Game.Services.Ads;
 public sealed partial class SDKManager : Behaviour
 {
     /// <summary>Resource path of the facade's template.</summary>
-    public const string TemplatePath = nameof(SDKManager);
+    public const string TemplatePath = ResourcePaths.Templates.SDKManager;
 
     /// <summary>Settings key of <see cref="isNetworkBannerOpen"/> (1 on, 0 off, missing reads the field's default).</summary>
     public const string BannerSwitchPrefsKey = "IsZandorSDKBannerOpen";
