@@ -7,22 +7,17 @@ namespace Parkway.Game.Core;
 /// <summary>The game state kept across scenes: the player's <see cref="UserData"/>, the wallet, and the levels of the two worlds.</summary>
 public sealed class Main : Behaviour
 {
-    static Main? _mainSington;
+    static readonly Singleton<Main> _mainSington = new("Main", SingletonLifetime.KeptAcrossScenes);
     UserData? _userData;
 
     /// <summary>
-    /// The instance; the first call makes the object "Main", kept across scenes, and loads the game data. When that
+    /// The instance; the first call makes the object "Main", kept across scenes, which loads the game data. When that
     /// load failed, the next call tries it once more.
     /// </summary>
     public static Main Sington()
     {
         GameDataExtensions.RetryFailedInit();
-        if (_mainSington.IsAlive()) return _mainSington;
-        var obj = new SceneObject("Main");
-        obj.KeepAcrossScenes();
-        _mainSington = obj.AddComponent<Main>();
-        GameDataExtensions.InitGameDataStore();
-        return _mainSington;
+        return _mainSington.Get();
     }
 
     /// <inheritdoc/>

@@ -1,6 +1,9 @@
 namespace Parkway.Game.Core;
 
-/// <summary>Every message name of the message centre; posters and handler methods must spell them exactly so.</summary>
+/// <summary>
+/// Every message name: those of the message centre, and those an object sends by name to its own components. Posters
+/// and handler methods must spell them exactly so.
+/// </summary>
 public static class MessageNames
 {
     // Level objects to the level rule.
@@ -49,7 +52,10 @@ public static class MessageNames
     /// <summary>Posted by an unlock-all offer after it unlocked its group (one name for what was also called "PurchaseRewardEvent").</summary>
     public const string UnlockRewardEvent = "UnlockRewardEvent";
 
+    // A show/hide tween to the other components of its object.
+    public const string TAVOUIShow = "TAVOUIShow";
+    public const string TAVOUIHide = "TAVOUIHide";
+
     /// <summary>Every name above.</summary>
-    public static IReadOnlyList<string> All { get; } =
-        [.. typeof(MessageNames).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!)];
+    public static IReadOnlyList<string> All { get; } = ConstantTable.Strings(typeof(MessageNames));
 }

@@ -27,17 +27,10 @@ public sealed class ModeInfo : Behaviour
     /// <summary>1 once the first-run defaults are written.</summary>
     public const string FristTimeSetPrefs = "FristTime_Set";
 
-    static ModeInfo? sington;
+    static readonly Singleton<ModeInfo> sington = new("ModeInfoSington", SingletonLifetime.KeptAcrossScenes);
 
     /// <summary>The instance; the first call makes the object "ModeInfoSington", kept across scenes, with the first-run defaults in place.</summary>
-    public static ModeInfo GetSington()
-    {
-        if (sington.IsAlive()) return sington;
-        var obj = new SceneObject("ModeInfoSington");
-        obj.KeepAcrossScenes();
-        sington = obj.AddComponent<ModeInfo>();
-        return sington;
-    }
+    public static ModeInfo GetSington() => sington.Get();
 
     // The defaults go in as the object is made, so no read of this run can see a fresh install's empty flags.
     /// <inheritdoc/>

@@ -34,21 +34,13 @@ public sealed class NotificationCenter : Behaviour
         }
     }
 
-    static NotificationCenter? defaultCenter;
+    static readonly Singleton<NotificationCenter> defaultCenter = new("Default Notification Center", SingletonLifetime.Scene);
 
     /// <summary>The observers of each message name, in registration order.</summary>
     readonly Dictionary<string, List<Component>> notifications = new(StringComparer.Ordinal);
 
-    /// <summary>The centre of the current scene, made on first use in each scene (object "Default Notification Center").</summary>
-    public static NotificationCenter DefaultCenter
-    {
-        get
-        {
-            if (defaultCenter.IsAlive()) return defaultCenter;
-            defaultCenter = new SceneObject("Default Notification Center").AddComponent<NotificationCenter>();
-            return defaultCenter;
-        }
-    }
+    /// <summary>The centre of the current scene, found there or made on first use in each scene (object "Default Notification Center").</summary>
+    public static NotificationCenter DefaultCenter => defaultCenter.Get();
 
     /// <summary>Registers the observer for the name; registering it twice delivers once.</summary>
     public void AddObserver(Component observer, string name) => AddObserver(observer, name, null);

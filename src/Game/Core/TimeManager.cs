@@ -21,10 +21,19 @@ public class TimeManager : Behaviour
     /// <summary>True on a second instance that is about to destroy itself.</summary>
     public bool willDestroy;
 
-    static TimeManager? instance;
+    // Inactive managers count too, and of several found only the first stays.
+    static readonly Singleton<TimeManager> instance = new(nameof(TimeManager), SingletonLifetime.KeptAcrossScenes)
+    {
+        IncludeInactive = true,
+        RemoveOthers = true,
+    };
 
     /// <summary>Whether the instance survives scene changes.</summary>
-    public static bool dontDestroyOnLoad = true;
+    public static bool dontDestroyOnLoad
+    {
+        get => instance.Lifetime == SingletonLifetime.KeptAcrossScenes;
+        set => instance.Lifetime = value ? SingletonLifetime.KeptAcrossScenes : SingletonLifetime.Scene;
+    }
 
     static readonly Lock instanceLock = new();
 
@@ -32,26 +41,17 @@ public class TimeManager : Behaviour
     public static TimeManager Instance => GetInstance();
 
     /// <summary>The instance, or null, never making one.</summary>
-    public static TimeManager? UnSafeInstance => instance.OrNull();
+    public static TimeManager? UnSafeInstance => instance.Live;
 
     /// <summary>The instance: the first one found in the loaded scenes (the others are destroyed), else a new object "TimeManager".</summary>
     public static TimeManager GetInstance()
     {
-        if (instance.IsAlive()) return instance;
+        if (instance.Live is { } live) return live;
         lock (instanceLock)
         {
-            var found = SceneObject.FindAll<TimeManager>(includeInactive: true).Where(t => !t.willDestroy && !t.IsDestroyPending).ToArray();
-            if (found.Length > 0)
-            {
-                instance = found[0];
-                foreach (var other in found.Skip(1)) Destroy(other.SceneObject);
-            }
-            else
-            {
-                instance = new SceneObject(nameof(TimeManager)).AddComponent<TimeManager>();
-            }
-            instance.Init();
-            return instance;
+            var m = instance.Find() ?? instance.Make();
+            m.Init();
+            return m;
         }
     }
 
@@ -112,15 +112,13 @@ public class TimeManager : Behaviour
     /// <inheritdoc/>
     protected override void OnCreate()
     {
-        if (instance.IsAlive() && instance != this)
+        if (!instance.Claim(this))
         {
             willDestroy = true;
             Destroy(SceneObject);
             return;
         }
-        instance = this;
         Init();
-        if (dontDestroyOnLoad) Transform.Root.SceneObject.KeepAcrossScenes();
     }
 
     /// <inheritdoc/>

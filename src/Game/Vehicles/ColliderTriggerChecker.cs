@@ -6,8 +6,9 @@ namespace Parkway.Game.Vehicles;
 
 /// <summary>A trigger volume that lets through only colliders of a kind, name, layer and tag, and fires its events on
 /// the first entry and on the last exit.</summary>
-/// <remarks>A collider destroyed or disabled inside never leaves the list (the engine sends no exit for it), so with
-/// <see cref="OnlyTriggerWithFirstOne"/> the checker then stays occupied.</remarks>
+/// <remarks>The engine sends no exit for a collider destroyed or disabled inside, so the checker lets such a collider go
+/// itself at its next physics step, as if it had left; otherwise one despawned car would keep a checker with
+/// <see cref="OnlyTriggerWithFirstOne"/> occupied for good. A disabled checker takes no step and so keeps its list.</remarks>
 public sealed class ColliderTriggerChecker : Behaviour
 {
     /// <summary>Which entering colliders count.</summary>
@@ -75,20 +76,44 @@ public sealed class ColliderTriggerChecker : Behaviour
     /// <summary>Fires a collider event when there is one.</summary>
     public void InvokeAction(ColliderTriggerEvent? action, Collider collider) => action?.Invoke(collider);
 
+    /// <inheritdoc/>
+    protected override void OnPhysicsStep() => ReleaseGone();
+
+    /// <inheritdoc/>
     protected override void OnTriggerEnter(Collider other)
     {
         if (triggerInList.Count > 0 && OnlyTriggerWithFirstOne) return;
-        if (!CheckCondition(other)) return;
+        // A collider switched off and on again between two steps enters anew while it is still on the list.
+        if (triggerInList.Contains(other) || !CheckCondition(other)) return;
         triggerInList.Add(other);
         InvokeAction(triggerInAction);
         InvokeAction(triggerInColliderAction, other);
     }
 
+    /// <inheritdoc/>
     protected override void OnTriggerExit(Collider other)
     {
         if (!CheckCondition(other) || !triggerInList.Remove(other)) return;
-        if (triggerInList.Count > 0) return;
+        if (triggerInList.Count == 0) FireExit(other);
+    }
+
+    // When the list empties this way, the exit events name a collider that went, which may be destroyed.
+    void ReleaseGone()
+    {
+        Collider? gone = null;
+        for (int i = triggerInList.Count - 1; i >= 0; i--)
+        {
+            var c = triggerInList[i];
+            if (c is not null && c.IsActiveAndEnabled) continue;
+            gone ??= c;
+            triggerInList.RemoveAt(i);
+        }
+        if (gone is not null && triggerInList.Count == 0) FireExit(gone);
+    }
+
+    void FireExit(Collider leaving)
+    {
         InvokeAction(triggerExitAction);
-        InvokeAction(triggerExitColliderAction, other);
+        InvokeAction(triggerExitColliderAction, leaving);
     }
 }

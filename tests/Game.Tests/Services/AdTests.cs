@@ -120,18 +120,46 @@ public sealed class AdTests : ServiceTestBase
         Assert.Null(facade.rewardResultMessTarget);
     }
 
-    [Fact]
-    public void A_video_closed_early_pays_nothing_and_leaves_nothing_that_could_pay_later()
+    public static TheoryData<string, NoRewardReason?> RewardOutcomes => new()
     {
-        var facade = StartAds();
+        { "watched", null },
+        { "closed early", NoRewardReason.ClosedEarly },
+        { "no video ready", NoRewardReason.FailedToShow },
+        { "refused by the network", NoRewardReason.FailedToShow },
+    };
+
+    [Theory]
+    [MemberData(nameof(RewardOutcomes))]
+    public void Every_request_hears_once_after_it_returns_either_its_reward_or_that_it_was_closed_without_one(string way, NoRewardReason? expected)
+    {
+        var facade = StartAds(rewarded: way != "no video ready");
         var screen = Screen();
+        var heard = new List<(SDKComponent? Target, NoRewardReason Reason)>();
+        facade.RewardAdClosedWithoutReward += (target, reason) => heard.Add((target, reason));
+        // An interstitial on screen makes the network refuse the video.
+        if (way == "refused by the network") AdNetworkManagers.Instance()!.ShowInterstitialAds();
+
         facade.WatchRewardAd(screen);
-        RunSeconds(AdOptions.RewardAfterSeconds / 2);
-        Network.Close();
-        RunSeconds(0.2);
-        Assert.False(AdNetworkManagers.IsRewardAdInFlight);
-        RunSeconds(AdOptions.RewardAfterSeconds + AdOptions.LoadSeconds);
         Assert.Empty(screen.RewardFrames);
+        Assert.Empty(screen.Misses);
+        RunSeconds(way == "closed early" ? AdOptions.RewardAfterSeconds / 2 : AdOptions.RewardAfterSeconds + 0.2);
+        Network.Close();
+        RunSeconds(AdOptions.RewardAfterSeconds + AdOptions.LoadSeconds);
+
+        Assert.False(AdNetworkManagers.IsRewardAdInFlight);
+        Assert.Null(facade.rewardResultMessTarget);
+        if (expected is { } reason)
+        {
+            Assert.Empty(screen.RewardFrames);
+            Assert.Equal([reason], screen.Misses);
+            Assert.Equal([(screen, reason)], heard);
+        }
+        else
+        {
+            Assert.Single(screen.RewardFrames);
+            Assert.Empty(screen.Misses);
+            Assert.Empty(heard);
+        }
     }
 
     [Fact]
@@ -147,7 +175,9 @@ public sealed class AdTests : ServiceTestBase
         Network.Close();
         RunSeconds(0.2);
         Assert.Single(first.RewardFrames);
+        Assert.Empty(first.Misses);
         Assert.Empty(second.RewardFrames);
+        Assert.Equal([NoRewardReason.FailedToShow], second.Misses);
         Assert.Equal(0, Settings.GetInt("menu_reward interstitial popup times {0}"));
     }
 
@@ -165,6 +195,7 @@ public sealed class AdTests : ServiceTestBase
         SDKManager.ShowInterstitialAdByCheckAllAdTypes(false, "", true);
         RunSeconds(AdOptions.RewardAfterSeconds + 0.2);
         Assert.Empty(screen.RewardFrames);
+        Assert.Equal([NoRewardReason.FailedToShow], screen.Misses);
         Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("Null Error rewardResultMessTarget"));
     }
 

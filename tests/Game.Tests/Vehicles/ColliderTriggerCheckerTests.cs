@@ -114,18 +114,62 @@ public sealed class ColliderTriggerCheckerTests : CoreTestBase
         Assert.Equal([a], checker.triggerInList);
     }
 
-    [Fact]
-    public void A_visitor_destroyed_inside_never_leaves_so_the_checker_stays_occupied()
+    public static TheoryData<string, Action<Collider>> WaysToVanish => new()
+    {
+        { "destroyed", c => EngineObject.Destroy(c.SceneObject) },
+        { "destroyed at once", c => EngineObject.DestroyImmediate(c.SceneObject) },
+        { "collider disabled", c => c.Enabled = false },
+        { "object deactivated", c => c.SceneObject.SetActive(false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysToVanish))]
+    public void A_visitor_that_vanishes_inside_leaves_at_the_next_step_and_frees_the_checker(string _, Action<Collider> vanish)
     {
         var a = Visitor("A");
         Enter(a);
-        EngineObject.Destroy(a.SceneObject);
+        vanish(a);
         Host.Run(3);
+        Assert.Empty(checker.triggerInList);
+        Assert.Equal(["in", "in:A", "out", "out:A"], events);
+
         var b = Visitor("B");
         Enter(b);
         Leave(b);
-        Assert.Equal(["in", "in:A"], events);
+        Assert.Equal(["in", "in:A", "out", "out:A", "in", "in:B", "out", "out:B"], events);
+    }
+
+    [Fact]
+    public void A_vanished_visitor_among_others_leaves_quietly_and_the_last_real_exit_fires()
+    {
+        checker.OnlyTriggerWithFirstOne = false;
+        var a = Visitor("A");
+        var b = Visitor("B");
+        Enter(a);
+        Enter(b);
+        a.Enabled = false;
+        Host.Run(3);
+        Assert.Equal([b], checker.triggerInList);
+        a.Enabled = true;
+        Host.Run(3);
+        Assert.Equal([b, a], checker.triggerInList);
+        Leave(a);
+        Leave(b);
+        Assert.Equal(["in", "in:A", "in", "in:B", "in", "in:A", "out", "out:B"], events);
+    }
+
+    [Fact]
+    public void A_disabled_checker_keeps_a_vanished_visitor_until_it_is_enabled_again()
+    {
+        var a = Visitor("A");
+        Enter(a);
+        checker.Enabled = false;
+        EngineObject.Destroy(a.SceneObject);
+        Host.Run(3);
         Assert.Single(checker.triggerInList);
-        Assert.False(checker.triggerInList[0].IsAlive());
+        checker.Enabled = true;
+        Host.Run(3);
+        Assert.Empty(checker.triggerInList);
+        Assert.Equal(["in", "in:A", "out", "out:A"], events);
     }
 }

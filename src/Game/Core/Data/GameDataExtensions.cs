@@ -9,7 +9,7 @@ namespace Parkway.Game.Core.Data;
 public static class GameDataExtensions
 {
     /// <summary>The game-data resource under the content root.</summary>
-    public const string ResourceName = "Data/GameData";
+    public const string ResourceName = ResourcePaths.GameData;
 
     /// <summary>What the title screen tells the player when the game data could not be loaded.</summary>
     public const string LoadFailedMessage = "The game data could not be loaded, so levels cannot start. Please reinstall the game.";

@@ -13,7 +13,7 @@ namespace Parkway.Game.Core.SceneFlow;
 public sealed class ChangeScene : Behaviour
 {
     /// <summary>Resource path of the changer's template, also its object's name.</summary>
-    public const string TemplatePath = "changer";
+    public const string TemplatePath = ResourcePaths.Templates.Changer;
 
     /// <summary>The colour laid over the screen; its opacity follows <see cref="nowalpha"/>.</summary>
     public Color color = Color.Black;

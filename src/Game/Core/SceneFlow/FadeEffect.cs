@@ -16,7 +16,7 @@ namespace Parkway.Game.Core.SceneFlow;
 public sealed class FadeEffect : Behaviour
 {
     /// <summary>Resource path of the fade's template.</summary>
-    public const string TemplatePath = "FadeCanvas";
+    public const string TemplatePath = ResourcePaths.Templates.FadeCanvas;
 
     /// <summary>The full-screen black image whose opacity moves.</summary>
     public Image? fader;

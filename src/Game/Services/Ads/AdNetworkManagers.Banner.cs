@@ -43,7 +43,7 @@ public sealed partial class AdNetworkManagers
 
     /// <summary>Wanted, and <paramref name="item"/> is the one object holding it hidden.</summary>
     public static bool IsWaitingBySpecialItem(EngineObject? item) =>
-        isBannerWantShowNow.Value && item.IsAlive() && _instance.IsAlive() && _instance.CheckIsOnlyLockBySpecialItem(item);
+        isBannerWantShowNow.Value && item.IsAlive() && _instance.Live is { } m && m.CheckIsOnlyLockBySpecialItem(item);
 
     /// <summary>Shows the banner, then hides it again at once when <paramref name="hide"/> (a hidden preload).</summary>
     public void LoadBanner(BannerShowOptions? options, bool hide)
@@ -116,8 +116,8 @@ public sealed partial class AdNetworkManagers
     /// <summary><paramref name="item"/> lets go; the last one to let go brings a wanted banner back.</summary>
     public static void UnLockBanner(EngineObject? item)
     {
-        if (item is null || !_instance.IsAlive() || !_instance.lockBannerItems.Remove(item)) return;
-        if (isBannerWantShowNow.Value && !_instance.CheckIsLockBanner()) _instance.ShowBannerAd();
+        if (item is null || _instance.Live is not { } m || !m.lockBannerItems.Remove(item)) return;
+        if (isBannerWantShowNow.Value && !m.CheckIsLockBanner()) m.ShowBannerAd();
     }
 
     /// <summary>Drops destroyed holders, then answers whether any is left.</summary>

@@ -89,11 +89,11 @@ public sealed partial class AdNetworkManagers
         CompleteRewardVideo();
     }
 
-    // A video that failed to show or closed without its reward owes nothing: its callback goes, so it cannot pay later.
+    // A video that failed to show or closed without its reward owes nothing: its callbacks go, so it cannot pay later.
     void RewardedVideoAdShowFailedEvent(AdError error)
     {
         Append("RewardedVideoAdShowFailedEvent, code :  " + error.Code + ", description : " + error.Description);
-        rewardVideoCompleteCallBack = null;
+        EndRewardVideoWithoutReward(NoRewardReason.FailedToShow);
     }
 
     void RewardedVideoAdClickedEvent(AdReward reward) => Append("RewardedVideoAdClickedEvent, name = " + reward.Name);
@@ -103,10 +103,11 @@ public sealed partial class AdNetworkManagers
 
     void RewardedVideoAdOpenedEvent() => Append(nameof(RewardedVideoAdOpenedEvent));
 
+    // The network reports a watched video's reward before its close, so a close that finds the callbacks still kept came early.
     void RewardedVideoAdClosedEvent()
     {
         Append(nameof(RewardedVideoAdClosedEvent));
-        rewardVideoCompleteCallBack = null;
+        EndRewardVideoWithoutReward(NoRewardReason.ClosedEarly);
     }
 
     void RewardedVideoAdStartedEvent() => Append(nameof(RewardedVideoAdStartedEvent));

@@ -6,13 +6,14 @@ namespace Parkway.Game.Services.Ads;
 
 /// <summary>
 /// The only code that talks to the ad network: it starts the network once per run, keeps one interstitial loading or
-/// loaded, keeps the state of the single banner, plays rewarded videos and runs the caller's reward callback once when
-/// the network reports the reward, and turns every network event into a debug line. Kept across scenes.
+/// loaded, keeps the state of the single banner, plays rewarded videos and answers each once (the caller's reward callback
+/// when the network reports the reward, its no-reward callback when the video closes early or fails to show), and turns
+/// every network event into a debug line. Kept across scenes.
 /// </summary>
 public sealed partial class AdNetworkManagers : Behaviour
 {
     /// <summary>Resource path of the wrapper's template.</summary>
-    public const string TemplatePath = nameof(AdNetworkManagers);
+    public const string TemplatePath = ResourcePaths.Templates.AdNetworkManagers;
 
     /// <summary>The template of the network's event receiver, made a child of the wrapper.</summary>
     public SceneObject? adNetworkEventsTemplate;
@@ -29,11 +30,12 @@ public sealed partial class AdNetworkManagers : Behaviour
     /// <summary>Makes the network each wrapper starts; the simulated network unless a test or host puts another here.</summary>
     public static Func<IAdNetworkSdk> SdkFactory { get; set; } = static () => new SimulatedAdNetwork();
 
-    static AdNetworkManagers? _instance;
-    static readonly PerWorld<bool> firstInit = new(true);
+    static readonly Singleton<AdNetworkManagers> _instance = new(nameof(AdNetworkManagers), SingletonLifetime.KeptAcrossScenes) { TemplatePath = TemplatePath };
 
     bool inited;
     Action? rewardVideoCompleteCallBack;
+    Action<NoRewardReason>? rewardVideoNoRewardCallBack;
+    bool rewardVideoOwed;
     readonly RefetchTimer interstitialRefetch = new(), bannerRefetch = new();
 
     /// <summary>An extra receiver of every debug line (the ad test console listens here).</summary>
@@ -45,28 +47,16 @@ public sealed partial class AdNetworkManagers : Behaviour
     /// <summary>The wrapper: found in the loaded scenes, or made once per run from its template (which is required).</summary>
     public static AdNetworkManagers? Instance()
     {
-        if (!_instance.IsAlive())
+        if (_instance.Live is { } live) return live;
+        if (_instance.Find() is { } found)
         {
-            _instance = SceneObject.FindFirst<AdNetworkManagers>();
-            if (_instance.IsAlive())
-            {
-                firstInit.Value = false;
-                _instance.SceneObject.Name = nameof(AdNetworkManagers);
-            }
+            found.SceneObject.Name = nameof(AdNetworkManagers);
+            return found;
         }
-        if (!_instance.IsAlive() && firstInit.Value)
-        {
-            firstInit.Value = false;
-            var template = Resources.Load<SceneObject>(TemplatePath);
-            if (template is null) Log.Error($"The ad network wrapper's template \"{TemplatePath}\" is missing; no ads can be served");
-            else
-            {
-                var copy = Instantiate(template);
-                copy.Name = nameof(AdNetworkManagers);
-                _instance = copy.GetComponent<AdNetworkManagers>();
-            }
-        }
-        return _instance.OrNull();
+        if (_instance.Attempted) return null;
+        var made = _instance.MakeFromTemplate();
+        if (made is null) Log.Error($"The ad network wrapper's template \"{TemplatePath}\" is missing; no ads can be served");
+        return made;
     }
 
     /// <summary>True while the network has an interstitial loaded.</summary>
@@ -75,8 +65,8 @@ public sealed partial class AdNetworkManagers : Behaviour
     /// <summary>True while the network has a rewarded video to play.</summary>
     public static bool IsRewardAdReady() => Instance()?.Sdk?.IsRewardedVideoAvailable() ?? false;
 
-    /// <summary>True while a rewarded video plays whose reward callback has not run.</summary>
-    public static bool IsRewardAdInFlight => _instance.IsAlive() && _instance.rewardVideoCompleteCallBack is not null;
+    /// <summary>True while a rewarded video plays whose answer, reward or none, has not been given.</summary>
+    public static bool IsRewardAdInFlight => _instance.Live?.rewardVideoOwed == true;
 
     /// <inheritdoc/>
     protected override void OnCreate()
@@ -88,14 +78,12 @@ public sealed partial class AdNetworkManagers : Behaviour
     /// <summary>Starts the network once per run; a second wrapper schedules its own destruction and answers false.</summary>
     public bool InitAdNetwork()
     {
-        if (inited || (_instance.IsAlive() && _instance != this))
+        if (inited || !_instance.Claim(this))
         {
             Destroy(SceneObject);
             return false;
         }
         inited = true;
-        _instance = this;
-        SceneObject.KeepAcrossScenes();
         var sdk = SdkFactory();
         Sdk = sdk;
         SceneObject receiver;
@@ -142,26 +130,50 @@ public sealed partial class AdNetworkManagers : Behaviour
     public void ShowInterstitialHouseAd() => Append("ShowInterstitialHouseAd");
 
     /// <summary>
-    /// Plays a rewarded video when one is available, keeping <paramref name="rewardCallback"/> to run once when the
-    /// network reports the reward. With no video nothing is kept, so the callback cannot pay for a later video.
+    /// Plays a rewarded video when one is available, keeping <paramref name="rewardCallback"/> to run when the network
+    /// reports the reward and <paramref name="noRewardCallback"/> to run when the video closes before it paid or fails to
+    /// show: exactly one of the two runs, once, on a later frame. With no video nothing plays, nothing is kept (so the
+    /// callbacks cannot answer for a later video) and the answer is false.
     /// </summary>
-    public void ShowRewardAd(Action? rewardCallback)
+    public bool ShowRewardAd(Action? rewardCallback, Action<NoRewardReason>? noRewardCallback = null)
     {
         bool available = Sdk?.IsRewardedVideoAvailable() == true;
         Append("ShowRewardVideo : " + (available ? "True" : "False"));
-        if (!available) return;
+        if (!available) return false;
         rewardVideoCompleteCallBack = rewardCallback;
+        rewardVideoNoRewardCallBack = noRewardCallback;
+        rewardVideoOwed = true;
         Sdk!.ShowRewardedVideo();
+        return true;
     }
 
-    /// <summary>The reward arrived: the kept callback is let go first, then run, so one video pays at most once.</summary>
+    /// <summary>The reward arrived: the kept callbacks are let go first, then the reward one runs, so one video pays at most once.</summary>
     public void CompleteRewardVideo()
     {
         Append("ShowRewardVideo : Complete  ");
-        if (rewardVideoCompleteCallBack is not { } callback) return;
-        rewardVideoCompleteCallBack = null;
+        var (callback, _) = TakeRewardCallbacks();
+        if (callback is null) return;
         try { callback(); }
         catch (Exception e) { Log.Exception("Callback Excute Error:", e, this); }
+    }
+
+    /// <summary>The video closed or failed before it paid: the kept callbacks are let go, then the no-reward one runs.</summary>
+    void EndRewardVideoWithoutReward(NoRewardReason reason)
+    {
+        var (_, callback) = TakeRewardCallbacks();
+        if (callback is null) return;
+        Append("ShowRewardVideo : " + reason);
+        try { callback(reason); }
+        catch (Exception e) { Log.Exception("Callback Excute Error:", e, this); }
+    }
+
+    (Action? Reward, Action<NoRewardReason>? NoReward) TakeRewardCallbacks()
+    {
+        var taken = (rewardVideoCompleteCallBack, rewardVideoNoRewardCallBack);
+        rewardVideoCompleteCallBack = null;
+        rewardVideoNoRewardCallBack = null;
+        rewardVideoOwed = false;
+        return taken;
     }
 
     /// <summary>Asks the network to check its own integration.</summary>

@@ -9,7 +9,8 @@ public readonly record struct AdReward(string Name, int Amount);
 /// <summary>
 /// The ad network, reached only by <see cref="AdNetworkManagers"/>. Its events are raised only from
 /// <see cref="DispatchEvents"/>, which the event receiver object calls once a frame on the main thread; a call never
-/// raises an event inside itself, so a handler that calls back in (a re-fetch after a close) cannot recurse.
+/// raises an event inside itself, so a handler that calls back in (a re-fetch after a close) cannot recurse. A watched
+/// rewarded video raises its rewarded event before its closed event; a close with no reward before it was an early one.
 /// </summary>
 public interface IAdNetworkSdk
 {

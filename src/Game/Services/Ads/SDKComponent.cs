@@ -16,4 +16,10 @@ public abstract class SDKComponent : Behaviour
 
     /// <summary>The rewarded video this object asked for was watched to the end: the reward is due now.</summary>
     public virtual void OnRewardAdCompleted() { }
+
+    /// <summary>
+    /// The rewarded video this object asked for ended without paying: closed early or never shown. Arrives once per
+    /// request, after the request has returned, and never for a request that paid.
+    /// </summary>
+    public virtual void OnRewardAdClosedWithoutReward(NoRewardReason reason) { }
 }

@@ -9,13 +9,13 @@ namespace Parkway.Game.Services.Ads;
 
 /// <summary>
 /// The one object every screen asks for advertisements: it holds the two persisted master switches, starts the other
-/// service singletons, chooses which full-screen advertisement to show, and carries a rewarded video's reward back to
-/// the screen that asked. Kept across scenes.
+/// service singletons, chooses which full-screen advertisement to show, and carries a rewarded video's outcome (its
+/// reward, or that it paid nothing) back to the screen that asked. Kept across scenes.
 /// </summary>
 public sealed partial class SDKManager : Behaviour
 {
     /// <summary>Resource path of the facade's template.</summary>
-    public const string TemplatePath = nameof(SDKManager);
+    public const string TemplatePath = ResourcePaths.Templates.SDKManager;
 
     /// <summary>Settings key of <see cref="isNetworkBannerOpen"/> (1 on, 0 off, missing reads the field's default).</summary>
     public const string BannerSwitchPrefsKey = "IsZandorSDKBannerOpen";
@@ -41,9 +41,10 @@ public sealed partial class SDKManager : Behaviour
     /// <summary>1970-01-01 00:00:00 UTC.</summary>
     public static readonly DateTime epochStart = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    static SDKManager? instance;
-    static readonly PerWorld<bool> firstInit = new(true);
+    static readonly Singleton<SDKManager> instance = new(nameof(SDKManager), SingletonLifetime.KeptAcrossScenes) { TemplatePath = TemplatePath };
     double lastFullScreenAdTime = double.NegativeInfinity;
+    // Requests that could not play; they hear so at the next frame, once the call that asked has returned.
+    readonly List<SDKComponent?> notShown = [];
 
     /// <summary>
     /// The facade: found in the loaded scenes, else made from the template "SDKManager" (or bare) and named "SDKManager".
@@ -51,33 +52,20 @@ public sealed partial class SDKManager : Behaviour
     /// </summary>
     public static SDKManager Instance()
     {
-        if (instance.IsAlive()) return instance;
-        var found = SceneObject.FindFirst<SDKManager>();
-        if (found.IsAlive())
-        {
-            firstInit.Value = false;
-            return instance = found;
-        }
-        SDKManager made;
-        var template = firstInit.Value ? Resources.Load<SceneObject>(TemplatePath) : null;
-        if (!firstInit.Value) Log.Warning("The ad facade was gone; a bare one takes its place");
-        firstInit.Value = false;
-        if (template is not null && Instantiate(template).GetComponent<SDKManager>() is { } copy) made = copy;
-        else made = new SceneObject(nameof(SDKManager)).AddComponent<SDKManager>();
-        made.SceneObject.Name = nameof(SDKManager);
-        return instance = made;
+        if ((instance.Live ?? instance.Find()) is { } live) return live;
+        if (!instance.Attempted) return instance.Make();
+        Log.Warning("The ad facade was gone; a bare one takes its place");
+        return instance.Make(fromTemplate: false);
     }
 
     /// <inheritdoc/>
     protected override void OnCreate()
     {
-        if (instance.IsAlive() && instance != this)
+        if (!instance.Claim(this))
         {
             DestroyImmediate(SceneObject);
             return;
         }
-        instance = this;
-        SceneObject.KeepAcrossScenes();
         isNetworkBannerOpen = Settings.GetInt(BannerSwitchPrefsKey, isNetworkBannerOpen ? 1 : 0) != 0;
         isNetworkInterstitialOpen = Settings.GetInt(InterstitialSwitchPrefsKey, isNetworkInterstitialOpen ? 1 : 0) != 0;
         CheckRequireItems();
@@ -104,19 +92,32 @@ public sealed partial class SDKManager : Behaviour
     public bool IsRewardAdReady() => AdNetworkManagers.IsRewardAdReady();
 
     /// <summary>
-    /// Remembers <paramref name="target"/> and plays a rewarded video; when its reward arrives the target's
-    /// <see cref="SDKComponent.OnRewardAdCompleted"/> runs, once. While another video still owes its reward, that
-    /// video's target keeps it and this call does nothing.
+    /// Raised once for every rewarded video asked for through <see cref="WatchRewardAd"/> that paid nothing, right after
+    /// the target's own <see cref="SDKComponent.OnRewardAdClosedWithoutReward"/>, with that target (none when the request
+    /// had none or its target is gone). A listener that can go before the facade (which is kept across scenes) removes
+    /// itself when it goes.
+    /// </summary>
+    public event Action<SDKComponent?, NoRewardReason>? RewardAdClosedWithoutReward;
+
+    /// <summary>
+    /// Remembers <paramref name="target"/> and plays a rewarded video. Every call is answered once, never inside the call
+    /// itself: when the reward arrives the target's <see cref="SDKComponent.OnRewardAdCompleted"/> runs; when the video
+    /// closes early or cannot play, its <see cref="SDKComponent.OnRewardAdClosedWithoutReward"/> runs and
+    /// <see cref="RewardAdClosedWithoutReward"/> is raised. While another video still owes its answer, that video's
+    /// target keeps its claim and this call fails to show.
     /// </summary>
     public void WatchRewardAd(SDKComponent? target)
     {
         if (AdNetworkManagers.IsRewardAdInFlight)
         {
             Log.Warning("A rewarded video is already playing; its reward stays with " + (rewardResultMessTarget.IsAlive() ? rewardResultMessTarget.ToString() : "nobody") + TimeSuffix());
+            notShown.Add(target);
             return;
         }
         rewardResultMessTarget = target;
-        AdNetworkManagers.Instance()?.ShowRewardAd(WatchRewardAdComplete);
+        if (AdNetworkManagers.Instance()?.ShowRewardAd(WatchRewardAdComplete, WatchRewardAdClosedWithoutReward) == true) return;
+        rewardResultMessTarget = null;
+        notShown.Add(target);
     }
 
     /// <summary>The reward callback handed to the wrapper: the remembered target gets its reward and is let go.</summary>
@@ -131,6 +132,40 @@ public sealed partial class SDKManager : Behaviour
         }
         try { target.OnRewardAdCompleted(); }
         catch (Exception e) { Log.Exception("Callback Excute Error:", e, target); }
+    }
+
+    /// <summary>The no-reward callback handed to the wrapper: the remembered target hears that its video paid nothing, and is let go.</summary>
+    public void WatchRewardAdClosedWithoutReward(NoRewardReason reason)
+    {
+        var target = rewardResultMessTarget;
+        rewardResultMessTarget = null;
+        AnswerWithoutReward(target, reason);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        if (notShown.Count == 0) return;
+        var due = notShown.ToArray();
+        notShown.Clear();
+        foreach (var target in due) AnswerWithoutReward(target, NoRewardReason.FailedToShow);
+    }
+
+    void AnswerWithoutReward(SDKComponent? target, NoRewardReason reason)
+    {
+        var live = target.OrNull();
+        Log.Info($"The rewarded video for {live?.ToString() ?? "nobody"} paid nothing: {reason}" + TimeSuffix());
+        if (live is not null)
+        {
+            try { live.OnRewardAdClosedWithoutReward(reason); }
+            catch (Exception e) { Log.Exception("Callback Excute Error:", e, live); }
+        }
+        if (RewardAdClosedWithoutReward is not { } listeners) return;
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try { ((Action<SDKComponent?, NoRewardReason>)listener)(live, reason); }
+            catch (Exception e) { Log.Exception("Callback Excute Error:", e, this); }
+        }
     }
 
     /// <summary>No preloaded house picture or link exists: always false, both arguments untouched.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using Parkway.Engine;
 using Parkway.Engine.Logging;
 using Parkway.Engine.Storage;
+using Parkway.Game.Core;
 
 namespace Parkway.Game.Services.Analytics;
 
@@ -11,7 +12,7 @@ public sealed class AnalyticsBackendSington : Behaviour
     /// <summary>Settings key of this install's analytics user id, made once.</summary>
     public const string UserIdPrefsKey = "Analytics_UserId";
 
-    static AnalyticsBackendSington? _sington;
+    static readonly Singleton<AnalyticsBackendSington> _sington = new(nameof(AnalyticsBackendSington), SingletonLifetime.KeptAcrossScenes);
 
     /// <summary>Makes the back-end each new singleton talks to; tests put a recorder here.</summary>
     public static Func<IAnalyticsBackend> BackendFactory { get; set; } = static () => new JsonLinesAnalyticsBackend();
@@ -28,15 +29,8 @@ public sealed class AnalyticsBackendSington : Behaviour
     /// <summary>The back-end this object hands events to.</summary>
     public IAnalyticsBackend Backend { get; private set; } = null!;
 
-    /// <summary>The instance, made on first use as the object "AnalyticsBackendSington", kept across scenes.</summary>
-    public static AnalyticsBackendSington Sington()
-    {
-        if (_sington.IsAlive()) return _sington;
-        var obj = new SceneObject(nameof(AnalyticsBackendSington));
-        _sington = obj.AddComponent<AnalyticsBackendSington>();
-        obj.KeepAcrossScenes();
-        return _sington;
-    }
+    /// <summary>The instance, found in the loaded scenes or made on first use as the object "AnalyticsBackendSington", kept across scenes.</summary>
+    public static AnalyticsBackendSington Sington() => _sington.Get();
 
     /// <summary>This install's analytics user id: a random id made on the first run and kept in the settings.</summary>
     public static string InstallUserId()
@@ -52,13 +46,14 @@ public sealed class AnalyticsBackendSington : Behaviour
     protected override void OnCreate()
     {
         Backend = BackendFactory();
-        if (!_sington.IsAlive()) _sington = this;
+        _sington.Claim(this);
     }
 
+    // A second back-end object stands by and takes over should the first one go.
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        if (!_sington.IsAlive()) _sington = this;
+        if (_sington.Live is null) _sington.Claim(this);
     }
 
     /// <inheritdoc/>

@@ -15,13 +15,13 @@ public sealed class PromotMoreGamesList : Behaviour
     /// <summary>Real seconds a wait for the list lasts before it gives up.</summary>
     public float checkTimeout = 10f;
 
-    static PromotMoreGamesList? instance;
+    static readonly Singleton<PromotMoreGamesList> instance = new(nameof(PromotMoreGamesList), SingletonLifetime.KeptAcrossScenes);
     bool listReady, showing;
     double? checkStartTime;
     Action? onShown, onNotShown;
 
     /// <summary>True while the list has games to show.</summary>
-    public static bool readyToShow => instance.IsAlive() && instance.listReady;
+    public static bool readyToShow => instance.Live?.listReady == true;
 
     /// <summary>True while the list is on screen.</summary>
     public bool IsShowing => showing;
@@ -30,15 +30,7 @@ public sealed class PromotMoreGamesList : Behaviour
     public bool IsWaiting => onShown is not null || onNotShown is not null;
 
     /// <summary>The list: found in the loaded scenes, else made as the object "PromotMoreGamesList", kept across scenes.</summary>
-    public static PromotMoreGamesList Instance()
-    {
-        if (instance.IsAlive()) return instance;
-        instance = SceneObject.FindFirst<PromotMoreGamesList>();
-        if (instance.IsAlive()) return instance;
-        var obj = new SceneObject(nameof(PromotMoreGamesList));
-        obj.KeepAcrossScenes();
-        return instance = obj.AddComponent<PromotMoreGamesList>();
-    }
+    public static PromotMoreGamesList Instance() => instance.Get();
 
     /// <summary>Starts the time-out of a wait for the list; the list stays hidden meanwhile.</summary>
     public void InitWithCheckTimeout() => checkStartTime = Time.RealtimeSinceStartup;

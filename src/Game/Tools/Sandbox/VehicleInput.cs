@@ -1,5 +1,6 @@
 using Parkway.Engine;
 using Parkway.Engine.Input;
+using Parkway.Game.Core;
 
 namespace Parkway.Game.Tools.Sandbox;
 
@@ -8,7 +9,7 @@ namespace Parkway.Game.Tools.Sandbox;
 public sealed class VehicleInput(Func<float> throttle, Func<float> steer, Func<bool> brake)
 {
     /// <summary>"Vertical", "Horizontal" and "Jump" of the input settings (W/S, A/D or the arrows, and space).</summary>
-    public static VehicleInput Keyboard { get; } = new(() => Input.GetAxis("Vertical"), () => Input.GetAxis("Horizontal"), () => Input.GetButton("Jump"));
+    public static VehicleInput Keyboard { get; } = new(() => Input.GetAxis(InputNames.Vertical), () => Input.GetAxis(InputNames.Horizontal), () => Input.GetButton(InputNames.Jump));
 
     /// <summary>No input at all: the vehicle rolls to a stop.</summary>
     public static VehicleInput None { get; } = new(() => 0f, () => 0f, () => false);

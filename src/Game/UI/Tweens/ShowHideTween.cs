@@ -4,6 +4,7 @@ using Parkway.Engine.Maths;
 using Parkway.Engine.Rendering;
 using Parkway.Engine.Tweening;
 using Parkway.Engine.UI;
+using Parkway.Game.Core;
 
 namespace Parkway.Game.UI;
 
@@ -132,10 +133,10 @@ public abstract partial class ShowHideTween : Behaviour
     public Color hideColor;
 
     /// <summary>Message sent to the tween's own object when a show starts (after its delay).</summary>
-    public const string ShowMessage = "TAVOUIShow";
+    public const string ShowMessage = MessageNames.TAVOUIShow;
 
     /// <summary>Message sent to the tween's own object when a hide starts (after its delay).</summary>
-    public const string HideMessage = "TAVOUIHide";
+    public const string HideMessage = MessageNames.TAVOUIHide;
 
     RectTransform? rectTransform;
     Graphic? image;

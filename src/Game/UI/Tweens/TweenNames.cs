@@ -1,3 +1,5 @@
+using Parkway.Game.Core;
+
 namespace Parkway.Game.UI;
 
 /// <summary>
@@ -92,4 +94,7 @@ public static class TweenNames
     public const string SocialButton = "SocialButton";
     /// <summary>The more-games button's shake (newer generation, shown by name with the state test off).</summary>
     public const string KesuShake = "kesuShake";
+
+    /// <summary>Every name above.</summary>
+    public static IReadOnlyList<string> All { get; } = ConstantTable.Strings(typeof(TweenNames));
 }

@@ -1,4 +1,5 @@
 using Parkway.Engine;
+using Parkway.Game.Core;
 using Parkway.Engine.Tweening;
 
 namespace Parkway.Game.Vehicles;
@@ -7,7 +8,7 @@ namespace Parkway.Game.Vehicles;
 public sealed class BGMStayCtrl : Behaviour
 {
     /// <summary>The playlist.</summary>
-    public string MusicName = "Cover";
+    public string MusicName = SoundNames.Playlists.Cover;
 
     /// <inheritdoc/>
     protected override void OnStart() => Tweens.DelayedCall(0.1f, () => SoundSetting.StartPlaylist(MusicName), owner: this);

@@ -6,7 +6,7 @@ namespace Parkway.Game.Vehicles;
 
 public partial class SoundSetting
 {
-    /// <summary>What lasts for a run: the instances, the registered sources, the freeze state last applied and the checker.</summary>
+    /// <summary>What lasts for a run: the instances, the registered sources and the freeze state last applied.</summary>
     sealed class RunState
     {
         public readonly List<SoundSetting> Instances = [];
@@ -16,10 +16,16 @@ public partial class SoundSetting
         // The sources a mute or a freeze paused: only these resume, so a one-shot that had finished is not started again.
         public readonly HashSet<AudioSource> Paused = [];
         public bool FreezeApplied;
-        public SoundSetting? Checker;
     }
 
     static readonly PerWorld<RunState> run = new(static () => new RunState());
+
+    // The checker is made, never looked for: every screen's instance is a SoundSetting too.
+    static readonly Singleton<SoundSetting> checker = new(TimeFreezeCheckerName, SingletonLifetime.KeptAcrossScenes)
+    {
+        TemplatePath = null,
+        FindInScenes = false,
+    };
 
     /// <summary>Every instance that has started.</summary>
     public static List<SoundSetting> soundSettingList => run.Value.Instances;
@@ -37,7 +43,7 @@ public partial class SoundSetting
     public static bool preNotMuteTimeFreeze { get => run.Value.FreezeApplied; set => run.Value.FreezeApplied = value; }
 
     /// <summary>The kept instance that runs the freeze check in every scene, or null before the first is made.</summary>
-    public static SoundSetting? TimeFreezeChecker => run.Value.Checker.OrNull();
+    public static SoundSetting? TimeFreezeChecker => checker.Live;
 
     /// <summary>Effects muted: the stored effects volume is exactly 0 (with none stored, nothing is muted).</summary>
     public static bool MixerMuted
@@ -98,13 +104,7 @@ public partial class SoundSetting
     }
 
     /// <summary>Makes the kept freeze checker, "SoundsTimeFreezeChecker", if there is none.</summary>
-    public static void CheckTimeFreezeCheckerManager()
-    {
-        if (TimeFreezeChecker is not null) return;
-        var holder = new SceneObject(TimeFreezeCheckerName);
-        run.Value.Checker = holder.AddComponent<SoundSetting>();
-        holder.KeepAcrossScenes();
-    }
+    public static void CheckTimeFreezeCheckerManager() => checker.Get();
 
     /// <summary>When the freeze changed since it was last applied, silences or frees the freeze list; nothing while effects are muted.</summary>
     public static void CheckTimeScaleAdditionMixerMuted()

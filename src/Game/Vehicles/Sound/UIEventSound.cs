@@ -1,4 +1,5 @@
 using Parkway.Engine;
+using Parkway.Game.Core;
 
 namespace Parkway.Game.Vehicles;
 
@@ -8,11 +9,11 @@ public sealed class UIEventSound : Behaviour
     /// <summary>Play <see cref="showSound"/> on a show.</summary>
     public bool playOnShow = true;
     /// <summary>The sound of a show.</summary>
-    public string showSound = "UIShow";
+    public string showSound = SoundNames.UIShow;
     /// <summary>Play <see cref="hideSound"/> on a hide.</summary>
     public bool playOnHide = true;
     /// <summary>The sound of a hide.</summary>
-    public string hideSound = "UIHide";
+    public string hideSound = SoundNames.UIHide;
     /// <summary>Volume of both.</summary>
     public float volume = 1f;
 

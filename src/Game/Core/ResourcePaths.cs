@@ -1,0 +1,24 @@
+namespace Parkway.Game.Core;
+
+/// <summary>The resource paths the game's code loads; the sprites it draws itself are registered by <see cref="UI.GameArt"/>.</summary>
+public static class ResourcePaths
+{
+    /// <summary>The game data: every record of the game.</summary>
+    public const string GameData = "Data/GameData";
+
+    /// <summary>Object templates, each copied when its object is first needed.</summary>
+    public static class Templates
+    {
+        /// <summary>The ad facade.</summary>
+        public const string SDKManager = "SDKManager";
+        /// <summary>The ad network wrapper.</summary>
+        public const string AdNetworkManagers = "AdNetworkManagers";
+        /// <summary>The black overlay of a fade.</summary>
+        public const string FadeCanvas = "FadeCanvas";
+        /// <summary>The overlay of a scene change.</summary>
+        public const string Changer = "changer";
+
+        /// <summary>Every template path above.</summary>
+        public static IReadOnlyList<string> All { get; } = ConstantTable.Strings(typeof(Templates));
+    }
+}

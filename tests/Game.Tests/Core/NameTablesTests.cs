@@ -1,0 +1,105 @@
+using System.Reflection;
+using System.Text.Json;
+using Parkway.Engine;
+using Parkway.Engine.Audio.Synth;
+using Parkway.Engine.UI;
+using Parkway.Engine.Templating;
+using EngineInput = Parkway.Engine.Input.Input;
+using SoundBank = Parkway.Engine.Audio.Sounds;
+using Parkway.Game.Core;
+using Parkway.Game.Core.SceneFlow;
+using Parkway.Game.UI;
+using static Parkway.Game.Core.NotificationCenter;
+
+namespace Parkway.Game.Tests.Core;
+
+/// <summary>Every name in the game's names tables resolves to what the engine will look it up in at run time.</summary>
+public sealed class NameTablesTests : CoreTestBase
+{
+    // Observed by nobody by design: posted for designers to hook up.
+    static readonly string[] PostedToNobody = [MessageNames.GoodChange, MessageNames.RideCar, MessageNames.UnRideCar];
+
+    // Their handlers come with the level rule, riders, passengers, garage and menus; a name leaves this list as its
+    // handler arrives, and the test below insists on it.
+    static readonly string[] AwaitingHandlers =
+    [
+        MessageNames.ParkComplete, MessageNames.BusPeopleGoInOver, MessageNames.MissionComplete, MessageNames.OutSide,
+        MessageNames.LevelParkingAreaMade, MessageNames.MotorBikeGetInAreaPark, MessageNames.MotorBikeGetOffAreaPark,
+        MessageNames.MotorSkid, MessageNames.SetStartPoint, MessageNames.AddTime, MessageNames.MotorBikeBeginGetOn,
+        MessageNames.MotorBikeEndGetOn, MessageNames.MotorBikeBeginGetOff, MessageNames.MotorBikeEndGetOff,
+        MessageNames.SetRotationCamera, MessageNames.SetNormalCamera, MessageNames.MotorBikeFlashBlack,
+        MessageNames.SetPassagerDirection, MessageNames.FreashPartyBusSurface, MessageNames.ResetCamera,
+        MessageNames.ChangeColor, MessageNames.ChangeWheel, MessageNames.ChangeCar, MessageNames.ChangeBoard,
+        MessageNames.setUnSelect, MessageNames.setSelect, MessageNames.FreashSceneChoose, MessageNames.FreashInfo,
+        MessageNames.SetModeUI, MessageNames.SetAllUnchoosed, MessageNames.FreshRedPointSymbol,
+        MessageNames.FreshDailySpinButton, MessageNames.FreshCheckState, MessageNames.OnBuyOil, MessageNames.UnlockRewardEvent,
+    ];
+
+    // A call by name reaches a method of a component that takes nothing or the notification.
+    static bool HasHandler(string message) =>
+        typeof(Main).Assembly.GetTypes().Where(static t => typeof(Component).IsAssignableFrom(t)).Any(t =>
+            t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).Any(m =>
+                m.Name == message && !m.IsGenericMethodDefinition && m.GetParameters() is var ps
+                && (ps.Length == 0 || ps.Length == 1 && ps[0].ParameterType.IsAssignableFrom(typeof(Notification)))));
+
+    [Fact]
+    public void Every_message_has_a_handler_unless_it_is_known_to_wait_for_one_or_to_be_heard_by_nobody()
+    {
+        var exempt = PostedToNobody.Concat(AwaitingHandlers).ToArray();
+        Assert.DoesNotContain(exempt, n => !MessageNames.All.Contains(n));
+        Assert.DoesNotContain(MessageNames.All, n => !exempt.Contains(n) && !HasHandler(n));
+        Assert.DoesNotContain(exempt, HasHandler);
+        Assert.Contains(MessageNames.FreashScene, MessageNames.All.Where(HasHandler));
+    }
+
+    [Fact]
+    public void Every_axis_and_button_is_defined_in_the_input_module()
+    {
+        Assert.DoesNotContain(InputNames.All, n => !EngineInput.HasAxis(n));
+    }
+
+    [Fact]
+    public void Every_sound_and_playlist_is_in_the_sound_bank()
+    {
+        StandardSoundBank.Register();
+        Assert.DoesNotContain(SoundNames.Sounds, n => SoundBank.Find(n) is null);
+        Assert.DoesNotContain(SoundNames.Playlists.All, n => SoundBank.FindPlaylist(n) is null);
+    }
+
+    [Fact]
+    public void Every_scene_is_in_the_build_list_and_its_file_loads()
+    {
+        var named = ConstantTable.Strings(typeof(SceneNames));
+        Assert.Equal(named.Order(), SceneNames.BuildList.Order());
+        var files = new SceneFileSource();
+        Assert.DoesNotContain(SceneNames.BuildList, n => files.Prepare(n) is null);
+    }
+
+    [Fact]
+    public void Every_resource_path_loads_as_what_the_code_takes_it_for()
+    {
+        Assert.DoesNotContain(ResourcePaths.Templates.All, p => Resources.Load<SceneObject>(p) is null);
+        Assert.NotNull(Resources.LoadText(ResourcePaths.GameData));
+        Assert.DoesNotContain(ConstantTable.Strings(typeof(GameArt)), p => Resources.Load<Sprite>(p) is null);
+    }
+
+    [Fact]
+    public void Tween_names_are_distinct_even_ignoring_case_and_the_shipped_tweens_spell_them_exactly()
+    {
+        // None of the shipped scenes and templates names a tween yet: the table is the vocabulary the screens to come
+        // are built on, so what can be checked is that no two names are confusable and no content misspells one by case.
+        Assert.DoesNotContain(TweenNames.All, n => n.Length == 0 || n.Trim() != n);
+        Assert.Equal(TweenNames.All.Count, TweenNames.All.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        var shipped = Directory.EnumerateFiles(Resources.ContentRoot, "*.json", SearchOption.AllDirectories)
+            .SelectMany(f => TweenNamesIn(JsonDocument.Parse(File.ReadAllText(f)).RootElement)).ToArray();
+        Assert.DoesNotContain(shipped, n => TweenNames.All.Any(t => string.Equals(t, n, StringComparison.OrdinalIgnoreCase) && t != n));
+    }
+
+    static IEnumerable<string> TweenNamesIn(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Object => e.EnumerateObject().SelectMany(p =>
+            p.Name == "tweenName" && p.Value.ValueKind == JsonValueKind.String ? [p.Value.GetString()!] : TweenNamesIn(p.Value)),
+        JsonValueKind.Array => e.EnumerateArray().SelectMany(TweenNamesIn),
+        _ => [],
+    };
+}
