@@ -125,7 +125,7 @@ public sealed class Main : Behaviour
         int next = (int)Math.Clamp(Balance(isGoldMoney) + (long)countOffset, int.MinValue, int.MaxValue);
         if (isGoldMoney) user.gold = next;
         else user.money = next;
-        if (playSoundEffect) PlaySoundEffect(isGoldMoney ? "GoldBuy" : "Buy");
+        if (playSoundEffect) PlaySoundEffect(isGoldMoney ? SoundNames.GoldBuy : SoundNames.Buy);
         return true;
     }
 

@@ -3,6 +3,7 @@ using Parkway.Engine;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Rendering;
 using Parkway.Engine.UI;
+using Parkway.Game.Core;
 using Parkway.Game.UI;
 using Parkway.Game.Vehicles;
 using Widget = Tolvar.Widget;
@@ -125,7 +126,7 @@ public static partial class UiShowcase
             "Not enough coins!\nDo you want to buy some? <color=#3DBE6C><b>+500</b></color>", 26, Navy, rectSize: new Vector2(380, 110));
         message.RectTransform.AnchoredPosition = new Vector2(0, 40);
         var tweens = DialogTweens(dim, box, canvas.SceneObject);
-        var yes = Lively(DefaultControls.Button(box.Transform, "Yes", Green, () => Widget.UITween.HideTween(true, tweens)), sound: "Buy");
+        var yes = Lively(DefaultControls.Button(box.Transform, "Yes", Green, () => Widget.UITween.HideTween(true, tweens)), sound: SoundNames.Buy);
         yes.RectTransform.AnchoredPosition = new Vector2(-90, -70);
         var no = Lively(DefaultControls.Button(box.Transform, "No", Red, () => Widget.UITween.HideTween(true, tweens)));
         no.RectTransform.AnchoredPosition = new Vector2(90, -70);
