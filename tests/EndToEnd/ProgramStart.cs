@@ -1,0 +1,18 @@
+namespace Parkway.EndToEnd;
+
+/// <summary>The program's own start-up, run in each fresh world: a restart quits the game and launches it again.</summary>
+public sealed class ProgramStart : ITestPart
+{
+    /// <inheritdoc/>
+    public void Attach(TestWorld world) => GameStart.Begin();
+}
+
+/// <summary>Composes the <see cref="ProgramStart"/>.</summary>
+public static class ProgramStartAccess
+{
+    extension(TestWorldBuilder builder)
+    {
+        /// <summary>Starts the game as the program does, on the headless host of the test world.</summary>
+        public TestWorldBuilder WithProgramStart() => builder.With(new ProgramStart());
+    }
+}
