@@ -11,8 +11,6 @@ namespace Parkway.EndToEnd;
 /// alone through the real input and UI event system.</summary>
 public sealed class CoverAdTests : IDisposable
 {
-    const int FramesToCover = 30 * 60;
-
     readonly TestWorld game = TestWorld.Start(o => o.WithServices(new SimulatedAdNetworkOptions()).WithSceneJournal().WithProgramStart());
 
     public void Dispose() => game.Dispose();
@@ -23,7 +21,7 @@ public sealed class CoverAdTests : IDisposable
     [Fact]
     public void The_interstitial_button_shows_the_ad_over_a_frozen_game_and_its_close_button_brings_the_cover_back()
     {
-        game.RunUntilActive(SceneNames.Cover, FramesToCover);
+        game.RunUntilActive(SceneNames.Cover, ProgramStart.FramesToCover);
         var status = Shown("Cover/Ads/Status").SceneObject.GetComponent<Text>()!;
         Assert.True(game.Host.RunUntil(() => status.Content.StartsWith("Interstitial ready", StringComparison.Ordinal), 600), status.Content);
 

@@ -8,9 +8,6 @@ namespace Parkway.EndToEnd;
 /// <summary>The game launched as the program launches it, headless, on the ad network's own timings.</summary>
 public sealed class StartUpTests : IDisposable
 {
-    /// <summary>A bound, not a target: the logos, a possible wait for the more-games list and the loading scene fit well inside.</summary>
-    const int FramesToCover = 30 * 60;
-
     readonly TestWorld game = TestWorld.Start(o => o.WithServices(new SimulatedAdNetworkOptions()).WithSceneJournal().WithProgramStart());
 
     public void Dispose() => game.Dispose();
@@ -18,11 +15,11 @@ public sealed class StartUpTests : IDisposable
     [Fact]
     public void A_fresh_install_and_the_next_launch_reach_the_cover_through_the_splash_and_the_loading_scene()
     {
-        game.RunUntilActive(SceneNames.Cover, FramesToCover);
+        game.RunUntilActive(SceneNames.Cover, ProgramStart.FramesToCover);
         Assert.Equal(1, Settings.GetInt("hasStartUpBefore"));
 
         game.Restart();
-        game.RunUntilActive(SceneNames.Cover, FramesToCover);
+        game.RunUntilActive(SceneNames.Cover, ProgramStart.FramesToCover);
         Assert.Equal([SceneNames.Splash, SceneNames.Loading, SceneNames.Cover, SceneNames.Splash, SceneNames.Loading, SceneNames.Cover],
             game.Visited.Select(v => v.Scene));
         // The analytics' hold-back of early events logs at error level by design; a handler that threw would log an exception.
