@@ -19,12 +19,7 @@ public static class Launcher
         return options.Headless ? RunHeadless(options) : RunDesktop(options);
     }
 
-    static void Configure(CommandLine options)
-    {
-        GameSetup.Configure();
-        Showcases.Showcase.RegisterAll();
-        Scenes.Load(options.Scene ?? GameSetup.FirstScene);
-    }
+    static void Configure(CommandLine options) => GameStart.Begin(options.Scene);
 
     static int RunHeadless(CommandLine options)
     {

@@ -6,7 +6,7 @@ namespace Parkway.Engine.Tests.Audio;
 /// <summary>Sources under the silent backend, stepped in quarter seconds of real time.</summary>
 public sealed class AudioSourceTests : IDisposable
 {
-    readonly TestWorld world = new(frameTime: 0.25f);
+    readonly TestWorld world = TestWorld.Start(o => o.FrameTime(0.25f));
 
     public void Dispose() => world.Dispose();
 

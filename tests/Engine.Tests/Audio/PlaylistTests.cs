@@ -4,7 +4,7 @@ namespace Parkway.Engine.Tests.Audio;
 
 public sealed class PlaylistTests : IDisposable
 {
-    readonly TestWorld world = new(frameTime: 0.25f);
+    readonly TestWorld world = TestWorld.Start(o => o.FrameTime(0.25f));
 
     public PlaylistTests()
     {

@@ -2,13 +2,12 @@ using Parkway.Engine.Audio;
 using Parkway.Engine.Logging;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Storage;
-using Parkway.Engine.Tests.Storage;
 
 namespace Parkway.Engine.Tests.Audio;
 
 public sealed class SoundBankTests : IDisposable
 {
-    TestWorld world = new(frameTime: 0.25f);
+    TestWorld world = TestWorld.Start(o => o.FrameTime(0.25f));
 
     public void Dispose() => world.Dispose();
 
@@ -29,7 +28,7 @@ public sealed class SoundBankTests : IDisposable
 
         var first = Picks();
         world.Dispose();
-        world = new TestWorld(frameTime: 0.25f);
+        world = TestWorld.Start(o => o.FrameTime(0.25f));
         Assert.Equal(first, Picks());
         Assert.DoesNotContain("Never", first);
         Assert.InRange(first.Count(n => n == "Coin2"), 12, 28);
@@ -124,8 +123,7 @@ public sealed class SoundBankTests : IDisposable
 
         Settings.Use(new SettingsStore(folder.Path));
         world.Dispose();
-        world = new TestWorld(frameTime: 0.25f);
-        Settings.Use(new SettingsStore(folder.Path));
+        world = TestWorld.Start(o => o.FrameTime(0.25f).WithSettings(new SettingsStore(folder.Path)));
         Assert.Equal((0f, 0.4f), (Sounds.EffectsVolume, Sounds.MusicVolume));
         Assert.Equal(0f, AudioSystem.EffectsBus.Gain);
     }

@@ -5,7 +5,7 @@ namespace Parkway.Engine.Tests.Audio;
 
 public sealed class StandardSoundBankTests : IDisposable
 {
-    readonly TestWorld world = new();
+    readonly TestWorld world = TestWorld.Start();
 
     public StandardSoundBankTests() => StandardSoundBank.Register();
 

@@ -6,7 +6,7 @@ namespace Parkway.Engine.Tests.Core;
 public sealed class FrameTimingsTests : IDisposable
 {
     const double SpinMs = 4;
-    readonly TestWorld world = new();
+    readonly TestWorld world = TestWorld.Start();
 
     public void Dispose() => world.Dispose();
 

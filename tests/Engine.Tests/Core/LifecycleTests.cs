@@ -2,7 +2,7 @@ namespace Parkway.Engine.Tests.Core;
 
 public sealed class LifecycleTests : IDisposable
 {
-    readonly TestWorld world = new(frameTime: 0.02f);
+    readonly TestWorld world = TestWorld.Start(o => o.FrameTime(0.02f));
 
     public LifecycleTests() => Recorder.Journal.Clear();
 

@@ -4,7 +4,7 @@ namespace Parkway.Engine.Tests.Core;
 
 public sealed class ReferenceAndMessageTests : IDisposable
 {
-    readonly TestWorld world = new();
+    readonly TestWorld world = TestWorld.Start();
 
     public void Dispose()
     {

@@ -2,7 +2,7 @@ namespace Parkway.Engine.Tests.Core;
 
 public sealed class SceneTests : IDisposable
 {
-    readonly TestWorld world = new();
+    readonly TestWorld world = TestWorld.Start();
 
     public SceneTests()
     {

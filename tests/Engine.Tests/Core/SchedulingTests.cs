@@ -4,7 +4,7 @@ namespace Parkway.Engine.Tests.Core;
 
 public sealed class SchedulingTests : IDisposable
 {
-    readonly TestWorld world = new(frameTime: 0.1f);
+    readonly TestWorld world = TestWorld.Start(o => o.FrameTime(0.1f));
 
     public void Dispose() => world.Dispose();
 

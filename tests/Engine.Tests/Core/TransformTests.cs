@@ -5,7 +5,7 @@ namespace Parkway.Engine.Tests.Core;
 
 public sealed class TransformTests : IDisposable
 {
-    readonly TestWorld world = new();
+    readonly TestWorld world = TestWorld.Start();
 
     public void Dispose() => world.Dispose();
 

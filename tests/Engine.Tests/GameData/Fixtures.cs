@@ -1,5 +1,4 @@
 using Parkway.Engine.GameData;
-using Parkway.Engine.Logging;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Storage;
 
@@ -64,10 +63,11 @@ sealed class BreakableSettings : ISettingsStore
     }
 }
 
-/// <summary>A fresh world, an empty in-memory settings store and a log capture for each test.</summary>
-public abstract class GameDataTestBase : IDisposable
+/// <summary>The records the game-data tests load (a world composed with <c>WithGameData(Things.Data)</c>), and lookups into
+/// the current world's store.</summary>
+public static class Things
 {
-    protected const string Data = """
+    public const string Data = """
         {
           "Thing": [
             {"key": "a", "fields": {"count": 3, "rate": 1.5, "on": true, "label": "A", "tint": [1, 0, 0, 1], "next": "b", "parts": ["p1", "p2"]}},
@@ -81,29 +81,11 @@ public abstract class GameDataTestBase : IDisposable
         }
         """;
 
-    protected readonly CaptureSink Capture = new();
+    public static GameDataStore Store => Parkway.Engine.GameData.GameData.Store;
 
-    protected GameDataTestBase()
-    {
-        World.Reset();
-        Settings.Use(SettingsStore.InMemory());
-        Log.ResetSinks(Capture);
-        Assert.True(Store.Load(Data, "fixture"));
-    }
-
-    protected static GameDataStore Store => Parkway.Engine.GameData.GameData.Store;
-
-    protected static Thing Get(string key)
+    public static Thing Get(string key)
     {
         Assert.True(Store.TryBuild(key, out Thing thing));
         return thing;
-    }
-
-    protected IEnumerable<string> Errors => Capture.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
-
-    public void Dispose()
-    {
-        Log.ResetSinks();
-        Settings.Use(SettingsStore.InMemory());
     }
 }

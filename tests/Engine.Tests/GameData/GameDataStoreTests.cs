@@ -1,11 +1,18 @@
 using Parkway.Engine.GameData;
 using Parkway.Engine.Logging;
 using Parkway.Engine.Maths;
+using static Parkway.Engine.Tests.GameData.Things;
 
 namespace Parkway.Engine.Tests.GameData;
 
-public sealed class GameDataStoreTests : GameDataTestBase
+public sealed class GameDataStoreTests : IDisposable
 {
+    readonly TestWorld world = TestWorld.Start(o => o.WithGameData(Data));
+
+    IEnumerable<string> Errors => world.Lines(LogLevel.Error);
+
+    public void Dispose() => world.Dispose();
+
     [Fact]
     public void Records_are_listed_by_schema_in_data_order_and_counted_in_the_log()
     {
@@ -14,7 +21,7 @@ public sealed class GameDataStoreTests : GameDataTestBase
         Assert.Empty(Store.KeysOf("Nothing"));
         Assert.Equal("Part", Store.SchemaOf("p2"));
         Assert.Null(Store.SchemaOf("zz"));
-        Assert.Contains((LogLevel.Info, "Game data loaded from fixture: 5 records (Thing 3, Part 2)"), Capture.Lines);
+        Assert.Contains((LogLevel.Info, "Game data loaded from fixture: 5 records (Thing 3, Part 2)"), world.Log.Lines);
     }
 
     [Theory]
@@ -36,7 +43,7 @@ public sealed class GameDataStoreTests : GameDataTestBase
     public void A_missing_resource_fails_the_init_and_a_later_init_may_succeed()
     {
         var root = Resources.ContentRoot;
-        using var folder = new Storage.TempFolder();
+        using var folder = new TempFolder();
         try
         {
             var store = new GameDataStore();

@@ -2,11 +2,18 @@ using Parkway.Engine.GameData;
 using Parkway.Engine.Logging;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Storage;
+using static Parkway.Engine.Tests.GameData.Things;
 
 namespace Parkway.Engine.Tests.GameData;
 
-public sealed class SavedFieldTests : GameDataTestBase
+public sealed class SavedFieldTests : IDisposable
 {
+    readonly TestWorld world = TestWorld.Start(o => o.WithGameData(Data));
+
+    IEnumerable<string> Errors => world.Lines(LogLevel.Error);
+
+    public void Dispose() => world.Dispose();
+
     // Each field kind: a write, the settings value it leaves under "a_<field>", and that a fresh store reads it back over the data.
     public static TheoryData<string, Action<Thing>, Func<ISettingsStore, object>, object, Func<Thing, object>> Kinds => new()
     {
@@ -97,7 +104,7 @@ public sealed class SavedFieldTests : GameDataTestBase
         Assert.Equal(10, a.count);
         Assert.True(Store.HasUnsavedChanges);
         Assert.Contains("Game data could not be saved: a_count (IOException: disk full)", Errors);
-        Assert.Single(Capture.Lines, l => l.Text == GameDataStore.UnsavedWarning && l.Level == LogLevel.Warning);
+        Assert.Single(world.Log.Lines, l => l.Text == GameDataStore.UnsavedWarning && l.Level == LogLevel.Warning);
 
         settings.Broken = false;
         a.rate = 2;

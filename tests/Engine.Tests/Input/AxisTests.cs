@@ -17,7 +17,7 @@ public class AxisTests
     [InlineData(Key.LeftArrow, 5, -0.25f)]
     public void Keys_drive_the_horizontal_axis_smoothly_up_to_full(Key key, int frames, float expected)
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         State.SetKey(key, true);
         world.Step(frames);
         Assert.Equal(expected, EngineInput.GetAxis("Horizontal"), 3);
@@ -27,7 +27,7 @@ public class AxisTests
     [Fact]
     public void Release_falls_back_by_gravity_and_reversal_snaps_through_zero()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         State.SetKey(Key.W, true);
         world.Step(30);
         Assert.Equal(1f, EngineInput.GetAxis("Vertical"), 3);
@@ -47,7 +47,7 @@ public class AxisTests
     [InlineData(GamepadAxis.RightStickY, 1f, "LeftVertical", -1f)]
     public void Gamepad_sticks_feed_the_axes_past_their_dead_zone(GamepadAxis stick, float value, string axis, float expected)
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         State.GamepadConnected = true;
         State.SetGamepadAxis(stick, value);
         world.Step();
@@ -58,7 +58,7 @@ public class AxisTests
     [Fact]
     public void A_disconnected_gamepad_reads_as_rest()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         State.SetGamepadAxis(GamepadAxis.LeftStickX, 1f);
         State.SetGamepadButton(GamepadButton.South, true);
         world.Step();
@@ -69,7 +69,7 @@ public class AxisTests
     [Fact]
     public void Buttons_report_down_held_and_up_on_the_right_frames()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         State.GamepadConnected = true;
         State.SetGamepadButton(GamepadButton.South, true);
         world.Step();
@@ -87,7 +87,7 @@ public class AxisTests
     [Fact]
     public void The_larger_of_the_code_value_and_the_keyboard_wins()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         VirtualInput.SetAxis("Horizontal", 0.3f);
         world.Step();
         Assert.Equal(0.3f, VirtualInput.GetAxis("Horizontal"), 3);
@@ -103,7 +103,7 @@ public class AxisTests
     [Fact]
     public void Virtual_buttons_press_and_release_by_name_and_join_the_keyboard()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         world.Step();
         VirtualInput.SetButtonDown("Jump");
         Assert.True(VirtualInput.GetButtonDown("Jump") && VirtualInput.GetButton("Jump"));
@@ -121,7 +121,7 @@ public class AxisTests
     [Fact]
     public void Registering_a_second_axis_of_one_name_is_refused_and_unknown_names_log_once()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         Assert.False(VirtualInput.AxisExists("Tilt"));
         var tilt = new VirtualAxis("Tilt");
         VirtualInput.RegisterVirtualAxis(tilt);
@@ -137,7 +137,7 @@ public class AxisTests
     [Fact]
     public void The_mouse_is_the_touch_pointer_and_drags_feed_the_touch_axes()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         State.MousePosition = new Vector2(100, 100);
         world.Step();
         Assert.Equal(0, EngineInput.TouchCount);
@@ -165,7 +165,7 @@ public class AxisTests
     [Fact]
     public void Wheel_text_and_tilt_arrive_for_one_frame_or_as_set()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         State.Wheel = new Vector2(0, 2);
         State.Type("ab");
         State.Acceleration = new Vector3(0.5f, 0, 0);

@@ -1,5 +1,4 @@
 using Parkway.Engine.Logging;
-using Parkway.Engine.Tests.Storage;
 
 namespace Parkway.Engine.Tests.Logging;
 

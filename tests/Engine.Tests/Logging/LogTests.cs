@@ -81,7 +81,7 @@ public sealed class LogTests : IDisposable
     [Fact]
     public void Concurrent_logging_loses_no_line()
     {
-        using var folder = new Storage.TempFolder();
+        using var folder = new TempFolder();
         using var file = FileLogSink.Open(folder.File("parkway.log"))!;
         Log.ResetSinks(capture, file);
         const int threads = 8, perThread = 500;

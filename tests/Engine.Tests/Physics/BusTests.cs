@@ -6,7 +6,7 @@ namespace Parkway.Engine.Tests.Physics;
 /// <summary>The long bus on two wheels in a line, its roll frozen: the case the player's vehicles rest on.</summary>
 public sealed class BusTests : IDisposable
 {
-    readonly TestWorld world = new(frameTime: 0.02f);
+    readonly TestWorld world = TestWorld.Start(o => o.FrameTime(0.02f));
     readonly TestBus bus;
 
     public BusTests()

@@ -6,7 +6,7 @@ namespace Parkway.Engine.Tests.Physics;
 /// <summary>A 2 m tall, 0.5 m radius character (its object at the capsule's middle) on flat ground.</summary>
 public sealed class CharacterControllerTests : IDisposable
 {
-    readonly TestWorld world = new(frameTime: 0.02f);
+    readonly TestWorld world = TestWorld.Start(o => o.FrameTime(0.02f));
     readonly CharacterController walker;
 
     public CharacterControllerTests()

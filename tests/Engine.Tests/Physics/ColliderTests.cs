@@ -8,7 +8,7 @@ namespace Parkway.Engine.Tests.Physics;
 /// <summary>Colliders changed at run time, seen by a ray straight down from y = 10 onto a collider at the origin.</summary>
 public sealed class ColliderTests : IDisposable
 {
-    readonly TestWorld world = new(frameTime: 0.02f);
+    readonly TestWorld world = TestWorld.Start(o => o.FrameTime(0.02f));
     static readonly Vector3 Top = new(0f, 10f, 0f);
 
     public void Dispose() => world.Dispose();

@@ -5,7 +5,7 @@ namespace Parkway.Engine.Tests.Physics;
 
 public sealed class ContactTests : IDisposable
 {
-    readonly TestWorld world = new(frameTime: 0.02f);
+    readonly TestWorld world = TestWorld.Start(o => o.FrameTime(0.02f));
 
     public ContactTests()
     {

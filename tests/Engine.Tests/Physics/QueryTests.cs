@@ -8,7 +8,7 @@ namespace Parkway.Engine.Tests.Physics;
 public sealed class QueryTests : IDisposable
 {
     const int ZoneLayer = 9;
-    readonly TestWorld world = new(frameTime: 0.02f);
+    readonly TestWorld world = TestWorld.Start(o => o.FrameTime(0.02f));
     static readonly Vector3 Top = new(0f, 10f, 0f);
 
     public QueryTests()

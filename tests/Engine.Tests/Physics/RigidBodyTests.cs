@@ -7,7 +7,7 @@ namespace Parkway.Engine.Tests.Physics;
 
 public sealed class RigidBodyTests : IDisposable
 {
-    readonly TestWorld world = new(frameTime: 0.02f);
+    readonly TestWorld world = TestWorld.Start(o => o.FrameTime(0.02f));
 
     public void Dispose() => world.Dispose();
 

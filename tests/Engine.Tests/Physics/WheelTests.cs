@@ -6,7 +6,7 @@ namespace Parkway.Engine.Tests.Physics;
 /// <summary>The wheel collider on a 1200 kg car with 0.35 m wheels of 20 kg (inertia 1.225 kg m²).</summary>
 public sealed class WheelTests : IDisposable
 {
-    readonly TestWorld world = new(frameTime: 0.02f);
+    readonly TestWorld world = TestWorld.Start(o => o.FrameTime(0.02f));
 
     public void Dispose() => world.Dispose();
 

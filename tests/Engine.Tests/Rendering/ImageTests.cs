@@ -69,7 +69,7 @@ public sealed class ImageTests
     [Fact]
     public void Textures_load_by_resource_path_and_text_textures_hold_their_glyphs()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         var root = Path.Combine(Path.GetTempPath(), $"parkway-tex-{Environment.ProcessId}");
         Directory.CreateDirectory(Path.Combine(root, "CarTex"));
         var previous = Resources.ContentRoot;

@@ -19,7 +19,7 @@ public sealed class MaterialTests
     [Fact]
     public void Instancing_on_first_use_separates_one_renderer_from_the_shared_material()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         var paint = new Material(ShaderKind.Lit, "Paint") { Color = Color.Red };
         var a = Renderer("A", paint, -1f);
         var b = Renderer("B", paint, 1f);
@@ -41,7 +41,7 @@ public sealed class MaterialTests
     [Fact]
     public void Renderers_sharing_a_mesh_and_material_draw_as_one_batch_until_one_takes_its_own_material()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         var cam = new SceneObject("Cam").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0f, 0f, -10f);
         var paint = new Material(ShaderKind.Lit, "Paint");
@@ -78,7 +78,7 @@ public sealed class MaterialTests
     [Fact]
     public void A_clone_shares_the_mesh_and_materials_but_copies_its_own_material_afresh()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         var paint = new Material(ShaderKind.Lit, "Paint");
         var original = Renderer("Original", paint, 0f);
         original.CastShadows = false;

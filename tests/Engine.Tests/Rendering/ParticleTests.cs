@@ -22,7 +22,7 @@ public sealed class ParticleTests
     [InlineData(0f, 5f, 2.5f, 30)]
     public void Rate_bursts_and_lifetime_set_how_many_particles_live(float rate, float lifetime, float seconds, int expected)
     {
-        using var world = new TestWorld(frameTime: 0.05f);
+        using var world = TestWorld.Start(o => o.FrameTime(0.05f));
         var ps = Emitter(rate, lifetime, new ParticleBurst(0f, rate == 0f ? 10 : 0));
         world.Step((int)MathF.Round(seconds / 0.05f));
         Assert.InRange(ps.ParticleCount, expected - 1, expected + 1);
@@ -31,7 +31,7 @@ public sealed class ParticleTests
     [Fact]
     public void Stop_ends_emission_clear_empties_and_simulate_fast_forwards()
     {
-        using var world = new TestWorld(frameTime: 0.05f);
+        using var world = TestWorld.Start(o => o.FrameTime(0.05f));
         var ps = Emitter(20f, 1f);
         world.Step(10);
         ps.Stop();

@@ -32,7 +32,7 @@ public sealed class PassTests
     [Fact]
     public void Culling_masks_layer_distances_and_the_view_volume_decide_what_a_camera_draws()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         var everything = MakeCamera("All");
         var noEight = MakeCamera("No layer 8", mask: ~(1 << 8));
         var near = Cube("Near", Vector3.Zero);
@@ -49,7 +49,7 @@ public sealed class PassTests
     [Fact]
     public void Cameras_draw_targets_first_then_by_depth_then_in_the_order_they_were_enabled()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         var late = MakeCamera("Late", depth: 2f);
         var early = MakeCamera("Early", depth: -1f);
         var tieA = MakeCamera("Tie A", depth: 0f);
@@ -66,7 +66,7 @@ public sealed class PassTests
     [Fact]
     public void Blended_draws_go_far_to_near_after_the_opaque_batches()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         var cam = MakeCamera("Cam");
         var glass = new Material(ShaderKind.Transparent, "Glass");
         var rs = new[] { 2f, 9f, 5f }.Select(z => Cube($"Glass {z}", new Vector3(0f, 0f, z))).ToArray();
@@ -87,7 +87,7 @@ public sealed class PassTests
     [Fact]
     public void Visibility_callbacks_fire_once_when_an_object_enters_and_leaves_every_view()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         MakeCamera("Cam");
         var cube = Cube("Cube", Vector3.Zero);
         var log = cube.SceneObject.AddComponent<VisibilityLog>();

@@ -30,7 +30,7 @@ public sealed class ProjectionTests
     [MemberData(nameof(Views))]
     public void Points_to_the_cameras_right_and_up_land_right_of_and_above_the_centre(Vector3 euler, bool orthographic)
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         var cam = MakeCamera(new Vector3(1f, 2f, 3f), euler, orthographic);
         var t = cam.Transform;
         var ahead = t.Position + t.Forward * 10f;
@@ -46,7 +46,7 @@ public sealed class ProjectionTests
     [Fact]
     public void An_object_at_plus_x_is_on_the_right_of_a_camera_looking_down_plus_z()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         var cam = MakeCamera(new Vector3(0f, 0f, -10f), Vector3.Zero);
         var p = cam.WorldToScreenPoint(new Vector3(3f, 0f, 0f));
         Assert.InRange(p.X, Screen.Width / 2f + 1f, Screen.Width);
@@ -59,7 +59,7 @@ public sealed class ProjectionTests
     [InlineData(640f, 360f, 0.5f)]
     public void Screen_points_go_back_to_the_world_points_they_came_from(float x, float y, float depth)
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         var cam = MakeCamera(new Vector3(2f, 5f, -4f), new Vector3(20f, 35f, 0f));
         var w = cam.ScreenToWorldPoint(new Vector3(x, y, depth));
         var back = cam.WorldToScreenPoint(w);
@@ -74,7 +74,7 @@ public sealed class ProjectionTests
     [Fact]
     public void A_viewport_rect_maps_onto_its_part_of_the_screen()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
         cam.Rect = new Rect(0.5f, 0f, 0.5f, 0.5f);
         var centre = cam.WorldToScreenPoint(new Vector3(0f, 0f, 5f));

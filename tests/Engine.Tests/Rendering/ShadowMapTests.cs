@@ -80,7 +80,7 @@ public sealed class ShadowMapTests
     [InlineData("the shadow distance", Redraw.Whole)]
     public void The_map_is_kept_until_its_view_or_a_caster_in_it_changes(string change, Redraw expected)
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         var scene = new Scene();
         var first = scene.Build()!;
         Assert.Equal(new TexelRect(0, 0, first.Resolution, first.Resolution), Assert.Single(first.Updates).Texels);
@@ -117,7 +117,7 @@ public sealed class ShadowMapTests
     [Fact]
     public void A_sun_without_shadows_gives_no_map_and_the_next_map_is_drawn_whole()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start();
         var scene = new Scene();
         scene.Build();
         scene.Sun.Shadows = false;

@@ -1,12 +1,11 @@
 using Parkway.Engine.Logging;
-using Parkway.Engine.Tests.Storage;
 
 namespace Parkway.Engine.Tests.Templating;
 
 /// <summary>A fresh world over a throw-away content root that files are written into.</summary>
 public sealed class ContentFolder : IDisposable
 {
-    readonly TestWorld world = new();
+    readonly TestWorld world = TestWorld.Start();
     readonly TempFolder folder = new();
     readonly string previousRoot = Resources.ContentRoot;
 

@@ -52,7 +52,7 @@ public sealed class EaseTests
         Assert.False(TweenDefaults.Unscaled);
         Assert.Equal(LoopType.Restart, TweenDefaults.LoopType);
 
-        using var world = new TestWorld(frameTime: 0.25f);
+        using var world = TestWorld.Start(o => o.FrameTime(0.25f));
         float v = 0f;
         var tween = Tweens.To(() => v, x => v = x, 1f, 1f);
         Assert.Equal((TweenDefaults.Ease, TweenDefaults.Unscaled, 1), (tween.Ease, tween.Unscaled, tween.Loops));

@@ -5,7 +5,7 @@ namespace Parkway.Engine.Tests.Tweening;
 
 public sealed class SequenceTests : IDisposable
 {
-    readonly TestWorld world = new(frameTime: 0.25f);
+    readonly TestWorld world = TestWorld.Start(o => o.FrameTime(0.25f));
     readonly List<string> events = [];
 
     public void Dispose() => world.Dispose();

@@ -6,7 +6,7 @@ namespace Parkway.Engine.Tests.Tweening;
 
 public sealed class TweenControlTests : IDisposable
 {
-    readonly TestWorld world = new(frameTime: 0.25f);
+    readonly TestWorld world = TestWorld.Start(o => o.FrameTime(0.25f));
 
     public void Dispose() => world.Dispose();
 

@@ -6,7 +6,7 @@ namespace Parkway.Engine.Tests.Tweening;
 /// <summary>Tweens of a plain float over 1 s, linear, stepped in quarter seconds so every time is exact.</summary>
 public sealed class TweenTimingTests : IDisposable
 {
-    readonly TestWorld world = new(frameTime: 0.25f);
+    readonly TestWorld world = TestWorld.Start(o => o.FrameTime(0.25f));
     float value;
     int completions;
 

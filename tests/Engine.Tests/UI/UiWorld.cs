@@ -1,25 +1,18 @@
 using System.Numerics;
 using Parkway.Engine.Input;
 using EngineInput = Parkway.Engine.Input.Input;
-using Parkway.Engine.Rendering;
 using Parkway.Engine.UI;
 
 namespace Parkway.Engine.Tests.UI;
 
-/// <summary>A fresh world with one overlay canvas on a 1280 x 720 screen at scale 1, and pointer helpers that drive
-/// the mouse through the input state the way the window would.</summary>
+/// <summary>A fresh world with one overlay canvas on a 1280 x 720 screen at scale 1, and the pointer of the test world.</summary>
 public sealed class UiWorld : IDisposable
 {
-    readonly TestWorld world = new();
+    readonly TestWorld world = TestWorld.Start(o => o.WithOverlayCanvas());
 
-    public UiWorld()
-    {
-        Screen.SetSize(1280, 720);
-        Canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        Step();
-    }
+    public UiWorld() => Step();
 
-    public Canvas Canvas { get; }
+    public Canvas Canvas => world.Canvas;
 
     public RectTransform Root => Canvas.RectTransform;
 
@@ -46,42 +39,16 @@ public sealed class UiWorld : IDisposable
 
     public void Step(int frames = 1) => world.Step(frames);
 
-    public void MoveTo(Vector2 p)
-    {
-        State.MousePosition = p;
-        Step();
-    }
+    public void MoveTo(Vector2 p) => world.Pointer.MoveTo(p);
 
-    public void Press(Vector2 p)
-    {
-        State.MousePosition = p;
-        State.SetMouseButton(0, true);
-        Step();
-    }
+    public void Press(Vector2 p) => world.Pointer.Press(p);
 
-    public void Release()
-    {
-        State.SetMouseButton(0, false);
-        Step();
-    }
+    public void Release() => world.Pointer.Release();
 
-    /// <summary>Presses at one point, moves in even steps to another and releases there.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 5)
-    {
-        Press(from);
-        for (int i = 1; i <= steps; i++) MoveTo(Vector2.Lerp(from, to, i / (float)steps));
-        Release();
-    }
+    /// <inheritdoc cref="Pointer.Drag"/>
+    public void Drag(Vector2 from, Vector2 to, int steps = 5) => world.Pointer.Drag(from, to, steps);
 
-    public void Click(Vector2 p)
-    {
-        Press(p);
-        Release();
-    }
+    public void Click(Vector2 p) => world.Pointer.Click(p);
 
-    public void Dispose()
-    {
-        Screen.SetSize(1280, 720);
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 }

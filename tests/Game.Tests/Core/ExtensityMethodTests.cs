@@ -5,14 +5,17 @@ using ExtensityMethodLibrary;
 
 namespace Parkway.Game.Tests.Core;
 
-public sealed class ExtensityMethodTests : CoreTestBase
+public sealed class ExtensityMethodTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData());
+
+    public void Dispose() => game.Dispose();
+
     // Top > Mid > Leaf, each carrying a TimeFreezer so the searches by type name have something to find.
     readonly SceneObject top, mid, leaf;
 
     public ExtensityMethodTests()
     {
-        // Made here, not as field initialisers, which would run before the base class starts the fresh world.
         (top, mid, leaf) = (new SceneObject("Top"), new SceneObject("Mid"), new SceneObject("Leaf"));
         mid.Transform.SetParent(top.Transform);
         leaf.Transform.SetParent(mid.Transform);
@@ -43,10 +46,10 @@ public sealed class ExtensityMethodTests : CoreTestBase
         Assert.Same(mid, ExtensityMethod.GetComponentInChildren(mid, nameof(TimeFreezer), true)!.SceneObject);
 
         Assert.Null(ExtensityMethod.GetComponentInChildren(mid, "", false));
-        Assert.Empty(Lines(LogLevel.Error));
+        Assert.Empty(game.Lines(LogLevel.Error));
         Assert.Null(ExtensityMethod.GetComponentInChildren(top, "", false));
         Assert.Empty(ExtensityMethod.GetComponentsInChildren(top, null, true));
-        Assert.Equal(["is NUll", "is NUll"], Lines(LogLevel.Error));
+        Assert.Equal(["is NUll", "is NUll"], game.Lines(LogLevel.Error));
     }
 
     [Fact]
@@ -109,7 +112,7 @@ public sealed class ExtensityMethodTests : CoreTestBase
         Assert.Equal((12, 12, 12), (top.Layer, mid.Layer, leaf.Layer));
         ExtensityMethod.SetObjectLayer(top, 32, includeChild: true);
         Assert.Equal(12, top.Layer);
-        Assert.Single(Lines(LogLevel.Error));
+        Assert.Single(game.Lines(LogLevel.Error));
     }
 
     [Fact]
@@ -117,9 +120,9 @@ public sealed class ExtensityMethodTests : CoreTestBase
     {
         ExtensityMethod.DestroyObject(leaf);
         Assert.True(leaf.IsAlive());
-        Host.Step();
+        game.Host.Step();
         Assert.False(leaf.IsAlive());
         ExtensityMethod.DestroyObject(leaf);
-        Assert.Equal(["Destroy Target Object is NULL"], Lines(LogLevel.Error));
+        Assert.Equal(["Destroy Target Object is NULL"], game.Lines(LogLevel.Error));
     }
 }

@@ -3,8 +3,12 @@ using Parkway.Game.Core.Data;
 
 namespace Parkway.Game.Tests.Core;
 
-public sealed class GameDataExtensionsTests : CoreTestBase
+public sealed class GameDataExtensionsTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData());
+
+    public void Dispose() => game.Dispose();
+
     [Fact]
     public void Levels_are_listed_once_each_in_data_order()
     {
@@ -22,10 +26,10 @@ public sealed class GameDataExtensionsTests : CoreTestBase
         Assert.False(GameDataExtensions.TryGetCustom("level45", out LevelData level));
         Assert.True(level.IsNullOrEmpty());
         Assert.Null(GameDataExtensions.TryGetCustom<LevelData>("level45"));
-        Assert.Contains("Null Item Of Target Key: (LevelData).(level45)", Lines(LogLevel.Error));
+        Assert.Contains("Null Item Of Target Key: (LevelData).(level45)", game.Lines(LogLevel.Error));
 
         Assert.False(GameDataExtensions.ExistKey("level45"));
-        Assert.Contains("Null Item Of Target Key:level45", Lines(LogLevel.Error));
+        Assert.Contains("Null Item Of Target Key:level45", game.Lines(LogLevel.Error));
         Assert.True(GameDataExtensions.ExistKey(ItemKeys.LevelData_level44));
     }
 
@@ -39,20 +43,20 @@ public sealed class GameDataExtensionsTests : CoreTestBase
     [Fact]
     public void A_search_of_a_list_logs_null_elements_and_goes_on()
     {
-        var a = Record<ItemData>("car1_Paint1");
-        var b = Record<ItemData>("car1_Paint2");
+        var a = game.Record<ItemData>("car1_Paint1");
+        var b = game.Record<ItemData>("car1_Paint2");
         var list = new List<ItemData> { a, null!, new ItemData(), b };
 
         Assert.Equal(3, list.GetElementIndex("car1_Paint2"));
-        Assert.Contains("Error : list[1] is null!", Lines(LogLevel.Error));
-        Assert.Contains("Error : list[2] is null!", Lines(LogLevel.Error));
+        Assert.Contains("Error : list[1] is null!", game.Lines(LogLevel.Error));
+        Assert.Contains("Error : list[2] is null!", game.Lines(LogLevel.Error));
         Assert.Same(b, list.TryGetCustom("car1_Paint2"));
         Assert.Equal(0, list.GetElementIndex(a));
 
-        Capture.Clear();
+        game.Log.Clear();
         Assert.Equal(-1, list.GetElementIndex(""));
         Assert.Equal(-1, list.GetElementIndex((ItemData?)null));
-        Assert.Equal(["Data Key is null", "Data Key is null"], Lines(LogLevel.Error));
+        Assert.Equal(["Data Key is null", "Data Key is null"], game.Lines(LogLevel.Error));
         Assert.Equal(-1, ((List<ItemData>?)null).GetElementIndex("car1_Paint1"));
         Assert.False(list.TryGetCustom("car9_Paint1", out _));
     }

@@ -6,8 +6,12 @@ using Parkway.Game.Core.Data;
 
 namespace Parkway.Game.Tests.Core;
 
-public sealed class GameDataResourceTests : CoreTestBase
+public sealed class GameDataResourceTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData());
+
+    public void Dispose() => game.Dispose();
+
     static string ShippedText => Resources.LoadText(GameDataExtensions.ResourceName) ?? throw new FileNotFoundException("the game data is missing");
 
     [Fact]
@@ -24,7 +28,7 @@ public sealed class GameDataResourceTests : CoreTestBase
             var list = typeof(GameDataExtensions).GetMethod(nameof(GameDataExtensions.GetDataList), Type.EmptyTypes)!.MakeGenericMethod(type).Invoke(null, null);
             Assert.Equal(GameData.Store.KeysOf(GameSchemaAttribute.Of(type)).Count, ((System.Collections.ICollection)list!).Count);
         }
-        Assert.Empty(Lines(LogLevel.Error));
+        Assert.Empty(game.Lines(LogLevel.Error));
     }
 
     // Each breaks the shipped data in one way the validator must catch.

@@ -5,8 +5,12 @@ using Parkway.Game.Core.Data;
 
 namespace Parkway.Game.Tests.Core;
 
-public sealed class MainTests : CoreTestBase
+public sealed class MainTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithRecordedSounds());
+
+    public void Dispose() => game.Dispose();
+
     /// <summary>A wallet operation on a player with a given balance, and what it must leave.</summary>
     public sealed record WalletCase(string Name, int Coins, int Gold, Func<bool> Act, bool Ok, int EndCoins, int EndGold, string? Sound)
     {
@@ -39,10 +43,10 @@ public sealed class MainTests : CoreTestBase
 
         Assert.Equal(c.Ok, c.Act());
         Assert.Equal((c.EndCoins, c.EndGold), (user.money, user.gold));
-        var looked = Record<UserData>("UserData");
+        var looked = game.Record<UserData>("UserData");
         Assert.Equal((c.EndCoins, c.EndGold), (looked.money, looked.gold));
         Assert.Equal(c.EndCoins, Settings.GetInt("UserData_money"));
-        Assert.Equal(c.Sound is null ? [] : [c.Sound], Sounds);
+        Assert.Equal(c.Sound is null ? [] : [c.Sound], game.Sounds);
     }
 
     [Fact]
@@ -68,20 +72,20 @@ public sealed class MainTests : CoreTestBase
         Assert.False(Main.CheckUnlockItemsAvailable(rule));
         Main.SellUnlockItems(rule);
         Assert.Equal(0, rule.goodCount);
-        Assert.Contains("carUnlock5 --> Good have been sell out. Shouldn't be selled again", Lines(LogLevel.Error));
+        Assert.Contains("carUnlock5 --> Good have been sell out. Shouldn't be selled again", game.Lines(LogLevel.Error));
 
         var unlimited = Rule("carUpgrade");
-        Main.SellUnlockItems(Record<CarData>("car6"));
+        Main.SellUnlockItems(game.Record<CarData>("car6"));
         Assert.Equal(-1, unlimited.goodCount);
         Assert.True(Main.CheckUnlockItemsAvailable(unlimited));
 
         rule.goodCount = 3;
-        Main.SellUnlockItems(Record<CarData>("car5"));
+        Main.SellUnlockItems(game.Record<CarData>("car5"));
         Assert.Equal(2, Settings.GetInt("carUnlock5_goodCount"));
 
-        Capture.Clear();
+        game.Log.Clear();
         Main.SellUnlockItems((UnLockItemData?)null);
-        Assert.Single(Lines(LogLevel.Error));
+        Assert.Single(game.Lines(LogLevel.Error));
     }
 
     [Theory]
@@ -101,10 +105,10 @@ public sealed class MainTests : CoreTestBase
         Assert.False(main.GetNextLevelData().isunlock);
         Assert.True(main.CanShowSkipLevelButton());
         main.SetNextLevelUnlock();
-        Assert.True(Record<LevelData>(nextKey).isunlock);
+        Assert.True(game.Record<LevelData>(nextKey).isunlock);
         Assert.False(main.CanShowSkipLevelButton());
-        Assert.Contains("Next Level unlocked", Lines(LogLevel.Info));
-        Assert.Contains(Lines(LogLevel.Info), l => l.StartsWith($"Can Show Skip Button : {now} --> False -> Time: ", StringComparison.Ordinal));
+        Assert.Contains("Next Level unlocked", game.Lines(LogLevel.Info));
+        Assert.Contains(game.Lines(LogLevel.Info), l => l.StartsWith($"Can Show Skip Button : {now} --> False -> Time: ", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -119,7 +123,7 @@ public sealed class MainTests : CoreTestBase
         Assert.True(main.IsLastLevel());
         main.SetNextLevelUnlock();
         Assert.False(main.CanShowSkipLevelButton());
-        Assert.Equal(3, Lines(LogLevel.Info).Count(l => l == " Last Level"));
+        Assert.Equal(3, game.Lines(LogLevel.Info).Count(l => l == " Last Level"));
     }
 
     [Fact]
@@ -143,6 +147,6 @@ public sealed class MainTests : CoreTestBase
         Assert.Equal("Main", main.SceneObject.Name);
         Assert.True(main.SceneObject.Scene!.IsPersistent);
         Assert.Null(Main.PlaySoundEffect(""));
-        Assert.Empty(Sounds);
+        Assert.Empty(game.Sounds);
     }
 }

@@ -4,8 +4,12 @@ using Parkway.Game.Core;
 
 namespace Parkway.Game.Tests.Core;
 
-public sealed class ModeInfoTests : CoreTestBase
+public sealed class ModeInfoTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData());
+
+    public void Dispose() => game.Dispose();
+
     [Fact]
     public void A_fresh_install_has_its_defaults_before_the_first_read()
     {
@@ -23,7 +27,7 @@ public sealed class ModeInfoTests : CoreTestBase
         var mode = ModeInfo.GetSington();
         mode.IsOffRoad4x4World = false;
         mode.UnlockCareerMode = true;
-        Restart();
+        game.Restart();
         mode = ModeInfo.GetSington();
         Assert.False(mode.IsOffRoad4x4World);
         Assert.True(mode.UnlockCareerMode);

@@ -14,8 +14,12 @@ using static Parkway.Game.Core.NotificationCenter;
 namespace Parkway.Game.Tests.Core;
 
 /// <summary>Every name in the game's names tables resolves to what the engine will look it up in at run time.</summary>
-public sealed class NameTablesTests : CoreTestBase
+public sealed class NameTablesTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData());
+
+    public void Dispose() => game.Dispose();
+
     // Observed by nobody by design: posted for designers to hook up.
     static readonly string[] PostedToNobody = [MessageNames.GoodChange, MessageNames.RideCar, MessageNames.UnRideCar];
 

@@ -27,8 +27,12 @@ public sealed class OtherListener : Behaviour
     void ParkComplete(NotificationCenter.Notification n) => Listener.Journal.Add($"{Name}:other");
 }
 
-public sealed class NotificationCenterTests : CoreTestBase
+public sealed class NotificationCenterTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData());
+
+    public void Dispose() => game.Dispose();
+
     public NotificationCenterTests() => Listener.Journal.Clear();
 
     static Listener Observer(string name, string message)
@@ -85,7 +89,7 @@ public sealed class NotificationCenterTests : CoreTestBase
         Post("OnBuyOil");
         Post("AddTime");
         Assert.Equal(["a:OnBuyOil"], Listener.Journal);
-        Assert.Equal(2, Capture.Lines.Count(l => l.Level == LogLevel.Exception && l.Text.Contains("handler fault")));
+        Assert.Equal(2, game.Log.Lines.Count(l => l.Level == LogLevel.Exception && l.Text.Contains("handler fault")));
     }
 
     [Fact]
@@ -96,9 +100,9 @@ public sealed class NotificationCenterTests : CoreTestBase
         Post("");
         NotificationCenter.DefaultCenter.AddObserver(Observer("b", "ParkComplete"), "");
         Assert.Empty(Listener.Journal);
-        Assert.Contains("Notify list not found in PostNotification: GoodChange", Lines(LogLevel.Info));
-        Assert.Contains("Null name sent to PostNotification.", Lines(LogLevel.Warning));
-        Assert.Contains("Null name specified for notification in AddObserver.", Lines(LogLevel.Warning));
+        Assert.Contains("Notify list not found in PostNotification: GoodChange", game.Lines(LogLevel.Info));
+        Assert.Contains("Null name sent to PostNotification.", game.Lines(LogLevel.Warning));
+        Assert.Contains("Null name specified for notification in AddObserver.", game.Lines(LogLevel.Warning));
     }
 
     [Fact]
@@ -108,12 +112,12 @@ public sealed class NotificationCenterTests : CoreTestBase
         Observer("a", "ParkComplete");
         var old = NotificationCenter.DefaultCenter;
         Scenes.Load("Next");
-        Host.Step();
+        game.Host.Step();
 
         Assert.NotSame(old, NotificationCenter.DefaultCenter);
         Post("ParkComplete");
         Assert.Empty(Listener.Journal);
-        Assert.Contains("Notify list not found in PostNotification: ParkComplete", Lines(LogLevel.Info));
+        Assert.Contains("Notify list not found in PostNotification: ParkComplete", game.Lines(LogLevel.Info));
     }
 
     [Fact]

@@ -7,20 +7,24 @@ using Parkway.Game.Core.Data;
 
 namespace Parkway.Game.Tests.Core;
 
-public sealed class PersistenceTests : CoreTestBase
+public sealed class PersistenceTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData());
+
+    public void Dispose() => game.Dispose();
+
     [Fact]
     public void Every_holder_of_a_record_sees_each_change_so_no_coins_are_lost()
     {
         var wallet = Main.Sington().GetUserData();
-        var looked = Record<UserData>(ItemKeys.UserData_UserData);
+        var looked = game.Record<UserData>(ItemKeys.UserData_UserData);
         Assert.Same(wallet, looked);
         looked.money += 500;
         Main.EarnMoney(100, false, false);
-        Assert.Equal(1600, Record<UserData>("UserData").money);
+        Assert.Equal(1600, game.Record<UserData>("UserData").money);
 
-        var car = Record<CarData>("car3");
-        Record<CarData>("car3").nowpaint = Record<ItemData>("car3_Paint4");
+        var car = game.Record<CarData>("car3");
+        game.Record<CarData>("car3").nowpaint = game.Record<ItemData>("car3_Paint4");
         Assert.Equal("car3_Paint4", car.nowpaint!.Key);
     }
 
@@ -28,24 +32,24 @@ public sealed class PersistenceTests : CoreTestBase
     public void Saved_fields_survive_a_restart_and_resets_bring_back_the_data()
     {
         Main.EarnMoney(150, false, false);
-        Record<LevelData>("level7").nowStars = 2;
-        var car = Record<CarData>("car2");
-        car.nowwheel = Record<ItemData>("car2_Wheel5");
+        game.Record<LevelData>("level7").nowStars = 2;
+        var car = game.Record<CarData>("car2");
+        car.nowwheel = game.Record<ItemData>("car2_Wheel5");
         Assert.Equal(1150, Settings.GetInt("UserData_money"));
         Assert.Equal(2, Settings.GetInt("level7_nowStars"));
         Assert.Equal("car2_Wheel5", Settings.GetString("car2_nowwheel"));
 
-        Restart();
+        game.Restart();
         var user = Main.Sington().GetUserData();
         Assert.Equal(1150, user.money);
-        Assert.Equal(2, Record<LevelData>("level7").nowStars);
-        Assert.Same(Record<ItemData>("car2_Wheel5"), Record<CarData>("car2").nowwheel);
+        Assert.Equal(2, game.Record<LevelData>("level7").nowStars);
+        Assert.Same(game.Record<ItemData>("car2_Wheel5"), game.Record<CarData>("car2").nowwheel);
 
         user.Reset_money();
         Assert.Equal(1000, user.money);
         Assert.False(Settings.HasKey("UserData_money"));
 
-        car = Record<CarData>("car2");
+        car = game.Record<CarData>("car2");
         car.nowLevel = 3;
         car.ResetAll();
         Assert.Equal((0, "car2_Wheel1"), (car.nowLevel, car.nowwheel!.Key));
@@ -75,7 +79,7 @@ public sealed class PersistenceTests : CoreTestBase
         using var missing = new MissingGameData();
         var main = Main.Sington();
         Assert.False(GameDataExtensions.IsGameDataReady);
-        Assert.Contains("Error initializing!", Lines(LogLevel.Error));
+        Assert.Contains("Error initializing!", game.Lines(LogLevel.Error));
         Assert.True(main.GetUserData().IsNullOrEmpty());
 
         missing.Restore();
@@ -89,6 +93,6 @@ public sealed class PersistenceTests : CoreTestBase
     {
         using var missing = new MissingGameData();
         for (int i = 0; i < 4; i++) Main.Sington();
-        Assert.Equal(2, Lines(LogLevel.Error).Count(l => l == "Error initializing!"));
+        Assert.Equal(2, game.Lines(LogLevel.Error).Count(l => l == "Error initializing!"));
     }
 }

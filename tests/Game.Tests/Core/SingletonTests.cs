@@ -4,8 +4,12 @@ using Parkway.Game.Core;
 namespace Parkway.Game.Tests.Core;
 
 /// <summary>The find-or-create rule every singleton accessor shares, on a probe component of its own.</summary>
-public sealed class SingletonTests : CoreTestBase
+public sealed class SingletonTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData());
+
+    public void Dispose() => game.Dispose();
+
     public sealed class Probe : Behaviour
     {
         public string madeFrom = "";
@@ -29,7 +33,7 @@ public sealed class SingletonTests : CoreTestBase
         Assert.Same(placed, slot.Get());
         Assert.Equal("Placed", placed.SceneObject.Name);
         ChangeScene();
-        Host.Step();
+        game.Host.Step();
         Assert.True(placed.IsAlive());
         Assert.Same(placed, slot.Live);
     }
@@ -57,7 +61,7 @@ public sealed class SingletonTests : CoreTestBase
         var slot = Slot(SingletonLifetime.Scene);
         var first = slot.Get();
         ChangeScene();
-        Host.Step();
+        game.Host.Step();
         Assert.False(first.IsAlive());
         Assert.Null(slot.Live);
         Assert.NotSame(first, slot.Get());
@@ -85,7 +89,7 @@ public sealed class SingletonTests : CoreTestBase
         a.SceneObject.SetActive(false);
         var slot = new Singleton<Probe>("ProbeObject", SingletonLifetime.Scene) { IncludeInactive = true, RemoveOthers = true };
         Assert.Same(a, slot.Get());
-        Host.Step();
+        game.Host.Step();
         Assert.False(b.IsAlive());
     }
 
@@ -95,7 +99,7 @@ public sealed class SingletonTests : CoreTestBase
         var slot = Slot();
         slot.Get();
         Assert.True(slot.Attempted);
-        Restart();
+        game.Restart();
         Assert.False(slot.Attempted);
         Assert.Null(slot.Live);
     }

@@ -4,8 +4,12 @@ using Parkway.Game.Core;
 
 namespace Parkway.Game.Tests.Core;
 
-public sealed class TimeManagerTests : CoreTestBase
+public sealed class TimeManagerTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData());
+
+    public void Dispose() => game.Dispose();
+
     [Fact]
     public void A_wanted_scale_without_locks_applies_at_once()
     {
@@ -25,9 +29,9 @@ public sealed class TimeManagerTests : CoreTestBase
         Assert.Equal(0f, Time.TimeScale);
 
         TimeManager.UnFreezeTime(pause);
-        Host.Step();
+        game.Host.Step();
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Contains("Fix TimeSale :1", Lines(LogLevel.Info));
+        Assert.Contains("Fix TimeSale :1", game.Lines(LogLevel.Info));
     }
 
     [Fact]
@@ -40,11 +44,11 @@ public sealed class TimeManagerTests : CoreTestBase
         TimeManager.FreezeTime(a);
         Assert.Equal(2, TimeManager.Instance.lockTimeFreezeItemsCount);
         TimeManager.UnFreezeTime(a);
-        Host.Step();
+        game.Host.Step();
         Assert.True(TimeManager.IsTimeFreeze);
         Assert.Equal(0f, Time.TimeScale);
         TimeManager.UnFreezeTime(b);
-        Host.Step();
+        game.Host.Step();
         Assert.Equal(1f, Time.TimeScale);
     }
 
@@ -54,10 +58,10 @@ public sealed class TimeManagerTests : CoreTestBase
         var holder = new SceneObject("holder");
         TimeManager.FreezeTime(holder);
         EngineObject.DestroyImmediate(holder);
-        Host.Step();
+        game.Host.Step();
         Assert.Equal(0, TimeManager.Instance.lockTimeFreezeItemsCount);
         Assert.Equal(0f, Time.TimeScale);
-        Host.Step();
+        game.Host.Step();
         Assert.Equal(1f, Time.TimeScale);
     }
 
@@ -77,7 +81,7 @@ public sealed class TimeManagerTests : CoreTestBase
         Assert.True(second.WillBeDestroyed);
         Scenes.Register("Next", _ => { });
         Scenes.Load("Next");
-        Host.Step();
+        game.Host.Step();
         Assert.True(first.IsAlive());
         Assert.False(second.IsAlive());
         Assert.Same(first, TimeManager.Instance);
@@ -111,7 +115,7 @@ public sealed class TimeManagerTests : CoreTestBase
         Assert.True(TimeManager.IsTimeFreeze);
         f.SceneObject.SetActive(false);
         Assert.False(TimeManager.IsTimeFreeze);
-        Host.Step();
+        game.Host.Step();
         Assert.Equal(1f, Time.TimeScale);
     }
 
@@ -124,7 +128,7 @@ public sealed class TimeManagerTests : CoreTestBase
     {
         Scenes.Register("InGame", _ => { });
         Scenes.Load("InGame");
-        Host.Step();
+        game.Host.Step();
         var f = Freezer(always: false, alwaysUnFreeze: false, keyword);
         f.SceneObject.SetActive(true);
         Assert.Equal(freezes, TimeManager.IsTimeFreeze);

@@ -5,15 +5,19 @@ using Parkway.Game.Services.Ads;
 
 namespace Parkway.Game.Tests.Services;
 
-public sealed class AdTests : ServiceTestBase
+public sealed class AdTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithServices());
+
+    public void Dispose() => game.Dispose();
+
     SDKManager StartAds(bool interstitial = true, bool rewarded = true)
     {
-        AdOptions.FillInterstitial = interstitial;
-        AdOptions.FillRewarded = rewarded;
-        PassStartUp();
+        game.AdOptions.FillInterstitial = interstitial;
+        game.AdOptions.FillRewarded = rewarded;
+        game.PassStartUp();
         var facade = SDKManager.Instance();
-        RunSeconds(AdOptions.LoadSeconds + 0.2);
+        game.RunSeconds(game.AdOptions.LoadSeconds + 0.2);
         return facade;
     }
 
@@ -28,7 +32,7 @@ public sealed class AdTests : ServiceTestBase
         Assert.True(facade.SceneObject.Scene!.IsPersistent);
         Assert.NotNull(SceneObject.Find("AnalyticsBackendSington"));
         Assert.NotNull(AdNetworkManagers.Instance());
-        Assert.True(Network.IsStarted);
+        Assert.True(game.Network.IsStarted);
 
         EngineObject.DestroyImmediate(facade.SceneObject);
         var standIn = SDKManager.Instance();
@@ -41,11 +45,11 @@ public sealed class AdTests : ServiceTestBase
     {
         var first = StartAds();
         var wrapper = AdNetworkManagers.Instance()!;
-        var network = Network;
+        var network = game.Network;
         var duplicate = new SceneObject("Duplicate").AddComponent<AdNetworkManagers>();
-        Host.Step();
+        game.Host.Step();
         Assert.True(duplicate.IsDestroyed);
-        Assert.Same(network, Network);
+        Assert.Same(network, game.Network);
         Assert.Same(wrapper, AdNetworkManagers.Instance());
         Assert.True(first.IsInterstitialAdReady());
     }
@@ -69,7 +73,7 @@ public sealed class AdTests : ServiceTestBase
         var facade = StartAds(interstitial, rewarded);
         if (!switchOn) facade.CloseNetworkInterstitialAllTheTime();
         SDKManager.ShowInterstitialAdByCheckAllAdTypes(false, "menu", allowReward);
-        Assert.Equal(shown, Network.Showing?.Kind.ToString() ?? "");
+        Assert.Equal(shown, game.Network.Showing?.Kind.ToString() ?? "");
         foreach (var key in new[] { "menu_interstitial popup times {0}", "menu_reward interstitial popup times {0}" })
             Assert.Equal(key == counter ? 1 : 0, Settings.GetInt(key));
     }
@@ -79,16 +83,16 @@ public sealed class AdTests : ServiceTestBase
     {
         var facade = StartAds();
         SDKManager.ShowInterstitialAdByCheckAllAdTypes(false, "", true);
-        Assert.Equal(SimulatedAdKind.Interstitial, Network.Showing?.Kind);
-        Network.Close();
-        RunSeconds(AdOptions.LoadSeconds + 0.2);
+        Assert.Equal(SimulatedAdKind.Interstitial, game.Network.Showing?.Kind);
+        game.Network.Close();
+        game.RunSeconds(game.AdOptions.LoadSeconds + 0.2);
         Assert.True(facade.IsInterstitialAdReady());
 
         SDKManager.ShowInterstitialAdByCheckAllAdTypes(false, "", true);
-        Assert.Null(Network.Showing);
-        RunSeconds(facade.minimumInterstitialInterval);
+        Assert.Null(game.Network.Showing);
+        game.RunSeconds(facade.minimumInterstitialInterval);
         SDKManager.ShowInterstitialAdByCheckAllAdTypes(false, "", true);
-        Assert.Equal(SimulatedAdKind.Interstitial, Network.Showing?.Kind);
+        Assert.Equal(SimulatedAdKind.Interstitial, game.Network.Showing?.Kind);
     }
 
     [Fact]
@@ -96,7 +100,7 @@ public sealed class AdTests : ServiceTestBase
     {
         StartAds().CloseNetworkInterstitialAllTheTime();
         Assert.Equal(0, Settings.GetInt(SDKManager.InterstitialSwitchPrefsKey, -1));
-        Restart();
+        game.Restart();
         Assert.False(SDKManager.Instance().isNetworkInterstitialOpen);
         Assert.True(SDKManager.Instance().isNetworkBannerOpen);
     }
@@ -104,18 +108,18 @@ public sealed class AdTests : ServiceTestBase
     [Fact]
     public void A_watched_video_pays_its_screen_once_on_a_later_frame_even_when_the_network_reports_twice()
     {
-        AdOptions.RewardEventsPerVideo = 2;
-        AdOptions.RewardAfterSeconds = 0f;
+        game.AdOptions.RewardEventsPerVideo = 2;
+        game.AdOptions.RewardAfterSeconds = 0f;
         var facade = StartAds();
         var screen = Screen();
         int asked = Time.FrameCount;
         facade.WatchRewardAd(screen);
         Assert.Empty(screen.RewardFrames);
-        RunSeconds(1);
+        game.RunSeconds(1);
         Assert.Single(screen.RewardFrames);
         Assert.True(screen.RewardFrames[0] > asked);
-        Network.Close();
-        RunSeconds(1);
+        game.Network.Close();
+        game.RunSeconds(1);
         Assert.Single(screen.RewardFrames);
         Assert.Null(facade.rewardResultMessTarget);
     }
@@ -142,9 +146,9 @@ public sealed class AdTests : ServiceTestBase
         facade.WatchRewardAd(screen);
         Assert.Empty(screen.RewardFrames);
         Assert.Empty(screen.Misses);
-        RunSeconds(way == "closed early" ? AdOptions.RewardAfterSeconds / 2 : AdOptions.RewardAfterSeconds + 0.2);
-        Network.Close();
-        RunSeconds(AdOptions.RewardAfterSeconds + AdOptions.LoadSeconds);
+        game.RunSeconds(way == "closed early" ? game.AdOptions.RewardAfterSeconds / 2 : game.AdOptions.RewardAfterSeconds + 0.2);
+        game.Network.Close();
+        game.RunSeconds(game.AdOptions.RewardAfterSeconds + game.AdOptions.LoadSeconds);
 
         Assert.False(AdNetworkManagers.IsRewardAdInFlight);
         Assert.Null(facade.rewardResultMessTarget);
@@ -171,9 +175,9 @@ public sealed class AdTests : ServiceTestBase
         facade.WatchRewardAd(first);
         facade.WatchRewardAd(second);
         SDKManager.ShowInterstitialAdByCheckAllAdTypes(false, "menu", true);
-        RunSeconds(AdOptions.RewardAfterSeconds + 0.2);
-        Network.Close();
-        RunSeconds(0.2);
+        game.RunSeconds(game.AdOptions.RewardAfterSeconds + 0.2);
+        game.Network.Close();
+        game.RunSeconds(0.2);
         Assert.Single(first.RewardFrames);
         Assert.Empty(first.Misses);
         Assert.Empty(second.RewardFrames);
@@ -187,16 +191,16 @@ public sealed class AdTests : ServiceTestBase
         var facade = StartAds(interstitial: false, rewarded: false);
         var screen = Screen();
         facade.WatchRewardAd(screen);
-        Assert.Null(Network.Showing);
+        Assert.Null(game.Network.Showing);
         Assert.False(AdNetworkManagers.IsRewardAdInFlight);
 
-        AdOptions.FillRewarded = true;
-        RunSeconds(AdOptions.LoadSeconds * 2 + 0.2);
+        game.AdOptions.FillRewarded = true;
+        game.RunSeconds(game.AdOptions.LoadSeconds * 2 + 0.2);
         SDKManager.ShowInterstitialAdByCheckAllAdTypes(false, "", true);
-        RunSeconds(AdOptions.RewardAfterSeconds + 0.2);
+        game.RunSeconds(game.AdOptions.RewardAfterSeconds + 0.2);
         Assert.Empty(screen.RewardFrames);
         Assert.Equal([NoRewardReason.FailedToShow], screen.Misses);
-        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("Null Error rewardResultMessTarget"));
+        Assert.Contains(game.Lines(LogLevel.Error), l => l.StartsWith("Null Error rewardResultMessTarget"));
     }
 
     [Fact]
@@ -204,13 +208,13 @@ public sealed class AdTests : ServiceTestBase
     {
         StartAds();
         var raised = new List<(string Event, int Frame)>();
-        Network.InterstitialAdOpenedEvent += () => raised.Add(("opened", Time.FrameCount));
-        Network.InterstitialAdClosedEvent += () => raised.Add(("closed", Time.FrameCount));
+        game.Network.InterstitialAdOpenedEvent += () => raised.Add(("opened", Time.FrameCount));
+        game.Network.InterstitialAdClosedEvent += () => raised.Add(("closed", Time.FrameCount));
         int shownAt = Time.FrameCount;
         AdNetworkManagers.Instance()!.ShowInterstitialAds();
-        Network.Close();
+        game.Network.Close();
         Assert.Empty(raised);
-        Host.Run(2);
+        game.Host.Run(2);
         Assert.Equal(["opened", "closed"], raised.Select(r => r.Event));
         Assert.All(raised, r => Assert.True(r.Frame > shownAt));
     }
@@ -218,13 +222,13 @@ public sealed class AdTests : ServiceTestBase
     [Fact]
     public void A_failing_network_is_asked_again_after_growing_pauses_not_every_frame()
     {
-        AdOptions.LoadSeconds = 0f;
-        AdOptions.FillInterstitial = false;
+        game.AdOptions.LoadSeconds = 0f;
+        game.AdOptions.FillInterstitial = false;
         int loads = 0;
-        PassStartUp();
+        game.PassStartUp();
         SDKManager.Instance();
-        Network.InterstitialAdLoadFailedEvent += _ => loads++;
-        RunSeconds(10);
+        game.Network.InterstitialAdLoadFailedEvent += _ => loads++;
+        game.RunSeconds(10);
         // Failures at about 0, 1, 3 and 7 s: each pause twice the last.
         Assert.InRange(loads, 3, 5);
     }
@@ -235,19 +239,19 @@ public sealed class AdTests : ServiceTestBase
         StartAds();
         var wrapper = AdNetworkManagers.Instance()!;
         Assert.True(AdNetworkManagers.IsBannerAdReady());
-        Assert.False(Network.BannerVisible);
+        Assert.False(game.Network.BannerVisible);
         wrapper.ShowBannerAd(new BannerShowOptions());
-        Assert.True(Network.BannerVisible);
+        Assert.True(game.Network.BannerVisible);
         Assert.True(AdNetworkManagers.IsInShowingBanner());
 
         var bottom = new BannerShowOptions(AdBannerPosition.BOTTOM, PromotSystem.PromotBannerType.Banner);
         wrapper.ShowBannerAd(bottom);
         Assert.False(AdNetworkManagers.IsBannerAdReady(bottom));
         Assert.True(AdNetworkManagers.IsWaitingLoadingBanner());
-        RunSeconds(AdOptions.LoadSeconds + 0.2);
+        game.RunSeconds(game.AdOptions.LoadSeconds + 0.2);
         Assert.True(AdNetworkManagers.IsBannerAdReady(bottom));
-        Assert.Equal(AdBannerPosition.BOTTOM, Network.BannerPosition);
-        Assert.True(Network.BannerVisible);
+        Assert.Equal(AdBannerPosition.BOTTOM, game.Network.BannerPosition);
+        Assert.True(game.Network.BannerVisible);
     }
 
     [Fact]
@@ -261,11 +265,11 @@ public sealed class AdTests : ServiceTestBase
         AdNetworkManagers.LockBanner(a);
         AdNetworkManagers.LockBanner(b);
         AdNetworkManagers.UnLockBanner(a);
-        Assert.False(Network.BannerVisible);
+        Assert.False(game.Network.BannerVisible);
         Assert.True(AdNetworkManagers.IsWaitingBySpecialItem(b));
         EngineObject.Destroy(b);
-        Host.Run(2);
-        Assert.True(Network.BannerVisible);
+        game.Host.Run(2);
+        Assert.True(game.Network.BannerVisible);
         Assert.False(AdNetworkManagers.HasLockByItems());
     }
 }

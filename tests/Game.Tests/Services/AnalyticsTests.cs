@@ -6,8 +6,12 @@ using Parkway.Game.Services.Analytics;
 
 namespace Parkway.Game.Tests.Services;
 
-public sealed class AnalyticsTests : ServiceTestBase
+public sealed class AnalyticsTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithServices());
+
+    public void Dispose() => game.Dispose();
+
     public static TheoryData<Action, string> Names => new()
     {
         { () => AnalyticsEvent.LogUnlockItemClickEvent("Vehicle", "", "ByCoins"), "Unlock_Vehicle_ByCoins_Clicked" },
@@ -26,26 +30,26 @@ public sealed class AnalyticsTests : ServiceTestBase
     [MemberData(nameof(Names))]
     public void Event_names_are_joined_and_cleaned_as_the_back_end_takes_them(Action log, string sent)
     {
-        PassStartUp();
+        game.PassStartUp();
         log();
-        Assert.Equal([sent], Analytics.Names);
+        Assert.Equal([sent], game.Analytics.Names);
     }
 
     [Fact]
     public void A_blank_name_sends_nothing_and_a_name_off_the_letters_is_prefixed_with_a_line()
     {
-        PassStartUp();
+        game.PassStartUp();
         AnalyticsEvent.LogEventName("   ");
-        Assert.Empty(Analytics.Events);
-        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("Error Empty Event Name. "));
+        Assert.Empty(game.Analytics.Events);
+        Assert.Contains(game.Lines(LogLevel.Error), l => l.StartsWith("Error Empty Event Name. "));
         AnalyticsEvent.LogEventName("3D View Show");
-        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("Event Name Start with letter, change from 3D_View_Show to Event_3D_View_Show --> "));
+        Assert.Contains(game.Lines(LogLevel.Error), l => l.StartsWith("Event Name Start with letter, change from 3D_View_Show to Event_3D_View_Show --> "));
     }
 
     [Fact]
     public void Counters_grow_per_template_and_name_the_event_with_the_count()
     {
-        PassStartUp();
+        game.PassStartUp();
         for (int i = 0; i < 3; i++) AnalyticsEvent.LogEventCount("rating display times {0}");
         AnalyticsEvent.LogEventCount("Open Shop");
         AnalyticsEvent.LogEventCount("menu", "interstitial popup times {0}");
@@ -55,7 +59,7 @@ public sealed class AnalyticsTests : ServiceTestBase
         AnalyticsEvent.LogEventCount("bad {1} brace {0}");
 
         Assert.Equal(["rating_display_times_1", "rating_display_times_2", "rating_display_times_3", "Open_Shop_1",
-            "menu_interstitial_popup_times_1", "bad_{1}_brace_1"], Analytics.Names);
+            "menu_interstitial_popup_times_1", "bad_{1}_brace_1"], game.Analytics.Names);
         Assert.Equal(3, Settings.GetInt("rating display times {0}"));
         Assert.Equal(1, Settings.GetInt("menu_interstitial popup times {0}"));
         Assert.False(Settings.HasKey("_x"));
@@ -66,10 +70,10 @@ public sealed class AnalyticsTests : ServiceTestBase
     [Fact]
     public void Two_templates_that_read_alike_keep_their_own_counters()
     {
-        PassStartUp();
+        game.PassStartUp();
         AnalyticsEvent.LogEventCount("Ad {0}");
         AnalyticsEvent.LogEventCount("Ad");
-        Assert.Equal(["Ad_1", "Ad_1"], Analytics.Names);
+        Assert.Equal(["Ad_1", "Ad_1"], game.Analytics.Names);
     }
 
     [Theory]
@@ -77,14 +81,14 @@ public sealed class AnalyticsTests : ServiceTestBase
     [InlineData(10.0, 10.0)]
     public void Events_of_the_first_ten_seconds_reach_the_back_end_just_after_them(double sentAt, double deliveredAt)
     {
-        Host.FrameTime = (float)sentAt;
-        Host.Step();
-        Host.FrameTime = 1f / 60f;
+        game.Host.FrameTime = (float)sentAt;
+        game.Host.Step();
+        game.Host.FrameTime = 1f / 60f;
         AnalyticsEvent.LogEventName("Early");
         // A scene change kills every tween; held-back events must live through it.
         Tweens.KillAll();
-        Host.RunUntil(() => Analytics.Events.Count > 0, 1000);
-        var (name, time) = Assert.Single(Analytics.Events);
+        game.Host.RunUntil(() => game.Analytics.Events.Count > 0, 1000);
+        var (name, time) = Assert.Single(game.Analytics.Events);
         Assert.Equal("Early", name);
         Assert.InRange(time, deliveredAt, deliveredAt + 2.0 / 60);
     }
@@ -93,15 +97,15 @@ public sealed class AnalyticsTests : ServiceTestBase
     public async Task The_back_end_starts_on_the_main_thread_with_this_installs_own_user_id()
     {
         int? frameThread = null;
-        Host.BeforeFrame += _ => frameThread = Environment.CurrentManagedThreadId;
+        game.Host.BeforeFrame += _ => frameThread = Environment.CurrentManagedThreadId;
         var backend = await StartedBackend();
         Assert.True(backend.analyticsBackendInitialized);
         Assert.Equal(AnalyticsDependencyStatus.Available, backend.dependencyStatus);
-        Assert.Equal(frameThread, Analytics.SettingsThread);
+        Assert.Equal(frameThread, game.Analytics.SettingsThread);
         var id = Settings.GetString(AnalyticsBackendSington.UserIdPrefsKey);
         Assert.Matches("^[0-9a-f]{32}$", id);
-        Assert.Equal(["collection True", "sign_up_method=Google", "user " + id, "minimum 10", "timeout 1800"], Analytics.Settings);
-        Assert.Contains(Lines(LogLevel.Info), l => l == "Enabling data collection.");
+        Assert.Equal(["collection True", "sign_up_method=Google", "user " + id, "minimum 10", "timeout 1800"], game.Analytics.Settings);
+        Assert.Contains(game.Lines(LogLevel.Info), l => l == "Enabling data collection.");
         Assert.Equal(id, AnalyticsBackendSington.InstallUserId());
 
         Settings.Use(SettingsStore.InMemory());
@@ -111,24 +115,24 @@ public sealed class AnalyticsTests : ServiceTestBase
     [Fact]
     public async Task A_failed_dependency_check_leaves_the_back_end_unstarted_but_events_still_go_to_it()
     {
-        Analytics.Status = AnalyticsDependencyStatus.UnavailableMissing;
+        game.Analytics.Status = AnalyticsDependencyStatus.UnavailableMissing;
         var backend = await StartedBackend();
         Assert.Equal(AnalyticsDependencyStatus.UnavailableMissing, backend.dependencyStatus);
         Assert.False(backend.analyticsBackendInitialized);
-        Assert.Empty(Analytics.Settings);
-        Assert.Contains(Lines(LogLevel.Error), l => l.Contains("UnavailableMissing"));
-        PassStartUp();
+        Assert.Empty(game.Analytics.Settings);
+        Assert.Contains(game.Lines(LogLevel.Error), l => l.Contains("UnavailableMissing"));
+        game.PassStartUp();
         AnalyticsEvent.LogEventName("Still sent");
-        Assert.Equal(["Still_sent"], Analytics.Names);
+        Assert.Equal(["Still_sent"], game.Analytics.Names);
     }
 
     // The check answers on a worker thread; its result is applied on the main thread in the frame after it answered.
     async Task<AnalyticsBackendSington> StartedBackend()
     {
         var backend = AnalyticsBackendSington.Sington();
-        Host.Step();
+        game.Host.Step();
         await backend.DependencyCheck!;
-        Host.Step();
+        game.Host.Step();
         return backend;
     }
 

@@ -1,19 +1,22 @@
 using Parkway.Engine;
 using Parkway.Engine.Logging;
 using Parkway.Engine.Templating;
-using Parkway.Game.Tests.Core;
 using Parkway.Game.Tools.Demo;
 
 namespace Parkway.Game.Tests.Tools;
 
-public sealed class EngineDemoTests : CoreTestBase
+public sealed class EngineDemoTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData());
+
+    public void Dispose() => game.Dispose();
+
     [Fact]
     public void The_demo_scene_file_spawns_from_its_template_reports_through_its_event_and_retires_spinners()
     {
         Templates.UseSceneFiles();
         Scenes.Load("EngineDemo");
-        Host.Run(301);
+        game.Host.Run(301);
 
         var director = SceneObject.FindFirst<DemoDirector>()!;
         var counter = SceneObject.FindFirst<DemoCounter>()!;
@@ -21,8 +24,8 @@ public sealed class EngineDemoTests : CoreTestBase
         // Each spinner lives 2 s and one is spawned every 0.5 s, so about four are alive at any time.
         Assert.InRange(director.Transform.ChildCount, 4, 5);
         Assert.All(director.Transform.Children, c => Assert.StartsWith("Spinner_", c.SceneObject.Name));
-        Assert.Contains(Lines(LogLevel.Info), l => l.StartsWith("EngineDemo: frame"));
-        Assert.DoesNotContain(Capture.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.Contains(game.Lines(LogLevel.Info), l => l.StartsWith("EngineDemo: frame"));
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level >= LogLevel.Warning);
     }
 
     [Fact]

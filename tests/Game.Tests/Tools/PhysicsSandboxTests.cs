@@ -2,14 +2,17 @@ using System.Numerics;
 using Parkway.Engine;
 using Parkway.Engine.Logging;
 using Parkway.Engine.Maths;
-using Parkway.Game.Tests.Core;
 using Parkway.Game.Tools.Sandbox;
 
 namespace Parkway.Game.Tests.Tools;
 
 /// <summary>The sandbox scene played headless, its vehicles driven by scripted input instead of the keyboard.</summary>
-public sealed class PhysicsSandboxTests : CoreTestBase
+public sealed class PhysicsSandboxTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData());
+
+    public void Dispose() => game.Dispose();
+
     float throttle, steer;
     readonly SandboxDirector director;
 
@@ -17,7 +20,7 @@ public sealed class PhysicsSandboxTests : CoreTestBase
     {
         PhysicsSandbox.Register();
         Scenes.Load(PhysicsSandbox.SceneName);
-        Host.Run(2);
+        game.Host.Run(2);
         director = SceneObject.FindFirst<SandboxDirector>()!;
         director.input = new VehicleInput(() => throttle, () => steer, () => false);
     }
@@ -35,13 +38,13 @@ public sealed class PhysicsSandboxTests : CoreTestBase
         var start = car.Transform.Position;
         var lamp = SceneObject.Find("Lamp1")!.GetComponent<TriggerLamp>()!;
         throttle = 1f;
-        Assert.True(Host.RunUntil(() => lamp.Lit, 600), "the car never reached the lamp");
+        Assert.True(game.Host.RunUntil(() => lamp.Lit, 600), "the car never reached the lamp");
         Assert.Equal(1, lamp.entries);
-        Host.Run(120);
+        game.Host.Run(120);
         Assert.False(lamp.Lit);
         Assert.True(car.Transform.Position.Z - start.Z > 30f);
         Assert.True(MathF.Abs(car.Transform.Position.X - start.X) < 1f, "the car kept its line");
-        Assert.DoesNotContain(Capture.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level >= LogLevel.Warning);
     }
 
     [Fact]
@@ -53,7 +56,7 @@ public sealed class PhysicsSandboxTests : CoreTestBase
         {
             throttle = bus.ForwardSpeed < 9f ? 1f : 0f;
             steer = MathF.Sin(frame / 60f * 1.2f);
-            Host.Step();
+            game.Host.Step();
             roll = MathF.Max(roll, MathF.Abs(MathX.DeltaAngle(0f, bus.Transform.EulerAngles.Z)));
         }
         Assert.True(roll < 1f, $"rolled {roll} degrees");
@@ -66,11 +69,11 @@ public sealed class PhysicsSandboxTests : CoreTestBase
     {
         var car = Drive(0);
         throttle = 1f;
-        Host.Run(120);
+        game.Host.Run(120);
         Assert.True(car.ForwardSpeed > 3f);
         throttle = -1f;
-        Assert.True(Host.RunUntil(() => car.ForwardSpeed < 0f, 300));
-        Host.Run(120);
+        Assert.True(game.Host.RunUntil(() => car.ForwardSpeed < 0f, 300));
+        game.Host.Run(120);
         Assert.True(car.ForwardSpeed < -1f);
     }
 
@@ -80,7 +83,7 @@ public sealed class PhysicsSandboxTests : CoreTestBase
         var bus = director.vehicles[1];
         Drive(0);
         throttle = 1f;
-        Host.Run(120);
+        game.Host.Run(120);
         Assert.True(MathF.Abs(bus.ForwardSpeed) < 0.05f);
     }
 }

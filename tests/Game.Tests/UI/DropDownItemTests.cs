@@ -3,13 +3,16 @@ using Parkway.Content.UI;
 using Parkway.Engine;
 using Parkway.Engine.Logging;
 using Parkway.Engine.UI;
-using Parkway.Game.Tests.Core;
 using Parkway.Game.UI;
 
 namespace Parkway.Game.Tests.UI;
 
-public sealed class DropDownItemTests : CoreTestBase
+public sealed class DropDownItemTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData());
+
+    public void Dispose() => game.Dispose();
+
     enum Platform { Unknown = -1, Android = 0, IOS = 1 }
 
     readonly DropDownItem dropdown;
@@ -23,7 +26,7 @@ public sealed class DropDownItemTests : CoreTestBase
         UiBuild.Node("Before", panel);
         DropDownBuild.Build(panel, "Choice", new Vector2(200f, 40f)).Rect().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 40f));
         EngineObject.Instantiate(canvas).Name = "Canvas";
-        Host.Step();
+        game.Host.Step();
         dropdown = SceneObject.FindFirst<DropDownItem>()!;
         dropdown.ValueChangeEvent.AddListener(d => changes.Add(d.Value));
     }
@@ -50,7 +53,7 @@ public sealed class DropDownItemTests : CoreTestBase
         dropdown.Init(["a", "b", "c"], "x");
         Assert.Equal("", dropdown.Value);
         Assert.Equal([""], changes);
-        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("Choice didn't have a selection of Value(x)"));
+        Assert.Contains(game.Lines(LogLevel.Error), l => l.StartsWith("Choice didn't have a selection of Value(x)"));
     }
 
     [Theory]
@@ -62,7 +65,7 @@ public sealed class DropDownItemTests : CoreTestBase
         var first = dropdown.itemButtons[0];
         var choices = new[] { "p", "q", "r", "s" }[..count].ToList();
         dropdown.Init(choices, "q");
-        Host.Step();
+        game.Host.Step();
         Assert.Equal(choices, Labels);
         Assert.Same(first, dropdown.itemButtons[0]);
         Assert.Equal(count, dropdown.itemButtonRoot!.Transform.Children.Count(c => c.SceneObject.ActiveSelf));
@@ -100,14 +103,14 @@ public sealed class DropDownItemTests : CoreTestBase
         double SecondsUntil(Vector3 scale)
         {
             double start = Time.GameTime;
-            Host.RunUntil(() => Vector3.Distance(root.LocalScale, scale) < 1e-4f, 200);
+            game.Host.RunUntil(() => Vector3.Distance(root.LocalScale, scale) < 1e-4f, 200);
             return Time.GameTime - start;
         }
 
         dropdown.ToggleFold(false);
         Assert.InRange(SecondsUntil(Vector3.One), 0.5, 0.5 + 2.0 / 60);
         dropdown.ToggleFold(true);
-        Host.Run(15);
+        game.Host.Run(15);
         float distance = Vector3.Distance(root.LocalScale, dropdown.unfoldScale);
         dropdown.ToggleFold(false);
         Assert.InRange(SecondsUntil(Vector3.One), 0.5 * distance - 1.0 / 60, 0.5 * distance + 2.0 / 60);
@@ -137,6 +140,6 @@ public sealed class DropDownItemTests : CoreTestBase
         var target = Platform.IOS;
         Assert.False(dropdown.TryGetEnumValue(ref target));
         Assert.Equal(Platform.IOS, target);
-        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("Parse Value() to  EnumType(Platform) Exception :"));
+        Assert.Contains(game.Lines(LogLevel.Error), l => l.StartsWith("Parse Value() to  EnumType(Platform) Exception :"));
     }
 }

@@ -6,11 +6,15 @@ using Widget = Tolvar.Widget;
 namespace Parkway.Game.Tests.UI;
 
 /// <summary>The older generation, found by searching the loaded scenes at every call.</summary>
-public sealed class OlderTweenTests : TweenTestBase
+public sealed class OlderTweenTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithOverlayCanvas());
+
+    public void Dispose() => game.Dispose();
+
     UITween Mover(string name, Transform? parent = null)
     {
-        var t = Panel(name, parent).SceneObject.AddComponent<UITween>();
+        var t = game.Panel(name, parent).SceneObject.AddComponent<UITween>();
         t.tweenName = name;
         t.showStartPosition = new Vector3(0, -100, 0);
         return t;
@@ -24,15 +28,15 @@ public sealed class OlderTweenTests : TweenTestBase
         UITween? far = null;
         Scenes.Register("Far", _ => far = Mover("Door", new SceneObject("Far Canvas").AddComponent<Engine.UI.Canvas>().RectTransform));
         Scenes.LoadAsync("Far", LoadSceneMode.Additive);
-        Assert.True(Host.RunUntil(() => Scenes.GetLoaded("Far") is not null, 120));
+        Assert.True(game.Host.RunUntil(() => Scenes.GetLoaded("Far") is not null, 120));
         var off = Mover("Door");
         off.SceneObject.SetActive(false);
 
         UITween.ShowTween("Door");
         Assert.Equal((true, true, true, false), (a.isShow, b.isShow, far!.isShow, off.isShow));
-        Run(0.5f);
+        game.RunSeconds(0.5f);
         UITween.ShowTween("Door");
-        Host.Step();
+        game.Host.Step();
         Assert.True(((Engine.UI.RectTransform)a.Transform).AnchoredPosition.Y < -90f);
     }
 
@@ -45,8 +49,8 @@ public sealed class OlderTweenTests : TweenTestBase
     [MemberData(nameof(EmptyNameCalls))]
     public void The_empty_name_reaches_no_tween_in_either_generation(string call)
     {
-        var older = Panel("Old").SceneObject.AddComponent<UITween>();
-        var newer = Panel("New").SceneObject.AddComponent<Widget.UITween>();
+        var older = game.Panel("Old").SceneObject.AddComponent<UITween>();
+        var newer = game.Panel("New").SceneObject.AddComponent<Widget.UITween>();
         Action play = call switch
         {
             "old show" => () => UITween.ShowTween(""),
@@ -65,7 +69,7 @@ public sealed class OlderTweenTests : TweenTestBase
     [Fact]
     public void Jumps_set_their_value_set_and_only_the_shown_and_hidden_jumps_change_the_flags()
     {
-        var t = Panel("Panel").SceneObject.AddComponent<UITween>();
+        var t = game.Panel("Panel").SceneObject.AddComponent<UITween>();
         t.tweenType = UITween.UITweenType.uiRectTransfrom;
         (t.showStartSize, t.showTargetSize, t.hideSize) = (new(10, 10), new(200, 80), new(5, 5));
         t.SetShow();
@@ -83,9 +87,9 @@ public sealed class OlderTweenTests : TweenTestBase
         door.isTransfromPosition = true;
         (door.showStartPosition, door.showTargetPosition, door.hidePosition) = (Vector3.Zero, new(0, 0, 4), new(0, 0, -4));
         door.Show();
-        Run(0.25f);
+        game.RunSeconds(0.25f);
         door.SetHide();
-        Run(0.5f);
+        game.RunSeconds(0.5f);
         Assert.Equal(new Vector3(0, 0, -4), door.Transform.LocalPosition);
         Assert.False(door.isTweening);
     }

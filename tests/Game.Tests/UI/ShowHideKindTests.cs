@@ -9,8 +9,12 @@ using Widget = Tolvar.Widget;
 namespace Parkway.Game.Tests.UI;
 
 /// <summary>Show and hide of every kind, in both generations, on the default settings (0.5 s, linear, real time).</summary>
-public sealed class ShowHideKindTests : TweenTestBase
+public sealed class ShowHideKindTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithOverlayCanvas());
+
+    public void Dispose() => game.Dispose();
+
     public static TheoryData<bool, int> Kinds => new()
     {
         { false, 0 }, { false, 1 }, { false, 2 }, { false, 3 }, { false, 4 },
@@ -70,24 +74,24 @@ public sealed class ShowHideKindTests : TweenTestBase
     [MemberData(nameof(Kinds))]
     public void Each_kind_shows_from_its_start_to_its_shown_value_and_hides_to_its_hidden_value_on_real_time(bool newer, int kind)
     {
-        var panel = Panel("Panel");
+        var panel = game.Panel("Panel");
         var tween = Make(panel, newer, kind);
-        Host.Step();
+        game.Host.Step();
         Time.TimeScale = 0f;
 
         Show(tween);
-        Run(0.25f);
+        game.RunSeconds(0.25f);
         Assert.Equal(0.5f, Read(panel, newer, kind), 2);
         Assert.True(tween.isTweening);
-        Run(0.25f);
+        game.RunSeconds(0.25f);
         Assert.Equal(1f, Read(panel, newer, kind), 3);
         Assert.False(tween.isTweening);
 
         Hide(tween);
-        Run(0.5f);
+        game.RunSeconds(0.5f);
         Assert.Equal(0.25f, Read(panel, newer, kind), 3);
         Assert.False(tween.isTweening);
-        Assert.DoesNotContain(Capture.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level >= LogLevel.Warning);
     }
 
     [Theory]
@@ -95,12 +99,12 @@ public sealed class ShowHideKindTests : TweenTestBase
     [InlineData(true)]
     public void A_relative_show_moves_by_the_shown_value_from_where_the_property_is(bool newer)
     {
-        var panel = Panel("Panel");
+        var panel = game.Panel("Panel");
         var tween = Make(panel, newer, 0);
         tween.isRelated = true;
         panel.AnchoredPosition = new Vector2(40, 0);
         Show(tween);
-        Run(0.5f);
+        game.RunSeconds(0.5f);
         Assert.Equal(140f, panel.AnchoredPosition.X, 3);
     }
 
@@ -109,12 +113,12 @@ public sealed class ShowHideKindTests : TweenTestBase
     [InlineData(true)]
     public void A_colour_tween_without_a_graphic_is_skipped_with_a_log_line_and_still_completes(bool newer)
     {
-        var bare = RectTransform.Create("Bare", Canvas.RectTransform);
+        var bare = RectTransform.Create("Bare", game.Canvas.RectTransform);
         var tween = Make(bare, newer, 4);
         Show(tween);
-        Run(0.1f);
+        game.RunSeconds(0.1f);
         Assert.False(tween.isTweening);
-        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("no UI graphic"));
+        Assert.Contains(game.Lines(LogLevel.Warning), l => l.Contains("no UI graphic"));
     }
 
     [Theory]
@@ -122,30 +126,30 @@ public sealed class ShowHideKindTests : TweenTestBase
     [InlineData(true)]
     public void A_hide_that_cuts_a_show_short_stops_it_so_the_hide_wins(bool newer)
     {
-        var panel = Panel("Panel");
+        var panel = game.Panel("Panel");
         var tween = Make(panel, newer, 1);
         tween.hideTime = 0.2f;
         Show(tween);
-        Run(0.1f);
+        game.RunSeconds(0.1f);
         Hide(tween);
-        Run(0.5f);
+        game.RunSeconds(0.5f);
         Assert.Equal(0.25f, panel.LocalScale.X, 3);
     }
 
     [Fact]
     public void The_show_and_hide_messages_reach_the_tweens_own_object_after_their_delays()
     {
-        var panel = Panel("Panel");
+        var panel = game.Panel("Panel");
         var ear = panel.SceneObject.AddComponent<Ear>();
         var tween = (Widget.UITween)Make(panel, true, 1);
         tween.showDelayTime = 0.2f;
         tween.Show();
-        Run(0.1f);
+        game.RunSeconds(0.1f);
         Assert.Empty(ear.Heard);
-        Run(0.15f);
+        game.RunSeconds(0.15f);
         Assert.Equal(["TAVOUIShow"], ear.Heard);
         tween.Hide();
-        Host.Step();
+        game.Host.Step();
         Assert.Equal(["TAVOUIShow", "TAVOUIHide"], ear.Heard);
     }
 

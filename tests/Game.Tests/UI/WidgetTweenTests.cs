@@ -7,12 +7,16 @@ using EngineInput = Parkway.Engine.Input.Input;
 namespace Parkway.Game.Tests.UI;
 
 /// <summary>The newer generation: its registry, state test, chaining, root object and one-shot callback.</summary>
-public sealed class WidgetTweenTests : TweenTestBase
+public sealed class WidgetTweenTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithOverlayCanvas());
+
+    public void Dispose() => game.Dispose();
+
     /// <summary>A scale tween 0 -> 1 -> 0 of that name on a new panel.</summary>
     UITween Scaler(string name, Transform? parent = null)
     {
-        var t = Panel(name, parent).SceneObject.AddComponent<UITween>();
+        var t = game.Panel(name, parent).SceneObject.AddComponent<UITween>();
         t.tweenType = UITween.UITweenType.uiScale;
         t.tweenName = name;
         t.showTargetScale = Vector3.One;
@@ -22,17 +26,17 @@ public sealed class WidgetTweenTests : TweenTestBase
     [Fact]
     public void A_default_tween_jumps_to_zero_tweens_for_half_a_second_and_completes_once()
     {
-        var t = Panel("Panel").SceneObject.AddComponent<UITween>();
+        var t = game.Panel("Panel").SceneObject.AddComponent<UITween>();
         int over = 0;
         t.TweenOverEvent.AddListener(() => over++);
         ((RectTransform)t.Transform).AnchoredPosition = new Vector2(50, 50);
         t.Show();
-        Host.Step();
+        game.Host.Step();
         Assert.Equal(Vector2.Zero, ((RectTransform)t.Transform).AnchoredPosition);
         Assert.True(t.isTweening);
-        Run(0.5f);
+        game.RunSeconds(0.5f);
         Assert.False(t.isTweening);
-        Run(1f);
+        game.RunSeconds(1f);
         Assert.Equal(1, over);
     }
 
@@ -41,16 +45,16 @@ public sealed class WidgetTweenTests : TweenTestBase
     {
         var t = Scaler("Box");
         UITween.ShowTween("Box", false);
-        Run(0.5f);
+        game.RunSeconds(0.5f);
         UITween.ShowTween("Box", false);
-        Host.Step();
+        game.Host.Step();
         Assert.Equal(1f, t.Transform.LocalScale.X, 3);
 
         UITween.ShowTween("Box", true);
-        Host.Step();
+        game.Host.Step();
         Assert.True(t.Transform.LocalScale.X < 0.1f);
 
-        Run(0.5f);
+        game.RunSeconds(0.5f);
         t.SetShow();
         Assert.Equal((false, true, 0f), (t.isShow, t.isHide, t.Transform.LocalScale.X));
         UITween.ShowTween("Box", false);
@@ -64,7 +68,7 @@ public sealed class WidgetTweenTests : TweenTestBase
         UITween? there = null;
         Scenes.Register("Extra", _ => there = Scaler("Door", new SceneObject("Extra Canvas").AddComponent<Canvas>().RectTransform));
         Scenes.LoadAsync("Extra", LoadSceneMode.Additive);
-        Assert.True(Host.RunUntil(() => Scenes.GetLoaded("Extra") is not null, 120));
+        Assert.True(game.Host.RunUntil(() => Scenes.GetLoaded("Extra") is not null, 120));
         var hidden = Scaler("Door");
         hidden.SceneObject.SetActive(false);
 
@@ -73,7 +77,7 @@ public sealed class WidgetTweenTests : TweenTestBase
         Assert.Equal([here, there], UITween.totalTweenList.Where(t => t.tweenName == "Door"));
 
         Scenes.Unload("Extra");
-        Host.Step();
+        game.Host.Step();
         Assert.Equal([here], UITween.totalTweenList.Where(t => t.tweenName == "Door"));
     }
 
@@ -110,11 +114,11 @@ public sealed class WidgetTweenTests : TweenTestBase
         a.ShowOverNextIDToPlayerDelay = delay;
         Time.TimeScale = 0f;
         a.Show();
-        Assert.True(Host.RunUntil(() => !a.isTweening, 60));
+        Assert.True(game.Host.RunUntil(() => !a.isTweening, 60));
         Assert.Equal(delay == 0f, b.isShow);
-        Run(0.25f);
+        game.RunSeconds(0.25f);
         Assert.Equal(delay == 0f, b.isShow);
-        Run(0.1f);
+        game.RunSeconds(0.1f);
         Assert.True(b.isShow);
     }
 
@@ -126,7 +130,7 @@ public sealed class WidgetTweenTests : TweenTestBase
         t.rootTarget = root;
         t.Hide();
         Assert.True(root.ActiveSelf);
-        Run(0.5f);
+        game.RunSeconds(0.5f);
         Assert.False(root.ActiveSelf);
         t.Show();
         Assert.True(root.ActiveSelf);
@@ -139,14 +143,14 @@ public sealed class WidgetTweenTests : TweenTestBase
         int closed = 0;
         t.OverCallBack = () => closed++;
         t.Hide();
-        Run(0.2f);
+        game.RunSeconds(0.2f);
         t.Show();
-        Run(1f);
+        game.RunSeconds(1f);
         Assert.Equal(0, closed);
 
         t.OverCallBack = () => closed++;
         t.Hide();
-        Run(1f);
+        game.RunSeconds(1f);
         Assert.Equal(1, closed);
         Assert.Null(t.OverCallBack);
     }
@@ -154,13 +158,13 @@ public sealed class WidgetTweenTests : TweenTestBase
     [Fact]
     public void A_jump_of_the_alpha_kind_stops_a_running_fade_before_it_sets_the_start_alpha()
     {
-        var t = Panel("Panel").SceneObject.AddComponent<UITween>();
+        var t = game.Panel("Panel").SceneObject.AddComponent<UITween>();
         t.tweenType = UITween.UITweenType.CanvasGroupAlpha;
         (t.startAlpha, t.showTargetAlpha) = (0.2f, 1f);
         t.Show();
-        Run(0.25f);
+        game.RunSeconds(0.25f);
         t.SetShow();
-        Run(0.5f);
+        game.RunSeconds(0.5f);
         Assert.Equal(0.2f, t.GetCanvasGroup()!.Alpha, 3);
     }
 
@@ -172,18 +176,18 @@ public sealed class WidgetTweenTests : TweenTestBase
     {
         var target = Scaler("Target");
         ((RectTransform)target.Transform).AnchoredPosition = new Vector2(300, 0);
-        var trigger = Panel("Button").SceneObject.AddComponent<UITBtnTrigger>();
+        var trigger = game.Panel("Button").SceneObject.AddComponent<UITBtnTrigger>();
         trigger.type = type;
         trigger.ids = ["", "Target"];
-        Host.Step();
+        game.Host.Step();
 
         EngineInput.State.MousePosition = new Vector2(640, 360);
         EngineInput.State.SetMouseButton(0, true);
-        Host.Step();
+        game.Host.Step();
         Assert.Equal(onPress, target.isShow);
         target.SetHide();
         EngineInput.State.SetMouseButton(0, false);
-        Host.Step();
+        game.Host.Step();
         Assert.Equal(onRelease, target.isShow);
     }
 }

@@ -1,15 +1,18 @@
 using System.Numerics;
 using Parkway.Engine;
 using Parkway.Engine.Physics;
-using Parkway.Game.Tests.Core;
 using Parkway.Game.Vehicles;
 using Kind = Parkway.Game.Vehicles.ColliderTriggerChecker.ColliderType;
 
 namespace Parkway.Game.Tests.Vehicles;
 
 /// <summary>A checker on a trigger zone at the origin, and kinematic visitors that are moved in and out of it.</summary>
-public sealed class ColliderTriggerCheckerTests : CoreTestBase
+public sealed class ColliderTriggerCheckerTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData());
+
+    public void Dispose() => game.Dispose();
+
     readonly ColliderTriggerChecker checker;
     readonly List<string> events = [];
 
@@ -39,13 +42,13 @@ public sealed class ColliderTriggerCheckerTests : CoreTestBase
     void Enter(Collider c)
     {
         c.Transform.Position = Vector3.Zero;
-        Host.Run(3);
+        game.Host.Run(3);
     }
 
     void Leave(Collider c)
     {
         c.Transform.Position = new Vector3(0f, 0f, 20f);
-        Host.Run(3);
+        game.Host.Run(3);
     }
 
     public static TheoryData<string, Action<ColliderTriggerChecker>, string, bool, int, string, bool> Conditions => new()
@@ -129,7 +132,7 @@ public sealed class ColliderTriggerCheckerTests : CoreTestBase
         var a = Visitor("A");
         Enter(a);
         vanish(a);
-        Host.Run(3);
+        game.Host.Run(3);
         Assert.Empty(checker.triggerInList);
         Assert.Equal(["in", "in:A", "out", "out:A"], events);
 
@@ -148,10 +151,10 @@ public sealed class ColliderTriggerCheckerTests : CoreTestBase
         Enter(a);
         Enter(b);
         a.Enabled = false;
-        Host.Run(3);
+        game.Host.Run(3);
         Assert.Equal([b], checker.triggerInList);
         a.Enabled = true;
-        Host.Run(3);
+        game.Host.Run(3);
         Assert.Equal([b, a], checker.triggerInList);
         Leave(a);
         Leave(b);
@@ -165,10 +168,10 @@ public sealed class ColliderTriggerCheckerTests : CoreTestBase
         Enter(a);
         checker.Enabled = false;
         EngineObject.Destroy(a.SceneObject);
-        Host.Run(3);
+        game.Host.Run(3);
         Assert.Single(checker.triggerInList);
         checker.Enabled = true;
-        Host.Run(3);
+        game.Host.Run(3);
         Assert.Empty(checker.triggerInList);
         Assert.Equal(["in", "in:A", "out", "out:A"], events);
     }

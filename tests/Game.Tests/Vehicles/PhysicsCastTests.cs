@@ -2,15 +2,18 @@ using System.Numerics;
 using Parkway.Engine;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Physics;
-using Parkway.Game.Tests.Core;
 using Parkway.Game.Vehicles;
 using Kind = Parkway.Game.Vehicles.PhysicsCast.ColliderType;
 
 namespace Parkway.Game.Tests.Vehicles;
 
 /// <summary>A road (top at y = 0) with a 1 m trigger volume lying on it, and rays straight down from y = 5.</summary>
-public sealed class PhysicsCastTests : CoreTestBase
+public sealed class PhysicsCastTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData());
+
+    public void Dispose() => game.Dispose();
+
     static readonly Vector3 Above = new(0f, 5f, 0f);
     readonly BoxCollider road, volume;
 

@@ -4,15 +4,18 @@ using Parkway.Engine.Audio;
 using AudioSounds = Parkway.Engine.Audio.Sounds;
 using Parkway.Engine.UI;
 using Parkway.Game.Core;
-using Parkway.Game.Tests.Core;
 using Parkway.Game.Vehicles;
 using Widget = Tolvar.Widget;
 
 namespace Parkway.Game.Tests.Vehicles;
 
 /// <summary>The sound switches, their persistence, the registered sources and the freeze of vehicle sounds.</summary>
-public sealed class SoundSettingTests : CoreTestBase
+public sealed class SoundSettingTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithRecordedSounds());
+
+    public void Dispose() => game.Dispose();
+
     SceneObject? pause;
 
     // Made on first use, in the world of the moment: a restart starts a new one.
@@ -39,7 +42,7 @@ public sealed class SoundSettingTests : CoreTestBase
             case "freeze": TimeManager.FreezeTime(Pause); break;
             case "thaw": TimeManager.UnFreezeTime(Pause); break;
         }
-        Host.Step();
+        game.Host.Step();
     }
 
     public static TheoryData<string, bool, bool> Orders => new()
@@ -65,9 +68,9 @@ public sealed class SoundSettingTests : CoreTestBase
         var effect = Playing("Fountain");
         SoundSetting.AdditionSoundAudio(vehicle, muteInTimeFreeze: true);
         SoundSetting.AdditionSoundAudio(effect, muteInTimeFreeze: false);
-        Host.Step();
+        game.Host.Step();
         foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Apply(step);
-        Host.Step();
+        game.Host.Step();
         Assert.Equal((vehiclePlays, effectPlays), (vehicle.IsPlaying, effect.IsPlaying));
         Assert.Equal((!vehiclePlays, !effectPlays), (vehicle.Mute, effect.Mute));
     }
@@ -79,14 +82,14 @@ public sealed class SoundSettingTests : CoreTestBase
         var held = Playing("Horn");
         var loop = Playing("EngineLoop");
         SoundSetting.AdditionSoundAudio([oneShot, held, loop], muteInTimeFreeze: true);
-        Host.Run(10);
+        game.Host.Run(10);
         held.Pause();
         Assert.False(oneShot.IsPlaying);
 
         Apply("freeze");
         Assert.False(loop.IsPlaying);
         Apply("thaw");
-        Host.Step();
+        game.Host.Step();
         Assert.Equal((false, false, true), (oneShot.IsPlaying, held.IsPlaying, loop.IsPlaying));
         Assert.True(held.IsPaused);
     }
@@ -97,8 +100,8 @@ public sealed class SoundSettingTests : CoreTestBase
         Assert.Equal((false, false, null, null), (SoundSetting.MixerMuted, SoundSetting.MusicMuted, AudioSounds.EffectsVolume, AudioSounds.MusicVolume));
         var (screen, soundToggle, _) = Screen();
         var (_, otherToggle, _) = Screen();
-        Host.Step();
-        Host.Step();
+        game.Host.Step();
+        game.Host.Step();
         Assert.Equal((1f, 1f), (AudioSounds.EffectsVolume, AudioSounds.MusicVolume));
         var checker = SceneObject.Find(SoundSetting.TimeFreezeCheckerName);
         Assert.True(checker.IsAlive() && checker.Scene == Scenes.Persistent);
@@ -108,12 +111,12 @@ public sealed class SoundSettingTests : CoreTestBase
         screen.OnMusicToggle();
         Assert.Equal((0f, false), (AudioSounds.MusicVolume, otherToggle.IsOn));
 
-        Restart();
+        game.Restart();
         Assert.True(SoundSetting.MixerMuted && SoundSetting.MusicMuted);
         var (_, toggleAfter, musicAfter) = Screen();
         var vehicle = Playing("Engine");
         SoundSetting.AdditionSoundAudio(vehicle, muteInTimeFreeze: true);
-        Host.Step();
+        game.Host.Step();
         Assert.Equal((false, false, true), (toggleAfter.IsOn, musicAfter.IsOn, vehicle.Mute));
 
         toggleAfter.IsOn = true;
@@ -126,10 +129,10 @@ public sealed class SoundSettingTests : CoreTestBase
     public void A_volume_between_silence_and_full_survives_a_restart_and_the_switches_being_written_again()
     {
         AudioSounds.EffectsVolume = 0.6f;
-        Restart();
+        game.Restart();
         Screen();
-        Host.Step();
-        Host.Step();
+        game.Host.Step();
+        game.Host.Step();
         Assert.Equal(0.6f, AudioSounds.EffectsVolume);
         SoundSetting.MixerMuted = true;
         SoundSetting.MixerMuted = false;
@@ -141,10 +144,10 @@ public sealed class SoundSettingTests : CoreTestBase
     {
         var holder = new SceneObject("Traffic").AddComponent<SoundSetting_AudioSource>();
         holder.autoDetectSelfChild = true;
-        Host.Step();
+        game.Host.Step();
         var car = Playing("Car");
         car.Transform.SetParent(holder.Transform);
-        Host.Step();
+        game.Host.Step();
         Apply("freeze");
         Assert.False(car.IsPlaying);
     }
@@ -161,10 +164,10 @@ public sealed class SoundSettingTests : CoreTestBase
         AudioSounds.Add(new Playlist("Cover").With(Clip("CoverSong", 20f)));
         AudioSounds.Add(new Playlist("InGame").With(Clip("DriveSong", 20f)));
         SoundSetting.PlayMusic("InGame", 0f, true);
-        Host.Run(30);
+        game.Host.Run(30);
         Time.TimeScale = 0f;
         SoundSetting.PlayMusic(playlist, delay, realTime);
-        Host.Run(60);
+        game.Host.Run(60);
         var music = AudioSounds.Playlists;
         Assert.Equal((playingAfter, true), (music.CurrentPlaylistName, music.IsPlaying));
         float played = music.GetComponent<AudioSource>()!.Time;
@@ -207,10 +210,10 @@ public sealed class SoundSettingTests : CoreTestBase
         var tween = panel.AddComponent<Widget.UITween>();
         tween.tweenType = Widget.UITween.UITweenType.uiScale;
         tween.Show();
-        Host.Step();
+        game.Host.Step();
         Assert.Equal(heard, AudioSounds.IsPlaying("UIShow"));
         tween.Hide();
-        Host.Step();
+        game.Host.Step();
         Assert.Equal(heard, AudioSounds.IsPlaying("UIHide"));
     }
 

@@ -6,54 +6,58 @@ using Parkway.Game.Core.SceneFlow;
 
 namespace Parkway.Game.Tests.Core.SceneFlow;
 
-public sealed class SceneChangeTests : SceneFlowTestBase
+public sealed class SceneChangeTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithServices().WithSceneFiles());
+
+    public void Dispose() => game.Dispose();
+
     [Fact]
     public void The_changer_darkens_for_half_a_second_loads_at_full_dark_and_clears_again()
     {
-        Open(SceneNames.Cover);
+        game.Open(SceneNames.Cover);
         double start = Time.RealtimeSinceStartup;
         ChangeScene.StartChange(SceneNames.Help, 2f);
-        RunSeconds(0.25);
+        game.RunSeconds(0.25);
         Assert.InRange(ScreenOverlay.Color.A, 0.4f, 0.6f);
         Assert.Equal(SceneNames.Cover, Scenes.Active.Name);
-        Assert.InRange(RunUntilActive(SceneNames.Help) - start, 0.5, 0.55);
+        Assert.InRange(game.RunUntilActive(SceneNames.Help) - start, 0.5, 0.55);
         Assert.Equal(SceneNames.Cover, ChangeScene.lastSceneName);
-        Assert.True(Host.RunUntil(() => !ChangeScene.IsChanging, 120));
+        Assert.True(game.Host.RunUntil(() => !ChangeScene.IsChanging, 120));
         Assert.InRange(Time.RealtimeSinceStartup - start, 1.0, 1.06);
-        Host.Step();
+        game.Host.Step();
         Assert.Equal(0f, ScreenOverlay.Color.A);
     }
 
     [Fact]
     public void Requests_made_during_a_change_wait_for_it_and_the_latest_one_wins()
     {
-        Open(SceneNames.Cover);
+        game.Open(SceneNames.Cover);
         ChangeScene.StartChange(SceneNames.Help, 2f);
-        RunSeconds(0.2);
+        game.RunSeconds(0.2);
         Loading.LoadScene(SceneNames.Garage, SceneNames.Loading);
         Loading.LoadScene(SceneNames.Shop, SceneNames.Loading);
-        RunUntilActive(SceneNames.Shop, 600);
-        Assert.Equal([SceneNames.Cover, SceneNames.Help, SceneNames.Loading, SceneNames.Shop], Visited.Select(v => v.Scene).SkipWhile(s => s != SceneNames.Cover));
-        Assert.Contains(Lines(LogLevel.Warning), l => l == "The waiting load of Garage gives way to the load of Shop");
+        game.RunUntilActive(SceneNames.Shop, 600);
+        Assert.Equal([SceneNames.Cover, SceneNames.Help, SceneNames.Loading, SceneNames.Shop], game.Visited.Select(v => v.Scene).SkipWhile(s => s != SceneNames.Cover));
+        Assert.Contains(game.Lines(LogLevel.Warning), l => l == "The waiting load of Garage gives way to the load of Shop");
         Assert.Equal(SceneNames.Help, ChangeScene.lastSceneName);
     }
 
     [Fact]
     public void The_loading_scene_shows_the_loads_progress_and_leaves_the_last_scene_name_alone()
     {
-        Open(SceneNames.Garage);
+        game.Open(SceneNames.Garage);
         Loading.LoadScene(SceneNames.Shop, SceneNames.Loading);
-        RunUntilActive(SceneNames.Loading);
+        game.RunUntilActive(SceneNames.Loading);
         var loading = SceneObject.FindFirst<Loading>()!;
         var bar = SceneObject.FindFirst<LoadingPos>()!;
-        Host.RunUntil(() => loading.isStart, 200);
+        game.Host.RunUntil(() => loading.isStart, 200);
         var seen = new List<int>();
-        while (Scenes.Active.Name == SceneNames.Loading && Host.RunUntil(() => true, 1))
+        while (Scenes.Active.Name == SceneNames.Loading && game.Host.RunUntil(() => true, 1))
         {
             seen.Add(loading.progress);
             Assert.Equal(bar.MinPos + (bar.MaxPos - bar.MinPos) * loading.value, bar.rectpos!.AnchoredPosition.X, 3);
-            Host.Step();
+            game.Host.Step();
         }
         Assert.Equal(SceneNames.Shop, Scenes.Active.Name);
         Assert.Equal(seen.Order(), seen);
@@ -66,24 +70,24 @@ public sealed class SceneChangeTests : SceneFlowTestBase
     [InlineData(SceneNames.Loading, "asked to load itself")]
     public void A_loading_target_that_cannot_load_leads_to_the_title_screen(string target, string line)
     {
-        Open(SceneNames.Help);
+        game.Open(SceneNames.Help);
         Loading.LoadScene(target, SceneNames.Loading);
-        RunUntilActive(SceneNames.Cover, 600);
-        Assert.Contains(Lines(LogLevel.Error), l => l.Contains(line));
+        game.RunUntilActive(SceneNames.Cover, 600);
+        Assert.Contains(game.Lines(LogLevel.Error), l => l.Contains(line));
     }
 
     [Fact]
     public void A_black_fade_calls_its_target_at_full_black_and_clears_a_second_later()
     {
-        Open(SceneNames.Cover);
+        game.Open(SceneNames.Cover);
         var rider = new SceneObject("Rider").AddComponent<RideProbe>();
         double start = Time.RealtimeSinceStartup;
         FadeEffect.DoFade(1f, rider.SceneObject, nameof(RideProbe.DoRide), 0f);
         FadeEffect.DoFade(1f, rider.SceneObject, nameof(RideProbe.DoRide), 0f);
-        Host.RunUntil(() => rider.RodeAt is not null, 200);
+        game.Host.RunUntil(() => rider.RodeAt is not null, 200);
         Assert.InRange(rider.RodeAt!.Value - start, 1.0, 1.05);
         Assert.Equal(1f, FadeEffect.single!.fader!.Color.A);
-        Host.RunUntil(() => FadeEffect.single is null, 200);
+        game.Host.RunUntil(() => FadeEffect.single is null, 200);
         Assert.InRange(Time.RealtimeSinceStartup - start, 2.0, 2.1);
         Assert.Equal(1, rider.Rides);
     }
@@ -91,16 +95,16 @@ public sealed class SceneChangeTests : SceneFlowTestBase
     [Fact]
     public void A_scene_changing_fade_survives_the_changers_kill_all_and_leaves_room_for_the_next_fade()
     {
-        Open(SceneNames.Cover);
+        game.Open(SceneNames.Cover);
         FadeEffect.DoChangeScene(SceneNames.Help, 0.5f, 0.2f);
-        RunSeconds(0.25);
+        game.RunSeconds(0.25);
         Tweens.KillAll();
-        RunUntilActive(SceneNames.Help, 120);
+        game.RunUntilActive(SceneNames.Help, 120);
         Assert.Equal(SceneNames.Cover, FadeEffect.LastSceneName);
-        Assert.True(Host.RunUntil(() => FadeEffect.single is null, 120));
+        Assert.True(game.Host.RunUntil(() => FadeEffect.single is null, 120));
         FadeEffect.BackLastScene(0.5f, 0.2f);
         Assert.NotNull(FadeEffect.single);
-        RunUntilActive(SceneNames.Cover, 120);
+        game.RunUntilActive(SceneNames.Cover, 120);
         Assert.Equal(SceneNames.Help, FadeEffect.LastSceneName);
     }
 }

@@ -7,8 +7,12 @@ using Parkway.Game.Core.SceneFlow;
 
 namespace Parkway.Game.Tests.Core.SceneFlow;
 
-public sealed class SceneChangerTests : CoreTestBase
+public sealed class SceneChangerTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData());
+
+    public void Dispose() => game.Dispose();
+
     readonly Material sharedRoad = new(ShaderKind.Lit, "Road");
     readonly Texture2D plainRoad = new(2, 2) { Name = "plain" };
     readonly MeshRenderer roadTile;
@@ -65,7 +69,7 @@ public sealed class SceneChangerTests : CoreTestBase
     public void With_the_farm_world_live_its_own_skin_shows_and_no_textures_are_copied()
     {
         var world = new SceneObject("FarmWorld").AddComponent<CitySceneCheck>();
-        Host.Step();
+        game.Host.Step();
         var skins = Skins;
         var changer = Level("scene2", skins);
         Assert.Same(world, CitySceneCheck.instance);
@@ -86,6 +90,6 @@ public sealed class SceneChangerTests : CoreTestBase
         Assert.Equal(dressedAs == "scene1" ? 0 : 2, SceneChanger.index);
         Assert.All(skins, s => Assert.False(s.terrain!.ActiveSelf));
         Assert.Same(plainRoad, roadTile.SharedMaterial!.MainTexture);
-        Assert.Equal(map == "no such map", Lines(LogLevel.Error).Any(l => l.StartsWith("The chosen map \"no such map\" has no record")));
+        Assert.Equal(map == "no such map", game.Lines(LogLevel.Error).Any(l => l.StartsWith("The chosen map \"no such map\" has no record")));
     }
 }

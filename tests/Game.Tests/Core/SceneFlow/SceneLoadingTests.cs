@@ -6,12 +6,16 @@ using Parkway.Game.UI;
 
 namespace Parkway.Game.Tests.Core.SceneFlow;
 
-public sealed class SceneLoadingTests : SceneFlowTestBase
+public sealed class SceneLoadingTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithServices().WithSceneFiles());
+
+    public void Dispose() => game.Dispose();
+
     (SceneLoading Switcher, DropDownItem AtOnce) OpenCover()
     {
-        Open(SceneNames.Cover);
-        Host.Step();
+        game.Open(SceneNames.Cover);
+        game.Host.Step();
         var switcher = SceneObject.FindFirst<SceneLoading>()!;
         return (switcher, switcher.changeButton[0]);
     }
@@ -39,11 +43,11 @@ public sealed class SceneLoadingTests : SceneFlowTestBase
         var (switcher, atOnce) = OpenCover();
         double chosen = Time.RealtimeSinceStartup;
         atOnce.Value = scene;
-        Host.Run(5);
+        game.Host.Run(5);
         Assert.True(switcher.loadingProcessInfoRoot!.SceneObject.ActiveSelf);
         Assert.EndsWith("%", switcher.loadingPercentText!.Content);
-        Assert.InRange(RunUntilActive(scene, 200) - chosen, 1.0, 1.05);
-        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith($"ApplicationLoadLevel -> name{scene} -> isAsyncTrue Time "));
+        Assert.InRange(game.RunUntilActive(scene, 200) - chosen, 1.0, 1.05);
+        Assert.Contains(game.Lines(LogLevel.Error), l => l.StartsWith($"ApplicationLoadLevel -> name{scene} -> isAsyncTrue Time "));
     }
 
     [Fact]
@@ -51,13 +55,13 @@ public sealed class SceneLoadingTests : SceneFlowTestBase
     {
         var (switcher, _) = OpenCover();
         switcher.LoadScene("");
-        RunUntilActive(SceneNames.Splash, 200);
+        game.RunUntilActive(SceneNames.Splash, 200);
 
-        Open(SceneNames.Help);
-        Host.Step();
+        game.Open(SceneNames.Help);
+        game.Host.Step();
         SceneObject.FindFirst<ChangeSceneMenu>()!.dropdown!.Value = SceneNames.Shop;
-        RunUntilActive(SceneNames.Loading, 200);
-        RunUntilActive(SceneNames.Shop, 400);
+        game.RunUntilActive(SceneNames.Loading, 200);
+        game.RunUntilActive(SceneNames.Shop, 400);
         Assert.Equal(SceneNames.Help, ChangeScene.lastSceneName);
     }
 

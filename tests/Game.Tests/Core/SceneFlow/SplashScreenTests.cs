@@ -8,12 +8,16 @@ using PromotSystem;
 
 namespace Parkway.Game.Tests.Core.SceneFlow;
 
-public sealed class SplashScreenTests : SceneFlowTestBase
+public sealed class SplashScreenTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithServices().WithSceneFiles());
+
+    public void Dispose() => game.Dispose();
+
     SplashScreen OpenSplash(bool startedBefore)
     {
         if (startedBefore) Settings.SetInt("hasStartUpBefore", 1);
-        Open(SceneNames.Splash);
+        game.Open(SceneNames.Splash);
         return SceneObject.FindFirst<SplashScreen>()!;
     }
 
@@ -25,21 +29,21 @@ public sealed class SplashScreenTests : SceneFlowTestBase
     public void Scene_one_appears_after_the_logos_or_after_the_more_games_lists_time_out(bool startedBefore, double from, double to)
     {
         var splash = OpenSplash(startedBefore);
-        RunSeconds(1.5);
+        game.RunSeconds(1.5);
         Assert.Equal(SceneNames.Splash, Scenes.Active.Name);
         Assert.Equal(0.9f, splash.async!.Progress);
         Assert.False(splash.async.AllowActivation);
-        Assert.InRange(RunUntilActive(SceneNames.Loading), from, to);
-        Assert.Null(Network.Showing);
+        Assert.InRange(game.RunUntilActive(SceneNames.Loading), from, to);
+        Assert.Null(game.Network.Showing);
     }
 
     [Fact]
     public void The_first_launch_flag_is_written_only_once_the_next_scene_is_on_screen()
     {
         OpenSplash(startedBefore: false);
-        Host.RunUntil(() => Scenes.Active.Name != SceneNames.Splash || SceneObject.FindFirst<SplashScreen>()!.hasFinishLogo);
+        game.Host.RunUntil(() => Scenes.Active.Name != SceneNames.Splash || SceneObject.FindFirst<SplashScreen>()!.hasFinishLogo);
         Assert.False(Settings.HasKey("hasStartUpBefore"));
-        RunUntilActive(SceneNames.Loading);
+        game.RunUntilActive(SceneNames.Loading);
         Assert.Equal(1, Settings.GetInt("hasStartUpBefore"));
         Assert.Equal(1, Settings.GetInt("splashscreen display times {0}"));
     }
@@ -49,14 +53,14 @@ public sealed class SplashScreenTests : SceneFlowTestBase
     {
         PromotMoreGamesList.Instance().SetGameListReady();
         OpenSplash(startedBefore: true);
-        Host.RunUntil(() => PromotMoreGamesList.Instance().IsShowing, 600);
+        game.Host.RunUntil(() => PromotMoreGamesList.Instance().IsShowing, 600);
         Assert.InRange(Time.RealtimeSinceStartup, 2.45, 2.7);
         Assert.True(TimeManager.IsTimeFreeze);
-        RunSeconds(15);
+        game.RunSeconds(15);
         Assert.Equal(SceneNames.Splash, Scenes.Active.Name);
 
         PromotMoreGamesList.Instance().CloseGameList();
-        Host.Run(2);
+        game.Host.Run(2);
         Assert.Equal(SceneNames.Loading, Scenes.Active.Name);
         Assert.False(TimeManager.IsTimeFreeze);
         Assert.Equal(1, Settings.GetInt("splashscreen house-ad page popup times {0}"));
@@ -68,9 +72,9 @@ public sealed class SplashScreenTests : SceneFlowTestBase
         var splash = OpenSplash(startedBefore: false);
         splash.firstStartUpScene = SceneNames.Help;
         splash.showSplashLoadingAd = true;
-        RunUntilActive(SceneNames.Help);
-        Assert.Contains(Lines(LogLevel.Info), l => l == "diable showSplashLoadingAd while directly enter Help");
-        Assert.Null(Network.Showing);
+        game.RunUntilActive(SceneNames.Help);
+        Assert.Contains(game.Lines(LogLevel.Info), l => l == "diable showSplashLoadingAd while directly enter Help");
+        Assert.Null(game.Network.Showing);
         Assert.Equal(1, Settings.GetInt("hasStartUpBefore"));
     }
 
@@ -81,9 +85,9 @@ public sealed class SplashScreenTests : SceneFlowTestBase
         splash.firstStartUpScene = SceneNames.Help;
         splash.showSplashLoadingAd = true;
         splash.showPromotMoreGameList = false;
-        RunUntilActive(SceneNames.Loading);
-        Host.Step();
-        Assert.Equal(SimulatedAdKind.Interstitial, Network.Showing?.Kind);
+        game.RunUntilActive(SceneNames.Loading);
+        game.Host.Step();
+        Assert.Equal(SimulatedAdKind.Interstitial, game.Network.Showing?.Kind);
         Assert.Equal(1, Settings.GetInt("splashscreen_interstitial popup times {0}"));
     }
 
@@ -95,8 +99,8 @@ public sealed class SplashScreenTests : SceneFlowTestBase
         var splash = OpenSplash(startedBefore: false);
         splash.preloadScene = preload;
         splash.firstStartUpScene = firstScene;
-        Assert.InRange(RunUntilActive(reached, 600), 2.4, 4.0);
-        Assert.Contains(Lines(LogLevel.Error), l => l.Contains(preload.Length > 0 ? preload : firstScene));
+        Assert.InRange(game.RunUntilActive(reached, 600), 2.4, 4.0);
+        Assert.Contains(game.Lines(LogLevel.Error), l => l.Contains(preload.Length > 0 ? preload : firstScene));
     }
 
     [Theory]
@@ -107,7 +111,7 @@ public sealed class SplashScreenTests : SceneFlowTestBase
         var splash = OpenSplash(startedBefore: false);
         double opened = Time.RealtimeSinceStartup;
         splash.splashAnims = splash.splashAnims[..logos];
-        Host.RunUntil(() => splash.async is not null, 200);
+        game.Host.RunUntil(() => splash.async is not null, 200);
         Assert.InRange(Time.RealtimeSinceStartup - opened, startsAfter, startsAfter + 3.0 / 60);
     }
 }

@@ -5,23 +5,27 @@ using Parkway.Game.Core.SceneFlow;
 
 namespace Parkway.Game.Tests.Core.SceneFlow;
 
-public sealed class WorldCheckTests : SceneFlowTestBase
+public sealed class WorldCheckTests : IDisposable
 {
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithServices().WithSceneFiles());
+
+    public void Dispose() => game.Dispose();
+
     void GoThroughLoading(string target)
     {
         Loading.LoadScene(target, SceneNames.Loading);
-        RunUntilActive(SceneNames.Loading, 600);
-        RunUntilActive(target, 600);
-        Host.Run(2);
+        game.RunUntilActive(SceneNames.Loading, 600);
+        game.RunUntilActive(target, 600);
+        game.Host.Run(2);
     }
 
-    int WorldLoads => Lines(LogLevel.Info).Count(l => l.StartsWith("Load New Scene :  --> FarmWorld"));
+    int WorldLoads => game.Lines(LogLevel.Info).Count(l => l.StartsWith("Load New Scene :  --> FarmWorld"));
 
     [Fact]
     public void The_farm_world_is_loaded_once_kept_through_changes_and_reused()
     {
         ModeInfo.GetSington().IsOffRoad4x4World = false;
-        Open(SceneNames.Cover);
+        game.Open(SceneNames.Cover);
         GoThroughLoading(SceneNames.InGame);
         var world = CitySceneCheck.instance;
         Assert.NotNull(world);
@@ -36,12 +40,12 @@ public sealed class WorldCheckTests : SceneFlowTestBase
     public void Two_checks_before_the_world_has_started_load_it_once()
     {
         ModeInfo.GetSington().IsOffRoad4x4World = false;
-        Open(SceneNames.Cover);
+        game.Open(SceneNames.Cover);
         ModeInfo.GetSington().CheckScene();
         ModeInfo.GetSington().CheckScene();
-        Host.RunUntil(() => CitySceneCheck.instance is not null, 120);
+        game.Host.RunUntil(() => CitySceneCheck.instance is not null, 120);
         ModeInfo.GetSington().CheckScene();
-        Host.Run(30);
+        game.Host.Run(30);
         Assert.Equal(1, WorldLoads);
         Assert.Single(SceneObject.FindAll<CitySceneCheck>());
     }
@@ -50,21 +54,21 @@ public sealed class WorldCheckTests : SceneFlowTestBase
     public void The_off_road_world_drops_a_live_farm_world_and_loads_none()
     {
         ModeInfo.GetSington().IsOffRoad4x4World = false;
-        Open(SceneNames.Cover);
+        game.Open(SceneNames.Cover);
         GoThroughLoading(SceneNames.InGame);
         var world = CitySceneCheck.instance!;
         ModeInfo.GetSington().IsOffRoad4x4World = true;
         GoThroughLoading(SceneNames.Cover);
         Assert.True(world.IsDestroyed);
         Assert.Null(CitySceneCheck.instance);
-        Assert.Contains(Lines(LogLevel.Info), l => l.StartsWith("DestroyItems : old typeFarmWorld --> None --> Time  "));
+        Assert.Contains(game.Lines(LogLevel.Info), l => l.StartsWith("DestroyItems : old typeFarmWorld --> None --> Time  "));
         Assert.Equal(1, WorldLoads);
     }
 
     [Fact]
     public void A_fresh_install_is_in_the_off_road_world_and_its_first_loading_adds_no_world()
     {
-        Open(SceneNames.Cover);
+        game.Open(SceneNames.Cover);
         GoThroughLoading(SceneNames.InGame);
         Assert.Null(CitySceneCheck.instance);
         Assert.Equal(0, WorldLoads);

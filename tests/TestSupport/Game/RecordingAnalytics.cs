@@ -1,10 +1,10 @@
 using Parkway.Engine;
 using Parkway.Game.Services.Analytics;
 
-namespace Parkway.Game.Tests.Services;
+namespace Parkway.Testing.Game;
 
 /// <summary>An analytics back-end that remembers what it was told, when, and on which thread.</summary>
-sealed class RecordingAnalytics : IAnalyticsBackend
+public sealed class RecordingAnalytics : IAnalyticsBackend
 {
     public AnalyticsDependencyStatus Status = AnalyticsDependencyStatus.Available;
     public readonly List<(string Name, double Time)> Events = [];

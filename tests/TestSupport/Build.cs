@@ -1,10 +1,11 @@
 using System.Numerics;
+using Parkway.Engine;
 using Parkway.Engine.Physics;
 
-namespace Parkway.Engine.Tests.Physics;
+namespace Parkway.Testing;
 
-/// <summary>Small physics fixtures built in code.</summary>
-internal static class Build
+/// <summary>Small physics fixtures built in code: ground, boxes and balls, static or with a body.</summary>
+public static class Build
 {
     /// <summary>A static slab whose top face lies at <paramref name="top"/>.</summary>
     public static BoxCollider Ground(float top = 0f, float size = 400f, string name = "Ground")
