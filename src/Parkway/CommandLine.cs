@@ -5,11 +5,16 @@ namespace Parkway;
 /// <summary>The program's flags.</summary>
 public sealed record CommandLine
 {
+    /// <summary>The smallest window the game lays out.</summary>
+    public const int MinWidth = 320, MinHeight = 200;
+    /// <summary>The largest window the game opens (an 8K screen).</summary>
+    public const int MaxWidth = 7680, MaxHeight = 4320;
+
     /// <summary>Scene to open instead of the first one.</summary>
     public string? Scene { get; init; }
-    /// <summary>Quit after this many frames.</summary>
+    /// <summary>Quit after this many frames (at least 1).</summary>
     public int? Frames { get; init; }
-    /// <summary>Save the last frame to this file.</summary>
+    /// <summary>Save the last frame to this file (".png" or ".jpg"; needs a window).</summary>
     public string? Screenshot { get; init; }
     /// <summary>Run without a window.</summary>
     public bool Headless { get; init; }
@@ -30,50 +35,89 @@ public sealed record CommandLine
     public const string Usage = """
         Usage: Parkway [options]
           --scene NAME        open this scene first
-          --frames N          quit after N frames
-          --screenshot FILE   save the last frame as a PNG or JPG
+          --frames N          quit after N frames (N >= 1)
+          --screenshot FILE   save the last frame to FILE, a .png or .jpg (needs a window)
           --headless          run without a window (fixed 60 Hz frames)
           --seed N            seed the random source
           --bench NAME        run a benchmark and print its figures
-          --width W --height H  window size (default 1280x720)
+          --width W --height H  window size (default 1280x720; 320..7680 by 200..4320)
           --fullscreen        start full screen (F11 toggles)
+        ./run.sh also takes --build: build first even when nothing changed.
         """;
 
-    /// <summary>Parses the arguments; unknown flags or bad values give an error message.</summary>
-    public static CommandLine Parse(string[] args, out string? error)
+    static readonly HashSet<string> valued = ["--scene", "--frames", "--screenshot", "--seed", "--bench", "--width", "--height"];
+
+    /// <summary>
+    /// Parses the arguments and checks them against what the program can do: <paramref name="error"/> is the one-line
+    /// reason for the first flag it refuses, or null. <paramref name="sceneExists"/> tells which scene names open.
+    /// </summary>
+    public static CommandLine Parse(IReadOnlyList<string> args, Func<string, bool> sceneExists, out string? error)
     {
-        error = null;
         var c = new CommandLine();
-        for (int i = 0; i < args.Length; i++)
+        for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
-            int? NextInt()
+            if (!valued.Contains(flag))
             {
-                var v = Next();
-                return int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : null;
+                switch (flag)
+                {
+                    case "--headless": c = c with { Headless = true }; break;
+                    case "--fullscreen": c = c with { Fullscreen = true }; break;
+                    case "--help" or "-h": c = c with { Help = true }; break;
+                    default:
+                        error = $"Unknown option {flag}";
+                        return c;
+                }
+                continue;
             }
-            switch (flag)
+            // A flag right after a valued flag means its value was left out; no value the game takes starts with "--".
+            if (i + 1 == args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             {
-                case "--scene": c = c with { Scene = Next() }; break;
-                case "--frames": c = c with { Frames = NextInt() ?? Fail(ref error, flag) }; break;
-                case "--screenshot": c = c with { Screenshot = Next() }; break;
-                case "--headless": c = c with { Headless = true }; break;
-                case "--seed": c = c with { Seed = NextInt() ?? Fail(ref error, flag) }; break;
-                case "--bench": c = c with { Bench = Next() }; break;
-                case "--width": c = c with { Width = NextInt() ?? Fail(ref error, flag) }; break;
-                case "--height": c = c with { Height = NextInt() ?? Fail(ref error, flag) }; break;
-                case "--fullscreen": c = c with { Fullscreen = true }; break;
-                case "--help" or "-h": c = c with { Help = true }; break;
-                default: error = $"Unknown option {flag}"; break;
+                error = $"{flag} needs a value";
+                return c;
             }
+            c = c.With(flag, args[++i], out error);
+            if (error is not null) return c;
         }
+        error = c.Refusal(sceneExists);
         return c;
     }
 
-    static int Fail(ref string? error, string flag)
+    CommandLine With(string flag, string value, out string? error)
     {
-        error = $"{flag} needs a whole number";
-        return 0;
+        error = null;
+        switch (flag)
+        {
+            case "--scene": return this with { Scene = value };
+            case "--screenshot": return this with { Screenshot = value };
+            case "--bench": return this with { Bench = value };
+        }
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+        {
+            error = $"{flag} needs a whole number, not '{value}'";
+            return this;
+        }
+        return flag switch
+        {
+            "--frames" => this with { Frames = n },
+            "--seed" => this with { Seed = n },
+            "--width" => this with { Width = n },
+            _ => this with { Height = n },
+        };
+    }
+
+    string? Refusal(Func<string, bool> sceneExists)
+    {
+        if (Frames < 1) return $"--frames must be at least 1, not {Frames}";
+        if (Width is < MinWidth or > MaxWidth) return $"--width must be from {MinWidth} to {MaxWidth}, not {Width}";
+        if (Height is < MinHeight or > MaxHeight) return $"--height must be from {MinHeight} to {MaxHeight}, not {Height}";
+        if (Screenshot is { } shot)
+        {
+            if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && !shot.EndsWith(".jpg", StringComparison.OrdinalIgnoreCase))
+                return $"--screenshot needs a file name ending in .png or .jpg, not '{shot}'";
+            if (Headless) return "--screenshot needs a window, so it cannot go with --headless";
+        }
+        if (Scene is { } scene && !sceneExists(scene)) return $"--scene: there is no scene called '{scene}'";
+        return null;
     }
 }

@@ -1,5 +1,10 @@
 using Parkway.Engine;
+using Parkway.Engine.GameData;
+using Parkway.Engine.Templating;
+using Parkway.Game.Core.Data;
 using Parkway.Game.Core.SceneFlow;
+using Parkway.Game.Tools.Sandbox;
+using Parkway.Showcases;
 
 namespace Parkway;
 
@@ -15,11 +20,18 @@ public static class GameSetup
     {
         TypeRegistry.Register(typeof(GameSetup).Assembly);
         TypeRegistry.Register(typeof(Parkway.Game.Core.Main).Assembly);
-        Parkway.Game.Core.Data.GameDataExtensions.InitGameDataStore();
+        GameDataExtensions.InitGameDataStore();
+        if (GameDataExtensions.IsGameDataReady) GameDataValidator.CheckAtStartUp(GameData.Store);
         Templates.UseSceneFiles();
-        Parkway.Game.Tools.Sandbox.PhysicsSandbox.Register();
+        PhysicsSandbox.Register();
+        Showcase.RegisterAll();
         Parkway.Engine.Audio.Synth.StandardSoundBank.Register();
         Parkway.Game.Vehicles.SoundSetting.Install();
         Scenes.SetBuildList([.. SceneNames.BuildList]);
     }
+
+    /// <summary>True when --scene can open that scene: a scene file under the content root, the physics sandbox or a
+    /// showcase. It needs no world, so the command line is checked before anything starts.</summary>
+    public static bool HasScene(string name) =>
+        name == PhysicsSandbox.SceneName || Showcase.All.Any(s => s.Name == name) || new SceneFileSource().Has(name);
 }

@@ -11,7 +11,6 @@ public static class GameStart
     public static void Begin(string? scene = null)
     {
         GameSetup.Configure();
-        Showcases.Showcase.RegisterAll();
         Scenes.Load(scene ?? GameSetup.FirstScene);
     }
 }

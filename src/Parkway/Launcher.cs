@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Parkway.Engine;
 using Parkway.Engine.Logging;
 using Parkway.Engine.Maths;
@@ -9,7 +10,7 @@ namespace Parkway;
 /// <summary>Sets the engine up for the game and runs the chosen host.</summary>
 public static class Launcher
 {
-    /// <summary>Runs the game (or a benchmark) with the given options; returns the process exit code.</summary>
+    /// <summary>Runs the game (or a benchmark) with options <see cref="CommandLine.Parse"/> accepted; returns the process exit code.</summary>
     public static int Run(CommandLine options)
     {
         Log.ResetSinks();
@@ -19,16 +20,20 @@ public static class Launcher
         return options.Headless ? RunHeadless(options) : RunDesktop(options);
     }
 
-    static void Configure(CommandLine options) => GameStart.Begin(options.Scene);
+    static void Configure(CommandLine options)
+    {
+        // Seconds since the process began, so the log shows what start-up and each change of scene cost.
+        var started = Process.GetCurrentProcess().StartTime;
+        Scenes.SceneLoaded += (scene, _) => Log.Info($"Scene {scene.Name} is up, {(DateTime.Now - started).TotalSeconds:F2} s after start");
+        GameStart.Begin(options.Scene);
+    }
 
     static int RunHeadless(CommandLine options)
     {
         var host = new HeadlessHost();
         Configure(options);
-        int last = Math.Max(1, options.Frames ?? 600);
-        if (options.Screenshot is { } path) host.BeforeFrame += n => { if (n == last) ScreenCapture.CaptureScreenshot(path); };
         host.Step();
-        int frames = 1 + host.Run(last - 1);
+        int frames = 1 + host.Run((options.Frames ?? 600) - 1);
         host.Shutdown();
         Console.WriteLine($"Ran {frames} frames");
         return 0;
@@ -44,13 +49,26 @@ public static class Launcher
             return 1;
         }
         Configure(options);
-        int frames = host.Run(options.Frames is { } n ? Math.Max(0, n - 1) : null);
+        int frames = host.Run(options.Frames - 1);
         // The last frame is run on its own so it can be captured whether the run ended by count or by closing the window.
-        if (options.Screenshot is { } path) ScreenCapture.CaptureScreenshot(path);
+        bool saved = true;
+        if (options.Screenshot is { } path)
+        {
+            saved = false;
+            host.World.OnPhase(FramePhase.EndOfFrame, () => saved = SaveScreen(path));
+        }
         host.Step();
         frames++;
         host.Shutdown();
         Console.WriteLine($"Ran {frames} frames");
-        return 0;
+        return saved ? 0 : 1;
+    }
+
+    // Run at the end of the frame, the capture holds the whole frame. A capture or a write that fails has logged why.
+    static bool SaveScreen(string path)
+    {
+        if (ScreenCapture.CaptureScreenshotAsTexture() is not { } shot || !ImageConversion.SaveToFile(shot, path)) return false;
+        Log.Info($"Saved screenshot {path}");
+        return true;
     }
 }

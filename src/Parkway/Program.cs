@@ -1,10 +1,14 @@
 using Parkway;
 
-var options = CommandLine.Parse(args, out var error);
-if (error is not null || options.Help)
+var options = CommandLine.Parse(args, GameSetup.HasScene, out var error);
+if (error is not null)
 {
-    if (error is not null) Console.Error.WriteLine(error);
+    Console.Error.WriteLine(error);
+    return 2;
+}
+if (options.Help)
+{
     Console.WriteLine(CommandLine.Usage);
-    return error is null ? 0 : 2;
+    return 0;
 }
 return Launcher.Run(options);

@@ -5,7 +5,9 @@ namespace Parkway.Engine.Input;
 /// <summary>The input of one world: the raw state the host fills, this frame's and last frame's snapshots for
 /// pressed/released edges, the named axes and the virtual-axis registry.</summary>
 /// <remarks>It takes its snapshot at the start of the input phase (order 0); the window poller writes the state just
-/// before it and the UI's event system reads the result just after.</remarks>
+/// before it and the UI's event system reads the result just after. Each snapshot takes at most one edge of each button
+/// from the state, so a press and release that came between two frames give a down this frame and an up the next:
+/// every frame's view is one a held button could give, and a click reaches the UI as a down and then an up.</remarks>
 public sealed partial class InputModule : IWorldModule
 {
     /// <summary>Phase order of the snapshot inside <see cref="FramePhase.Input"/>.</summary>
@@ -59,19 +61,17 @@ public sealed partial class InputModule : IWorldModule
 
     void Snapshot()
     {
-        Array.Copy(keys, keysBefore, keys.Length);
-        Array.Copy(State.Keys, keys, keys.Length);
-        Array.Copy(mouse, mouseBefore, mouse.Length);
-        Array.Copy(State.Mouse, mouse, mouse.Length);
-        Array.Copy(pad, padBefore, pad.Length);
+        TakeEdges(State.Keys, keys, keysBefore);
+        TakeEdges(State.Mouse, mouse, mouseBefore);
         GamepadConnected = State.GamepadConnected;
         if (GamepadConnected)
         {
-            Array.Copy(State.Buttons, pad, pad.Length);
+            TakeEdges(State.Buttons, pad, padBefore);
             Array.Copy(State.Axes, padAxes, padAxes.Length);
         }
         else
         {
+            Array.Copy(pad, padBefore, pad.Length);
             Array.Clear(pad);
             Array.Clear(padAxes);
         }
@@ -85,6 +85,12 @@ public sealed partial class InputModule : IWorldModule
         BuildTouches();
         UpdateAxes(Time.UnscaledDeltaTime);
         Virtual.FeedTouchDrag(this, Time.UnscaledDeltaTime);
+    }
+
+    static void TakeEdges(ButtonEdges device, bool[] now, bool[] before)
+    {
+        Array.Copy(now, before, now.Length);
+        for (int i = 0; i < now.Length; i++) now[i] = device.Advance(i, now[i]);
     }
 
     void BuildTouches()

@@ -5,10 +5,13 @@ namespace Parkway.Showcases;
 /// <summary>The engine's showcase scenes, built in code.</summary>
 public static class Showcase
 {
+    /// <summary>Every showcase scene by name.</summary>
+    public static readonly IReadOnlyList<(string Name, Action<Scene> Build)> All =
+        [(RenderShowcase.SceneName, RenderShowcase.Build), (UiShowcase.SceneName, UiShowcase.Build)];
+
     /// <summary>Registers every showcase scene with the scene list.</summary>
     public static void RegisterAll()
     {
-        Scenes.Register(RenderShowcase.SceneName, RenderShowcase.Build);
-        Scenes.Register(UiShowcase.SceneName, UiShowcase.Build);
+        foreach (var (name, build) in All) Scenes.Register(name, build);
     }
 }

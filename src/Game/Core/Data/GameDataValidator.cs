@@ -6,8 +6,9 @@ namespace Parkway.Game.Core.Data;
 /// <summary>
 /// Checks the game data as shipped (saved values play no part): every record the game looks up exists, references
 /// resolve, prices are not negative, star thresholds fit their time limits and each vehicle lists its own items.
+/// The values play saved over it are checked at start-up (<see cref="CheckAtStartUp"/>).
 /// </summary>
-public static class GameDataValidator
+public static partial class GameDataValidator
 {
     /// <summary>The record classes of the game, one per schema.</summary>
     public static readonly IReadOnlyList<Type> RecordTypes =

@@ -1,17 +1,21 @@
 using Parkway.Engine;
 using Parkway.Engine.Logging;
+using Parkway.Engine.Storage;
 using Parkway.Game.Core;
 
 namespace PromotSystem;
 
 /// <summary>
 /// The full-screen list of the maker's other games, as far as start-up needs it: it becomes ready only when the
-/// promotion client hands it a game list (<see cref="SetGameListReady"/>), which never happens without a promotion
-/// server, so a splash that waits for it is led on by its time-out. While shown it holds the game frozen. Kept across
-/// scenes; runs on real time.
+/// promotion client hands it a game list (<see cref="SetGameListReady"/>). With no promotion server set up it cannot
+/// become ready, and says so at once, so a splash that waits for it leads on without sitting out the time-out. While
+/// shown it holds the game frozen. Kept across scenes; runs on real time.
 /// </summary>
 public sealed class PromotMoreGamesList : Behaviour
 {
+    /// <summary>Settings key of the promotion server's address; empty, the default, when none is set up.</summary>
+    public const string ServerSettingKey = "Promot_ServerUrl";
+
     /// <summary>Real seconds a wait for the list lasts before it gives up.</summary>
     public float checkTimeout = 10f;
 
@@ -26,6 +30,12 @@ public sealed class PromotMoreGamesList : Behaviour
     /// <summary>True while the list is on screen.</summary>
     public bool IsShowing => showing;
 
+    /// <summary>True when a promotion server is set up (<see cref="ServerSettingKey"/>), so a game list may still come.</summary>
+    public static bool HasServer => !string.IsNullOrWhiteSpace(Settings.GetString(ServerSettingKey));
+
+    /// <summary>True while the list has games or may still get some.</summary>
+    public bool CanBecomeReady => listReady || HasServer;
+
     /// <summary>True while a caller waits for the list to show or time out.</summary>
     public bool IsWaiting => onShown is not null || onNotShown is not null;
 
@@ -33,7 +43,11 @@ public sealed class PromotMoreGamesList : Behaviour
     public static PromotMoreGamesList Instance() => instance.Get();
 
     /// <summary>Starts the time-out of a wait for the list; the list stays hidden meanwhile.</summary>
-    public void InitWithCheckTimeout() => checkStartTime = Time.RealtimeSinceStartup;
+    public void InitWithCheckTimeout()
+    {
+        checkStartTime = Time.RealtimeSinceStartup;
+        if (!CanBecomeReady) Log.Info("No promotion server is set up; the more-games list stays empty");
+    }
 
     /// <summary>The promotion client has games for the list.</summary>
     public void SetGameListReady() => listReady = true;
@@ -41,7 +55,7 @@ public sealed class PromotMoreGamesList : Behaviour
     /// <summary>
     /// Shows the list once it is ready, waiting until the time-out of <see cref="InitWithCheckTimeout"/> (started now if
     /// it was not). Exactly one callback runs: <paramref name="showSuccessCallback"/> when the shown list is closed,
-    /// <paramref name="showFailCallback"/> when the time-out passes first.
+    /// <paramref name="showFailCallback"/> when the time-out passes first, or at once when the list cannot become ready.
     /// </summary>
     public void ShowAndCheckAfterTimeout(Action? showSuccessCallback, Action? showFailCallback)
     {
@@ -94,7 +108,7 @@ public sealed class PromotMoreGamesList : Behaviour
     {
         if (!IsWaiting || showing) return;
         if (listReady) Show();
-        else if (checkStartTime is { } start && Time.RealtimeSinceStartup - start >= checkTimeout) Finish(shown: false);
+        else if (!HasServer || (checkStartTime is { } start && Time.RealtimeSinceStartup - start >= checkTimeout)) Finish(shown: false);
     }
 
     void Show()

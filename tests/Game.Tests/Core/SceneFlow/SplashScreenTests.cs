@@ -22,12 +22,15 @@ public sealed class SplashScreenTests : IDisposable
     }
 
     [Theory]
-    // Logos take 1.5 s and 1 s. A first launch shows no more-games list, so scene 1 follows the logos; a later launch
-    // waits for the list, which never gets ready without a promotion server and gives up 10 s after the splash started.
-    [InlineData(false, 2.45, 2.7)]
-    [InlineData(true, 9.95, 10.2)]
-    public void Scene_one_appears_after_the_logos_or_after_the_more_games_lists_time_out(bool startedBefore, double from, double to)
+    // Logos take 1.5 s and 1 s. A first launch shows no more-games list, so scene 1 follows the logos. A later launch
+    // offers the list: with no promotion server it cannot become ready, so scene 1 still follows the logos; with a
+    // server that never answers the list gives up 10 s after the splash started.
+    [InlineData(false, "", 2.45, 2.7)]
+    [InlineData(true, "", 2.45, 2.7)]
+    [InlineData(true, "http://127.0.0.1:9/", 9.95, 10.2)]
+    public void Scene_one_appears_after_the_logos_or_after_the_more_games_lists_time_out(bool startedBefore, string server, double from, double to)
     {
+        Settings.SetString(PromotMoreGamesList.ServerSettingKey, server);
         var splash = OpenSplash(startedBefore);
         game.RunSeconds(1.5);
         Assert.Equal(SceneNames.Splash, Scenes.Active.Name);

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Parkway.Game.Core.SceneFlow;
+using Parkway.Showcases;
+using Xunit.Abstractions;
+
+namespace Parkway.Game.Tests.Startup;
+
+public sealed class CommandLineTests(ITestOutputHelper output)
+{
+    static readonly string[] KnownScenes = [SceneNames.Splash, SceneNames.Cover];
+
+    static CommandLine Parse(string args, out string? error) =>
+        CommandLine.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), KnownScenes.Contains, out error);
+
+    [Theory]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--bench", "--bench needs a value")]
+    [InlineData("--screenshot", "--screenshot needs a value")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--seed", "--seed needs a value")]
+    [InlineData("--width", "--width needs a value")]
+    [InlineData("--height 720 --width", "--width needs a value")]
+    [InlineData("--scene --headless", "--scene needs a value")]
+    [InlineData("--frames ten", "--frames needs a whole number, not 'ten'")]
+    [InlineData("--frames 0", "--frames must be at least 1, not 0")]
+    [InlineData("--frames -5", "--frames must be at least 1, not -5")]
+    [InlineData("--scene Nowhere", "--scene: there is no scene called 'Nowhere'")]
+    [InlineData("--scene cover", "--scene: there is no scene called 'cover'")]
+    [InlineData("--width 319", "--width must be from 320 to 7680, not 319")]
+    [InlineData("--width 7681", "--width must be from 320 to 7680, not 7681")]
+    [InlineData("--height 199", "--height must be from 200 to 4320, not 199")]
+    [InlineData("--height 4321", "--height must be from 200 to 4320, not 4321")]
+    [InlineData("--screenshot shot.bmp", "--screenshot needs a file name ending in .png or .jpg, not 'shot.bmp'")]
+    [InlineData("--screenshot shot", "--screenshot needs a file name ending in .png or .jpg, not 'shot'")]
+    [InlineData("--headless --screenshot shot.png", "--screenshot needs a window, so it cannot go with --headless")]
+    [InlineData("--screenshot shot.png --headless", "--screenshot needs a window, so it cannot go with --headless")]
+    [InlineData("--warp 9", "Unknown option --warp")]
+    [InlineData("Cover", "Unknown option Cover")]
+    public void Refuses_what_it_cannot_do_with_one_line(string args, string expected)
+    {
+        Parse(args, out var error);
+        Assert.Equal(expected, error);
+    }
+
+    [Theory]
+    [InlineData("", null, null, 1280, 720)]
+    [InlineData("--scene Cover --frames 1 --width 320 --height 200", "Cover", 1, 320, 200)]
+    [InlineData("--width 7680 --height 4320 --screenshot out/a.PNG --frames 30", null, 30, 7680, 4320)]
+    [InlineData("--seed -4 --headless", null, null, 1280, 720)]
+    public void Accepts_what_it_can_do(string args, string? scene, int? frames, int width, int height)
+    {
+        var c = Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal((scene, frames, width, height), (c.Scene, c.Frames, c.Width, c.Height));
+    }
+
+    [Fact]
+    public void The_program_knows_its_scene_files_the_sandbox_and_the_showcases()
+    {
+        foreach (var scene in SceneNames.BuildList.Append("EngineDemo").Append("PhysicsSandbox").Concat(Showcase.All.Select(s => s.Name)))
+            Assert.True(GameSetup.HasScene(scene), scene);
+        Assert.False(GameSetup.HasScene("Nowhere"));
+        Assert.False(GameSetup.HasScene("../Scenes/Cover"));
+    }
+
+    static string? Which(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(p => Path.Combine(p, tool)).FirstOrDefault(File.Exists);
+
+    [Theory]
+    // Refused before anything starts; and refused after the run, when the last frame could not be written.
+    [InlineData(false, "--headless --frames 0", 2, "--frames must be at least 1, not 0")]
+    [InlineData(true, "--scene UiShowcase --frames 2 --screenshot /dev/null/shot.png", 1, "Could not save image /dev/null/shot.png")]
+    public async Task The_program_exits_non_zero_with_the_reason_on_stderr(bool window, string args, int exitCode, string reason)
+    {
+        var xvfb = Which("xvfb-run");
+        if (window && xvfb is null)
+        {
+            output.WriteLine("SKIPPED: xvfb-run is not installed");
+            return;
+        }
+        var game = Path.Combine(AppContext.BaseDirectory, "Parkway.dll");
+        var start = new ProcessStartInfo(window ? xvfb! : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in (window ? ["-a", "-s", "-screen 0 640x480x24", "dotnet"] : Array.Empty<string>()).Append(game).Concat(args.Split(' ')))
+            start.ArgumentList.Add(a);
+        // The child's settings and log go to a throw-away folder, never the real home.
+        var userDir = Directory.CreateTempSubdirectory("parkway-cli-");
+        start.Environment[Parkway.Engine.Storage.UserFolders.RedirectVariable] = userDir.FullName;
+        try
+        {
+            using var p = Process.Start(start)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+            await p.WaitForExitAsync(timeout.Token);
+            var errors = (await stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            output.WriteLine(await stdout + string.Join("\n", errors));
+            Assert.Equal(exitCode, p.ExitCode);
+            Assert.Single(errors, l => l.Contains(reason, StringComparison.Ordinal));
+            // A refusal says its one line alone; a window run also hears from the sound and GL layers on stderr.
+            if (!window) Assert.Single(errors);
+        }
+        finally
+        {
+            userDir.Delete(recursive: true);
+        }
+    }
+}
