@@ -110,7 +110,7 @@ public sealed partial class Spline
     {
         localDistance = 0f;
         if (curves.Length == 0) return -1;
-        float d = MathX.Clamp(distance, 0f, length);
+        float d = float.IsNaN(distance) ? 0f : MathX.Clamp(distance, 0f, length);
         // The first segment that ends beyond d: a boundary belongs to the segment it starts, and pieces of no length
         // are passed over.
         int lo = 0, hi = curves.Length;
