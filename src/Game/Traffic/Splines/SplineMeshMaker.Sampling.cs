@@ -19,13 +19,13 @@ public partial class SplineMeshMaker
         bool error = false;
         if (spline.ControlPointCount < 2)
         {
-            Log.Error("Point Count Limit Large Than 1", spline);
+            Log.Error("Point Count Limit Large Than 1");
             error = true;
         }
         meshSegmentPointTfs = GetSegmentPointTf(spline, Extrusion, ExtrusionParameter, FromTF, ToTF);
         if (meshSegmentPointTfs.Count == 0)
         {
-            Log.Error("Error Tf Range Or ExtrusionParameter", spline);
+            Log.Error("Error Tf Range Or ExtrusionParameter");
             error = true;
         }
         return error;
