@@ -27,7 +27,7 @@ public sealed class SplineControlPoint : Component
     }
 
     /// <summary>The spline this point belongs to: the one on its parent.</summary>
-    public Spline? Spline => owner.OrNull() ?? Transform.Parent?.SceneObject.GetComponent<Spline>();
+    public Spline? Spline => Transform.Parent?.SceneObject.GetComponent<Spline>();
 
     /// <summary>Index among the spline's control points; -1 when it belongs to none.</summary>
     public int ControlPointIndex
