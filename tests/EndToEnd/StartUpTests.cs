@@ -13,14 +13,14 @@ public sealed class StartUpTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void A_fresh_install_and_the_next_launch_reach_the_cover_through_the_splash_and_the_loading_scene()
+    public void A_fresh_install_and_the_next_launch_reach_the_cover_straight_from_the_splash()
     {
         game.RunUntilActive(SceneNames.Cover, ProgramStart.FramesToCover);
         Assert.Equal(1, Settings.GetInt("hasStartUpBefore"));
 
         game.Restart();
         game.RunUntilActive(SceneNames.Cover, ProgramStart.FramesToCover);
-        Assert.Equal([SceneNames.Splash, SceneNames.Loading, SceneNames.Cover, SceneNames.Splash, SceneNames.Loading, SceneNames.Cover],
+        Assert.Equal([SceneNames.Splash, SceneNames.Cover, SceneNames.Splash, SceneNames.Cover],
             game.Visited.Select(v => v.Scene));
         // The analytics' hold-back of early events logs at error level by design; a handler that threw would log an exception.
         Assert.Empty(game.Lines(LogLevel.Exception));

@@ -48,11 +48,15 @@ public sealed class SceneFlowScenesGenerator : IContentGenerator
         splash.splashImage = logo;
         splash.splashAnims =
         [
-            new SplashImage { splashSprite = Resources.Load<Sprite>(GameArt.StudioLogoPath) },
-            new SplashImage { splashSprite = Resources.Load<Sprite>(GameArt.ParkwayLogoPath) },
+            Logo(GameArt.StudioLogoPath),
+            Logo(GameArt.ParkwayLogoPath),
         ];
         return [canvas];
     }
+
+    // Quicker than the component's half-second steps: a desktop player wants the title up within a few seconds.
+    static SplashImage Logo(string sprite) =>
+        new() { splashSprite = Resources.Load<Sprite>(sprite), showDuration = 0.4f, keepDuration = 0.5f, hideDuration = 0.4f };
 
     static IEnumerable<SceneObject> LoadingScene()
     {

@@ -18,8 +18,8 @@ public static class SceneNames
     public const string FarmWorld = "FarmWorld";
 
     /// <summary>
-    /// Scene names by build index. The splash loads index 1, the loading scene, whose first target is the title screen,
-    /// so the first menu arrives through the loading bar like every later change.
+    /// Scene names by build index. The splash loads index 1, the title screen, behind its logos: the first menu is up as
+    /// soon as they end, without the loading scene's own wait; every later change goes through the loading scene.
     /// </summary>
-    public static IReadOnlyList<string> BuildList { get; } = [Splash, Loading, Cover, Garage, InGame, Shop, Help, FarmWorld];
+    public static IReadOnlyList<string> BuildList { get; } = [Splash, Cover, Loading, Garage, InGame, Shop, Help, FarmWorld];
 }

@@ -22,11 +22,11 @@ public sealed class SplashScreenTests : IDisposable
     }
 
     [Theory]
-    // Logos take 1.5 s and 1 s. A first launch shows no more-games list, so scene 1 follows the logos. A later launch
+    // Logos take 1.3 s and 0.9 s. A first launch shows no more-games list, so scene 1 follows the logos. A later launch
     // offers the list: with no promotion server it cannot become ready, so scene 1 still follows the logos; with a
     // server that never answers the list gives up 10 s after the splash started.
-    [InlineData(false, "", 2.45, 2.7)]
-    [InlineData(true, "", 2.45, 2.7)]
+    [InlineData(false, "", 2.15, 2.4)]
+    [InlineData(true, "", 2.15, 2.4)]
     [InlineData(true, "http://127.0.0.1:9/", 9.95, 10.2)]
     public void Scene_one_appears_after_the_logos_or_after_the_more_games_lists_time_out(bool startedBefore, string server, double from, double to)
     {
@@ -36,7 +36,7 @@ public sealed class SplashScreenTests : IDisposable
         Assert.Equal(SceneNames.Splash, Scenes.Active.Name);
         Assert.Equal(0.9f, splash.async!.Progress);
         Assert.False(splash.async.AllowActivation);
-        Assert.InRange(game.RunUntilActive(SceneNames.Loading), from, to);
+        Assert.InRange(game.RunUntilActive(SceneNames.Cover), from, to);
         Assert.Null(game.Network.Showing);
     }
 
@@ -46,7 +46,7 @@ public sealed class SplashScreenTests : IDisposable
         OpenSplash(startedBefore: false);
         game.Host.RunUntil(() => Scenes.Active.Name != SceneNames.Splash || SceneObject.FindFirst<SplashScreen>()!.hasFinishLogo);
         Assert.False(Settings.HasKey("hasStartUpBefore"));
-        game.RunUntilActive(SceneNames.Loading);
+        game.RunUntilActive(SceneNames.Cover);
         Assert.Equal(1, Settings.GetInt("hasStartUpBefore"));
         Assert.Equal(1, Settings.GetInt("splashscreen display times {0}"));
     }
@@ -57,14 +57,14 @@ public sealed class SplashScreenTests : IDisposable
         PromotMoreGamesList.Instance().SetGameListReady();
         OpenSplash(startedBefore: true);
         game.Host.RunUntil(() => PromotMoreGamesList.Instance().IsShowing, 600);
-        Assert.InRange(Time.RealtimeSinceStartup, 2.45, 2.7);
+        Assert.InRange(Time.RealtimeSinceStartup, 2.15, 2.4);
         Assert.True(TimeManager.IsTimeFreeze);
         game.RunSeconds(15);
         Assert.Equal(SceneNames.Splash, Scenes.Active.Name);
 
         PromotMoreGamesList.Instance().CloseGameList();
         game.Host.Run(2);
-        Assert.Equal(SceneNames.Loading, Scenes.Active.Name);
+        Assert.Equal(SceneNames.Cover, Scenes.Active.Name);
         Assert.False(TimeManager.IsTimeFreeze);
         Assert.Equal(1, Settings.GetInt("splashscreen house-ad page popup times {0}"));
     }
@@ -88,21 +88,21 @@ public sealed class SplashScreenTests : IDisposable
         splash.firstStartUpScene = SceneNames.Help;
         splash.showSplashLoadingAd = true;
         splash.showPromotMoreGameList = false;
-        game.RunUntilActive(SceneNames.Loading);
+        game.RunUntilActive(SceneNames.Cover);
         game.Host.Step();
         Assert.Equal(SimulatedAdKind.Interstitial, game.Network.Showing?.Kind);
         Assert.Equal(1, Settings.GetInt("splashscreen_interstitial popup times {0}"));
     }
 
     [Theory]
-    [InlineData("NoSuchPreload", "", "Loading")]
-    [InlineData("", "NoSuchFirstScene", "Loading")]
+    [InlineData("NoSuchPreload", "", "Cover")]
+    [InlineData("", "NoSuchFirstScene", "Cover")]
     public void A_misnamed_preload_or_first_start_scene_never_holds_the_splash(string preload, string firstScene, string reached)
     {
         var splash = OpenSplash(startedBefore: false);
         splash.preloadScene = preload;
         splash.firstStartUpScene = firstScene;
-        Assert.InRange(game.RunUntilActive(reached, 600), 2.4, 4.0);
+        Assert.InRange(game.RunUntilActive(reached, 600), 2.1, 4.0);
         Assert.Contains(game.Lines(LogLevel.Error), l => l.Contains(preload.Length > 0 ? preload : firstScene));
     }
 
