@@ -13,6 +13,13 @@ public static class Launcher
     public static int Run(CommandLine options)
     {
         Log.ResetSinks();
+        // Taken before the log opens: a second copy must not empty the first one's log.
+        using var instance = InstanceLock.TryTake(UserFolders.DataFolder);
+        if (instance is null)
+        {
+            Console.Error.WriteLine(InstanceLock.AlreadyRunning);
+            return 1;
+        }
         if (FileLogSink.Open(UserFolders.LogFile) is { } file) Log.AddSink(file);
         if (options.Seed is { } seed) Rng.Shared = new Rng(seed);
         if (options.Bench is not null) return Benchmarks.Benchmarks.Run(options);
@@ -29,6 +36,7 @@ public static class Launcher
     static int RunHeadless(CommandLine options)
     {
         var host = new HeadlessHost();
+        using var signals = QuitSignals.Listen(host.World);
         Configure(options);
         int last = Math.Max(1, options.Frames ?? 600);
         if (options.Screenshot is { } path) host.BeforeFrame += n => { if (n == last) ScreenCapture.CaptureScreenshot(path); };
