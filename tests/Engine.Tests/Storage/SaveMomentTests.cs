@@ -4,7 +4,7 @@ using Parkway.Engine.Storage;
 namespace Parkway.Engine.Tests.Storage;
 
 /// <summary>When the frame loop writes the settings: paced to about once a second, and at once at the moments that matter.</summary>
-public sealed partial class SaveMomentTests : IDisposable
+public sealed class SaveMomentTests : IDisposable
 {
     readonly SettingsFolder folder = new();
     readonly HeadlessHost host = new();
@@ -97,7 +97,7 @@ public sealed partial class SaveMomentTests : IDisposable
         using var backstop = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => context.Cancel = true);
         using (QuitSignals.Listen(host.World))
         {
-            Assert.Equal(0, Kill(Environment.ProcessId, Terminate));
+            Assert.True(Signals.SendTerminate(Environment.ProcessId));
             Assert.True(SpinWait.SpinUntil(() => host.World.QuitRequested, TimeSpan.FromSeconds(10)), "the signal did not quit the world");
             Assert.Equal(0, host.Run(10));
         }
@@ -117,9 +117,4 @@ public sealed partial class SaveMomentTests : IDisposable
         host.Shutdown();
         Assert.Equal(180, folder.CoinsOnDisk());
     }
-
-    const int Terminate = 15;
-
-    [LibraryImport("libc", EntryPoint = "kill")]
-    private static partial int Kill(int process, int signal);
 }
