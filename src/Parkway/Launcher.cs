@@ -14,6 +14,13 @@ public static class Launcher
     public static int Run(CommandLine options)
     {
         Log.ResetSinks();
+        // Taken before the log opens: a second copy must not empty the first one's log.
+        using var instance = InstanceLock.TryTake(UserFolders.DataFolder);
+        if (instance is null)
+        {
+            Console.Error.WriteLine(InstanceLock.AlreadyRunning);
+            return 1;
+        }
         if (FileLogSink.Open(UserFolders.LogFile) is { } file) Log.AddSink(file);
         if (options.Seed is { } seed) Rng.Shared = new Rng(seed);
         if (options.Bench is not null) return Benchmarks.Benchmarks.Run(options);
@@ -31,6 +38,7 @@ public static class Launcher
     static int RunHeadless(CommandLine options)
     {
         var host = new HeadlessHost();
+        using var signals = QuitSignals.Listen(host.World);
         Configure(options);
         host.Step();
         int frames = 1 + host.Run((options.Frames ?? 600) - 1);

@@ -6,16 +6,18 @@ using Parkway.Engine.Rendering;
 namespace Parkway.Engine;
 
 /// <summary>Runs the frame loop in a raylib window on the real clock: vsync, resizing, F11 full screen, focus and pause
-/// events, quit on close, and sound through the device when there is one.</summary>
+/// events, quit on close or on a termination signal, and sound through the device when there is one.</summary>
 public sealed class DesktopHost
 {
     readonly RaylibWindow window;
+    readonly QuitSignals signals;
     bool focused = true, minimized;
 
     /// <summary>Opens the window over a fresh world; check <see cref="IsOpen"/>. Benchmarks turn vsync off.</summary>
     public DesktopHost(int width = 1280, int height = 720, bool fullScreen = false, string title = "Parkway", bool vsync = true)
     {
         World = World.Reset(new StopwatchTimeSource());
+        signals = QuitSignals.Listen(World);
         window = new RaylibWindow(width, height, title, fullScreen, vsync);
         if (!window.IsOpen)
         {
@@ -92,6 +94,7 @@ public sealed class DesktopHost
     public void Shutdown()
     {
         World.Shutdown();
+        signals.Dispose();
         AudioSystem.CloseDevice();
         Graphics.Backend = null;
         Graphics.Window = null;

@@ -13,6 +13,9 @@ public sealed class World
     readonly Dictionary<FramePhase, (int Order, Action Handler)[]> phases = [];
     readonly Dictionary<Type, IWorldModule> modules = [];
     readonly List<Action> shutdownHandlers = [];
+    readonly SettingsAutosave autosave;
+    // Set from a signal handler's thread, read by the frame loop.
+    volatile bool quitRequested;
 
     World(ITimeSource clock)
     {
@@ -20,6 +23,8 @@ public sealed class World
         Scenes = new SceneManager();
         Scheduler = new Scheduler(Time);
         Destroys = new DestroyQueue(Time);
+        autosave = new SettingsAutosave(() => Time.Real.Now);
+        Scenes.SceneLoaded += (_, _) => autosave.Request();
     }
 
     /// <summary>The world the facades (Time, Scenes, finds) speak to.</summary>
@@ -48,13 +53,13 @@ public sealed class World
     public ITimeSource Clock => Time.Real;
 
     /// <summary>True once <see cref="Quit"/> was asked for; the host ends the loop.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => quitRequested;
 
     /// <summary>False while tools run design-time code outside the loop.</summary>
     public bool IsPlaying { get; set; } = true;
 
-    /// <summary>Asks the host to end the loop after this frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to end the loop after this frame. Safe to call from any thread.</summary>
+    public void Quit() => quitRequested = true;
 
     /// <summary>The module of that type for this world, created and attached on first use.</summary>
     public T Module<T>() where T : class, IWorldModule, new()
@@ -122,7 +127,7 @@ public sealed class World
         Timings.Lap(TimedPhase.Render);
         Destroys.ProcessDue();
         Scenes.ApplyPendingLoad();
-        Settings.FlushIfDirty();
+        autosave.EndFrame();
         RunPhase(FramePhase.FrameEnd);
         Timings.Lap(TimedPhase.EndOfFrame);
         Timings.End();
@@ -152,11 +157,19 @@ public sealed class World
         }
     }
 
-    /// <summary>Tells every active behaviour that the application paused (true) or resumed.</summary>
-    public void RaiseAppPause(bool paused) => Broadcast(b => b.OnAppPause(paused));
+    /// <summary>Tells every active behaviour that the application paused (true) or resumed; a pause then writes the settings.</summary>
+    public void RaiseAppPause(bool paused)
+    {
+        Broadcast(b => b.OnAppPause(paused));
+        if (paused) autosave.WriteNow();
+    }
 
-    /// <summary>Tells every active behaviour that the window gained (true) or lost the focus.</summary>
-    public void RaiseAppFocus(bool focused) => Broadcast(b => b.OnAppFocus(focused));
+    /// <summary>Tells every active behaviour that the window gained (true) or lost the focus; a loss then writes the settings.</summary>
+    public void RaiseAppFocus(bool focused)
+    {
+        Broadcast(b => b.OnAppFocus(focused));
+        if (!focused) autosave.WriteNow();
+    }
 
     void Broadcast(Action<Behaviour> call)
     {
@@ -171,6 +184,6 @@ public sealed class World
         Scenes.UnloadAll();
         foreach (var h in shutdownHandlers) Engine.Hooks.Guard(h, null);
         shutdownHandlers.Clear();
-        Settings.FlushIfDirty();
+        autosave.WriteAtQuit();
     }
 }

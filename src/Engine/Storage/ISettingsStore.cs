@@ -33,12 +33,16 @@ public interface ISettingsStore
     /// <summary>Removes every key.</summary>
     void DeleteAll();
 
-    /// <summary>Writes the settings to disk now; false, with an error logged, when the write fails.</summary>
+    /// <summary>Writes the settings to disk now; false when the write fails (logged once until a save succeeds again) or
+    /// when the store may not write (see <see cref="LoadOutcome.Unreadable"/>). The changes stay pending.</summary>
     bool Save();
 
     /// <summary>Whether there are changes not yet on disk.</summary>
     bool IsDirty { get; }
 
-    /// <summary>Saves when something changed since the last attempt; the frame loop calls it at the end of each frame and on pause and quit.</summary>
+    /// <summary>Saves when there are changes not yet on disk, a failed earlier write included. The frame loop paces the calls.</summary>
     void FlushIfDirty();
+
+    /// <summary>What the store found when it opened its file.</summary>
+    LoadOutcome LoadOutcome { get; }
 }

@@ -53,4 +53,7 @@ public static class Settings
 
     /// <inheritdoc cref="ISettingsStore.FlushIfDirty"/>
     public static void FlushIfDirty() => Store.FlushIfDirty();
+
+    /// <inheritdoc cref="ISettingsStore.LoadOutcome"/>
+    public static LoadOutcome LoadOutcome => Store.LoadOutcome;
 }

@@ -1,10 +1,12 @@
+using System.Globalization;
 using Parkway.Engine.Logging;
 
 namespace Parkway.Engine.Storage;
 
 /// <summary>
-/// The settings store: values live in memory and are written to "settings.json" in a folder by atomic replace,
-/// keeping the previous good file as a backup that is used when the main file is corrupt.
+/// The settings store: values live in memory and are written to "settings.json" in a folder by atomic replace, keeping
+/// the previous file as a backup. What it found on opening is in <see cref="LoadOutcome"/>; a file it could not read or
+/// parse is never written over (see <see cref="Storage.LoadOutcome"/>).
 /// </summary>
 public sealed class SettingsStore : ISettingsStore
 {
@@ -14,18 +16,25 @@ public sealed class SettingsStore : ISettingsStore
     readonly object gate = new();
     readonly object saveGate = new();
     readonly Dictionary<string, SettingValue> values;
-    // Whether the file on disk is one this store read or wrote; a corrupt file must not be copied over the good backup.
-    bool fileTrusted;
-    // Counts of changes made, written to disk and handed to the last save attempt.
-    long changes, saved, attempted;
+    readonly bool canSave = true;
+    // Corrupt files found on opening; each is moved aside before the first write so that nothing is lost for good.
+    readonly List<string> corruptFiles = [];
+    // Counts of changes made and written to disk.
+    long changes, saved;
+    // Why the last save failed, until one succeeds: a failure that repeats at every retry is logged once.
+    string? failure;
+    bool backupFailureLogged;
 
-    /// <summary>Loads the settings kept in the folder; a missing file starts empty.</summary>
+    /// <summary>Opens the settings kept in the folder; see <see cref="LoadOutcome"/> for what happens to a missing, corrupt or unreadable file.</summary>
     public SettingsStore(string folder)
     {
         FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
-        values = Load(FilePath, out fileTrusted, out var recovered);
-        // Values recovered from the backup are written back at the next flush so the main file is good again.
-        if (recovered)
+        var loaded = SettingsLoader.Load(FilePath);
+        values = loaded.Values;
+        LoadOutcome = loaded.Outcome;
+        canSave = loaded.CanSave;
+        corruptFiles.AddRange(loaded.CorruptFiles);
+        if (loaded.NeedsSave)
             changes = 1;
     }
 
@@ -39,6 +48,9 @@ public sealed class SettingsStore : ISettingsStore
 
     /// <summary>The settings file, or null for an in-memory store.</summary>
     public string? FilePath { get; }
+
+    /// <inheritdoc/>
+    public LoadOutcome LoadOutcome { get; } = LoadOutcome.Fresh;
 
     /// <inheritdoc/>
     public bool IsDirty
@@ -103,24 +115,32 @@ public sealed class SettingsStore : ISettingsStore
             long version;
             lock (gate)
             {
-                version = attempted = changes;
+                version = changes;
                 if (FilePath is null)
                 {
                     saved = version;
                     return true;
                 }
+                if (!canSave)
+                    return false;
                 contents = SettingsFile.Serialize(values);
             }
             try
             {
-                AtomicFile.Write(FilePath, contents, fileTrusted ? SettingsFile.BackupOf(FilePath) : null);
+                KeepCorruptFilesAside();
+                BackUp(FilePath);
+                AtomicFile.Write(FilePath, contents);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Settings could not be saved: {FilePath} ({e.Message})");
+                if (failure != e.Message)
+                    Log.Error($"Settings could not be saved: {FilePath} ({e.Message})");
+                failure = e.Message;
                 return false;
             }
-            fileTrusted = true;
+            if (failure is not null)
+                Log.Info($"Settings saved after an earlier failure: {FilePath}");
+            failure = null;
             lock (gate) saved = version;
             return true;
         }
@@ -129,11 +149,50 @@ public sealed class SettingsStore : ISettingsStore
     /// <inheritdoc/>
     public void FlushIfDirty()
     {
-        // A failed write is not retried every frame with the same data; the next change tries again.
-        bool due;
-        lock (gate) due = changes != attempted;
-        if (due)
+        if (IsDirty)
             Save();
+    }
+
+    void KeepCorruptFilesAside()
+    {
+        while (corruptFiles.Count > 0)
+        {
+            var path = corruptFiles[0];
+            if (File.Exists(path))
+            {
+                var aside = AsideName(path);
+                File.Move(path, aside);
+                Log.Warning($"Corrupt settings file kept as {aside}");
+            }
+            corruptFiles.RemoveAt(0);
+        }
+    }
+
+    static string AsideName(string path)
+    {
+        var stem = $"{path}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        var name = stem;
+        for (var n = 2; File.Exists(name) || Directory.Exists(name); n++)
+            name = $"{stem}-{n}";
+        return name;
+    }
+
+    // The backup is a courtesy: failing to refresh it must never stop the save itself.
+    void BackUp(string path)
+    {
+        if (!File.Exists(path))
+            return;
+        var backup = SettingsFile.BackupOf(path);
+        try
+        {
+            File.Copy(path, backup, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!backupFailureLogged)
+                Log.Warning($"Settings backup could not be written, saving without it: {backup} ({e.Message})");
+            backupFailureLogged = true;
+        }
     }
 
     bool TryGet(string key, SettingKind kind, out SettingValue value)
@@ -151,35 +210,5 @@ public sealed class SettingsStore : ISettingsStore
             values[key] = value;
             changes++;
         }
-    }
-
-    static Dictionary<string, SettingValue> Load(string path, out bool fileTrusted, out bool recovered)
-    {
-        recovered = false;
-        try
-        {
-            fileTrusted = true;
-            return SettingsFile.Read(path) ?? new(StringComparer.Ordinal);
-        }
-        catch (InvalidDataException)
-        {
-            fileTrusted = false;
-        }
-        var backup = SettingsFile.BackupOf(path);
-        try
-        {
-            if (SettingsFile.Read(backup) is { } kept)
-            {
-                Log.Error($"Settings file is corrupt or unreadable, using the backup: {backup}");
-                recovered = true;
-                return kept;
-            }
-        }
-        catch (InvalidDataException)
-        {
-            // Falls through to an empty start, reported below.
-        }
-        Log.Error($"Settings file is corrupt or unreadable and has no usable backup, starting empty: {path}");
-        return new(StringComparer.Ordinal);
     }
 }

@@ -55,6 +55,7 @@ sealed class BreakableSettings : ISettingsStore
     public bool Save() => inner.Save();
     public bool IsDirty => inner.IsDirty;
     public void FlushIfDirty() => inner.FlushIfDirty();
+    public LoadOutcome LoadOutcome => inner.LoadOutcome;
 
     void Refuse(Action write)
     {

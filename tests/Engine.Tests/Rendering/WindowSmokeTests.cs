@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Rendering;
+using Parkway.Engine.Tests.Storage;
 using Xunit.Abstractions;
 
 namespace Parkway.Engine.Tests.Rendering;
@@ -8,16 +8,6 @@ namespace Parkway.Engine.Tests.Rendering;
 /// <summary>Starts the built game in a window under Xvfb, captures the render showcase and checks the picture is a real render.</summary>
 public sealed class WindowSmokeTests(ITestOutputHelper output)
 {
-    static string? RepoRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Parkway.slnx"))) return d.FullName;
-        return null;
-    }
-
-    static string? Which(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(p => Path.Combine(p, tool)).FirstOrDefault(File.Exists);
-
     static (double R, double G, double B) Average(Texture2D t, float x0, float y0, float x1, float y1)
     {
         double r = 0, g = 0, b = 0;
@@ -44,32 +34,22 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
     [Fact]
     public async Task The_showcase_renders_sky_above_ground_below_and_plus_x_on_the_right()
     {
-        var root = RepoRoot();
-        var xvfb = Which("xvfb-run");
-        var config = AppContext.BaseDirectory.Contains("/Release/") ? "Release" : "Debug";
-        var game = root is null ? null : Path.Combine(root, "src", "Parkway", "bin", config, "net10.0", "Parkway.dll");
-        if (xvfb is null || game is null || !File.Exists(game))
+        var xvfb = BuiltGame.Which("xvfb-run");
+        var game = BuiltGame.Program;
+        if (xvfb is null || game is null)
         {
-            var why = xvfb is null ? "xvfb-run is not installed" : $"the game is not built ({game})";
+            var why = xvfb is null ? "xvfb-run is not installed" : "the game is not built";
             output.WriteLine($"SKIPPED window smoke test: {why}");
             Console.WriteLine($"SKIPPED window smoke test: {why}");
             return;
         }
-        var shot = Path.Combine(Path.GetTempPath(), $"parkway-smoke-{Environment.ProcessId}.png");
-        var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", game, "--scene", "RenderShowcase", "--frames", "30", "--screenshot", shot })
-            start.ArgumentList.Add(a);
-        using (var p = Process.Start(start)!)
-        {
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-            await p.WaitForExitAsync(timeout.Token);
-            output.WriteLine(await stdout + await stderr);
-            Assert.Equal(0, p.ExitCode);
-        }
+        using var user = new TempFolder();
+        var shot = user.File("smoke.png");
+        var (exit, stdout, stderr) = await BuiltGame.RunAsync(BuiltGame.StartInfo(user.Path, xvfb,
+            "-a", "-s", "-screen 0 1280x720x24", "dotnet", game, "--scene", "RenderShowcase", "--frames", "30", "--screenshot", shot));
+        output.WriteLine(stdout + stderr);
+        Assert.Equal(0, exit);
         var image = ImageConversion.Decode(File.ReadAllBytes(shot));
-        File.Delete(shot);
         Assert.NotNull(image);
         Assert.Equal((1280, 720), (image.Width, image.Height));
 

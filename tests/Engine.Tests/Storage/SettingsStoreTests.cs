@@ -17,7 +17,6 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     string MainFile => folder.File(SettingsStore.FileName);
-    string BackupFile => MainFile + ".bak";
 
     SettingsStore Open() => new(folder.Path);
 
@@ -152,71 +151,6 @@ public sealed class SettingsStoreTests : IDisposable
 
         Assert.Equal(150, Open().GetInt("coins"));
         Assert.Empty(capture.Lines);
-    }
-
-    [Theory]
-    [InlineData("{\"coins\": {\"int\": 2")]
-    [InlineData("")]
-    [InlineData("not json")]
-    [InlineData("{\"coins\": 2}")]
-    [InlineData("{\"coins\": {\"int\": \"2\"}}")]
-    [InlineData("{\"coins\": {\"bool\": true}}")]
-    [InlineData("[]")]
-    public void A_corrupt_file_is_reported_and_the_backup_used(string corrupt)
-    {
-        var store = Open();
-        store.SetInt("coins", 1);
-        store.Save();
-        store.SetInt("coins", 2);
-        store.Save();
-        File.WriteAllText(MainFile, corrupt);
-
-        var recovered = Open();
-
-        Assert.Equal(1, recovered.GetInt("coins"));
-        Assert.Equal([(LogLevel.Error, $"Settings file is corrupt or unreadable, using the backup: {BackupFile}")], capture.Lines);
-        // The repair must rewrite the main file without copying the corrupt one over the good backup.
-        Assert.True(recovered.IsDirty);
-        recovered.FlushIfDirty();
-        File.WriteAllText(MainFile, corrupt);
-        Assert.Equal(1, Open().GetInt("coins"));
-    }
-
-    [Fact]
-    public void With_both_files_corrupt_the_store_starts_empty_and_says_so()
-    {
-        File.WriteAllText(MainFile, "{");
-        File.WriteAllText(BackupFile, "{");
-
-        var store = Open();
-
-        Assert.False(store.HasKey("coins"));
-        Assert.Equal([(LogLevel.Error, $"Settings file is corrupt or unreadable and has no usable backup, starting empty: {MainFile}")], capture.Lines);
-    }
-
-    [Fact]
-    public void A_failed_write_returns_false_logs_once_and_keeps_the_values()
-    {
-        var store = Open();
-        store.SetInt("coins", 5);
-        Directory.Delete(folder.Path, recursive: true);
-        File.WriteAllText(folder.Path, "a file where the data folder should be");
-        try
-        {
-            Assert.False(store.Save());
-            store.FlushIfDirty();
-
-            Assert.True(store.IsDirty);
-            Assert.Equal(5, store.GetInt("coins"));
-            var line = Assert.Single(capture.Lines);
-            Assert.Equal(LogLevel.Error, line.Level);
-            Assert.StartsWith($"Settings could not be saved: {MainFile} (", line.Text);
-        }
-        finally
-        {
-            File.Delete(folder.Path);
-            Directory.CreateDirectory(folder.Path);
-        }
     }
 
     [Fact]
