@@ -20,8 +20,8 @@ public partial class Transform : Component
     /// <summary>Set whenever this transform or an ancestor moves; whoever watches it (physics, renderers) clears it.</summary>
     public bool HasChanged { get; set; } = true;
 
-    /// <summary>Bumped by every pose change anywhere, so a watcher can skip its scan while nothing moved.</summary>
-    internal static long PoseEpoch { get; private set; }
+    /// <summary>Told whenever this transform or an ancestor moves, so the physics world syncs only what moved.</summary>
+    internal Action? Moved { get; set; }
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Invalidate(); } }
@@ -149,7 +149,7 @@ public partial class Transform : Component
     /// <summary>Marks this transform and its subtree as moved.</summary>
     protected void Invalidate()
     {
-        PoseEpoch++;
+        Moved?.Invoke();
         HasChanged = true;
         worldDirty = true;
         OnPoseChanged();
@@ -165,6 +165,7 @@ public partial class Transform : Component
         localPosition = old.localPosition;
         localRotation = old.localRotation;
         localScale = old.localScale;
+        Moved = old.Moved;
         parent = old.parent;
         if (parent is not null) parent.children[parent.children.IndexOf(old)] = this;
         foreach (var c in old.children) { c.parent = this; children.Add(c); }
