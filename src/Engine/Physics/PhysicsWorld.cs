@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld : IWorldModule
     readonly ContactPass contacts;
     readonly List<RigidBody> movedBodies = [];
     readonly List<Collider> movedColliders = [];
+    RigidBody? writingBack;
     bool jointsDirty;
 
     /// <summary>Creates the module; <see cref="World.Module{T}"/> attaches it.</summary>
@@ -90,20 +91,26 @@ public sealed partial class PhysicsWorld : IWorldModule
             if (b.Wheels.Count > 0) WheelSolver.Step(this, b, dt);
         foreach (var b in bodies) b.ClampSpin();
         Jitter.Step(dt, multiThread: false);
-        foreach (var b in bodies) b.AfterStep();
+        foreach (var b in bodies)
+        {
+            writingBack = b;
+            b.AfterStep();
+        }
+        writingBack = null;
         StepCount++;
         triggers.Run();
         contacts.Run();
     }
 
     /// <summary>Notes a transform move of a body or a collider; the next flush looks at it and at nothing else.</summary>
-    /// <remarks>A body's own write-back after each step counts as a move too, so its check costs one matrix compare.</remarks>
+    /// <remarks>A body writing its own solved pose back is no move: its transform, and its colliders', stay where the
+    /// body is. A body under it that gets carried along is one.</remarks>
     internal void NoteMoved(PhysicsComponent moved)
     {
         var body = moved as RigidBody ?? (moved as Collider)?.AttachedRigidBody;
         if (body is not null)
         {
-            if (body.PoseMoved) return;
+            if (body.PoseMoved || body == writingBack) return;
             body.PoseMoved = true;
             movedBodies.Add(body);
         }
