@@ -20,7 +20,10 @@ public partial class Transform : Component
     /// <summary>Set whenever this transform or an ancestor moves; whoever watches it (physics, renderers) clears it.</summary>
     public bool HasChanged { get; set; } = true;
 
-    /// <summary>Bumped by every pose change anywhere, so a watcher can skip its scan while nothing moved.</summary>
+    /// <summary>Told whenever this transform or an ancestor moves, so the physics world syncs only what moved.</summary>
+    internal Action? Moved { get; set; }
+
+    /// <summary>Bumped by every pose change anywhere, so a watcher (a spline's points) can skip its scan while nothing moved.</summary>
     internal static long PoseEpoch { get; private set; }
 
     /// <summary>Position relative to the parent.</summary>
@@ -150,6 +153,7 @@ public partial class Transform : Component
     protected void Invalidate()
     {
         PoseEpoch++;
+        Moved?.Invoke();
         HasChanged = true;
         worldDirty = true;
         OnPoseChanged();
@@ -165,6 +169,7 @@ public partial class Transform : Component
         localPosition = old.localPosition;
         localRotation = old.localRotation;
         localScale = old.localScale;
+        Moved = old.Moved;
         parent = old.parent;
         if (parent is not null) parent.children[parent.children.IndexOf(old)] = this;
         foreach (var c in old.children) { c.parent = this; children.Add(c); }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -8,21 +9,24 @@ namespace Parkway.Engine.Physics;
 /// <remarks>Arbiters are kept while bodies sleep, so a resting pair stays in contact; only awake bodies are read each
 /// step, and the pairs of sleeping ones stand as they were. A collider pair made of several
 /// shape pairs (mesh triangles) is one contact whose points come from all of them. Pairs of a collider that is
-/// disabled, destroyed or switches its trigger flag are dropped without an exit, as for triggers.</remarks>
+/// disabled, destroyed or switches its trigger flag are dropped without an exit, as for triggers. The pairs live in
+/// one table from step to step, each stamped with the step that last saw it, so a step costs the arbiters of the
+/// awake bodies and one look at each pair, however many sleep.</remarks>
 internal sealed class ContactPass(PhysicsWorld world)
 {
     sealed class Touch
     {
         public Collider A = null!, B = null!;
         public readonly List<Arbiter> Arbiters = [];
+        public int Born, Seen;
     }
 
-    Dictionary<(int, int), Touch> previous = [];
-    Dictionary<(int, int), Touch> current = [];
+    readonly Dictionary<(int, int), Touch> pairs = [];
     readonly Stack<Touch> spare = [];
     readonly Dictionary<(ulong, ulong), Vector3> entryVelocity = [];
     readonly List<ContactPoint> points = [];
     readonly List<Touch> entered = [], stayed = [], exited = [];
+    int step;
 
     /// <summary>Records the velocities of new pairs before the solver changes them.</summary>
     public void Watch(JBody body) => body.BeginCollide += OnBegin;
@@ -38,26 +42,21 @@ internal sealed class ContactPass(PhysicsWorld world)
 
     public void Run()
     {
+        step++;
         foreach (var body in world.Bodies)
             if (body.Jitter is { IsActive: true } j) Collect(j);
-        foreach (var c in world.LooseColliders)
-            if (c.MovesOnItsOwn && c.OwnBody is { IsActive: true } j) Collect(j);
+        foreach (var c in world.LooseMovers)
+            if (c.OwnBody is { IsActive: true } j) Collect(j);
 
-        foreach (var (key, touch) in previous)
+        foreach (var touch in pairs.Values)
         {
-            if (current.ContainsKey(key)) Recycle(touch);
-            else if (!Awake(touch.A) && !Awake(touch.B)) current[key] = touch;
-            else exited.Add(touch);
+            if (touch.Born == step) entered.Add(touch);
+            else if (touch.Seen == step) stayed.Add(touch);
+            else if (Awake(touch.A) || Awake(touch.B)) exited.Add(touch);
         }
-        foreach (var (key, touch) in current)
-        {
-            if (!previous.ContainsKey(key)) entered.Add(touch);
-            else if (Awake(touch.A) || Awake(touch.B)) stayed.Add(touch);
-        }
-        previous.Clear();
-        (previous, current) = (current, previous);
+        foreach (var t in exited) pairs.Remove(Key(t.A, t.B));
 
-        // Handlers may disable colliders, which drops their pairs from the new set; the lists keep what to say.
+        // Handlers may disable colliders, which drops their pairs from the table; the lists keep what to say.
         foreach (var t in exited)
         {
             Dispatch(t, PhysicsHook.ContactExit);
@@ -71,10 +70,12 @@ internal sealed class ContactPass(PhysicsWorld world)
         entryVelocity.Clear();
     }
 
+    static (int, int) Key(Collider a, Collider b) => (a.InstanceId, b.InstanceId);
+
     static bool Awake(Collider c) => (c.AttachedRigidBody?.Jitter ?? (c.MovesOnItsOwn ? c.OwnBody : null)) is { IsActive: true };
 
     /// <summary>Forgets the collider's pairs, so no exit is raised for them.</summary>
-    public void Drop(Collider c) => PairTable.DropPairsOf(previous, c);
+    public void Drop(Collider c) => PairTable.DropPairsOf(pairs, c);
 
     void Collect(JBody body)
     {
@@ -85,15 +86,20 @@ internal sealed class ContactPass(PhysicsWorld world)
             ref var data = ref arbiter.Handle.Data;
             // An arbiter outlives its points by a step (after a teleport, for one); without points nothing touches.
             if (data.UsageMask == 0) continue;
-            if (!world.TryOwner(data.Key.Key1, out var c1) || !world.TryOwner(data.Key.Key2, out var c2)) continue;
+            if (PhysicsWorld.OwnerOf(arbiter.Body1, data.Key.Key1) is not { } c1 || PhysicsWorld.OwnerOf(arbiter.Body2, data.Key.Key2) is not { } c2) continue;
             var (a, b) = c1.InstanceId < c2.InstanceId ? (c1, c2) : (c2, c1);
-            var key = (a.InstanceId, b.InstanceId);
-            if (!current.TryGetValue(key, out var touch))
+            ref var touch = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, Key(a, b), out bool known);
+            if (!known)
             {
                 touch = spare.Count > 0 ? spare.Pop() : new Touch();
                 touch.A = a;
                 touch.B = b;
-                current[key] = touch;
+                touch.Born = step;
+            }
+            if (touch!.Seen != step)
+            {
+                touch.Seen = step;
+                touch.Arbiters.Clear();
             }
             touch.Arbiters.Add(arbiter);
         }
@@ -129,7 +135,7 @@ internal sealed class ContactPass(PhysicsWorld world)
                 // An earlier handler may have taken a body out of the world, and its arbiters with it.
                 if (!arbiter.Body1.IsValid || !arbiter.Body2.IsValid) continue;
                 ref var data = ref arbiter.Handle.Data;
-                bool selfFirst = world.TryOwner(data.Key.Key1, out var first) && first == self;
+                bool selfFirst = PhysicsWorld.OwnerOf(arbiter.Body1, data.Key.Key1) == self;
                 var p1 = arbiter.Body1.Position.ToNumerics();
                 var p2 = arbiter.Body2.Position.ToNumerics();
                 for (int i = 0; i < 4; i++)

@@ -1,5 +1,4 @@
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 
 namespace Parkway.Engine.Physics;
 
@@ -9,8 +8,7 @@ internal sealed class LayerFilter(PhysicsWorld world) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not Shape a || proxyB is not Shape b) return true;
-        if (!world.TryOwner(a, out var ca) || !world.TryOwner(b, out var cb)) return true;
+        if (PhysicsWorld.OwnerOf(proxyA) is not { } ca || PhysicsWorld.OwnerOf(proxyB) is not { } cb) return true;
         if (ca.IsTrigger || cb.IsTrigger) return false;
         return world.Matrix.Collides(ca.SceneObject.Layer, cb.SceneObject.Layer);
     }

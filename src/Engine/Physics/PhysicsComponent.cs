@@ -9,6 +9,23 @@ public abstract class PhysicsComponent : Behaviour
     /// <summary>Registered with the physics world (enabled on an active object).</summary>
     internal bool IsRegistered => Module is not null;
 
+    Action? onMoved;
+
+    /// <summary>Set while the physics world has this component in its list of moved ones.</summary>
+    internal bool PoseMoved { get; set; }
+
+    /// <summary>Starts or stops telling the physics world when this object's transform moves.</summary>
+    internal void WatchPose(bool watch)
+    {
+        if (watch == (onMoved is not null)) return;
+        if (watch) Transform.Moved += onMoved = () => Module?.NoteMoved(this);
+        else
+        {
+            Transform.Moved -= onMoved;
+            onMoved = null;
+        }
+    }
+
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {

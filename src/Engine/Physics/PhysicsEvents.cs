@@ -62,17 +62,21 @@ internal static class PhysicsEvents
         receivers.RemoveRange(start, receivers.Count - start);
     }
 
+    // The component lists are walked by index: a foreach over the read-only list would put an enumerator on the heap
+    // for every event.
     static void Collect(SceneObject obj, PhysicsHook hook)
     {
         if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
-        foreach (var c in obj.Components)
-            if (c is Behaviour b && !b.IsDestroyed && (Of(b.GetType()) & hook) != 0) receivers.Add(b);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && !b.IsDestroyed && (Of(b.GetType()) & hook) != 0) receivers.Add(b);
     }
 
     static bool Implements(SceneObject obj, PhysicsHook hook)
     {
-        foreach (var c in obj.Components)
-            if (c is Behaviour b && (Of(b.GetType()) & hook) != 0) return true;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && (Of(b.GetType()) & hook) != 0) return true;
         return false;
     }
 

@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld
         queryIgnoreCollider = ignoreCollider;
     }
 
-    bool Accepts(IDynamicTreeProxy proxy) => proxy is Shape s && owners.TryGetValue(s, out var c) && Accepts(c);
+    bool Accepts(IDynamicTreeProxy proxy) => OwnerOf(proxy) is { } c && Accepts(c);
 
     bool Accepts(Collider c) =>
         Layers.Contains(queryMask, c.SceneObject.Layer)
@@ -53,7 +53,7 @@ public sealed partial class PhysicsWorld
         bool found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(o, d, rayPre, rayPost, out var proxy, out var normal, out float lambda)
             : tree.RayCast(o, d, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
-        if (!found || proxy is not Shape s || !owners.TryGetValue(s, out var c)) return false;
+        if (!found || OwnerOf(proxy) is not { } c) return false;
         hit = new RaycastHit(origin + queryDirection * lambda, normal.ToNumerics(), lambda, c);
         return true;
     }
@@ -78,7 +78,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Keeps every hit and turns it down, so the tree search goes on past it.</summary>
     bool Collect(DynamicTree.RayCastResult r)
     {
-        if (r.Lambda > 0f && r.Entity is Shape s && owners.TryGetValue(s, out var c))
+        if (r.Lambda > 0f && OwnerOf(r.Entity) is { } c)
             collected.Add(new RaycastHit(queryOrigin + queryDirection * r.Lambda, r.Normal.ToNumerics(), r.Lambda, c));
         return false;
     }
@@ -120,7 +120,7 @@ public sealed partial class PhysicsWorld
     bool Keep(IDynamicTreeProxy? proxy, in JVector pointB, in JVector normal, float lambda, out RaycastHit hit)
     {
         hit = default;
-        if (proxy is not Shape s || !owners.TryGetValue(s, out var c)) return false;
+        if (OwnerOf(proxy) is not { } c) return false;
         var n = -normal.ToNumerics();
         hit = new RaycastHit(pointB.ToNumerics(), n.LengthSquared() > 0f ? Vector3.Normalize(n) : -queryDirection, lambda, c);
         return true;
@@ -142,7 +142,7 @@ public sealed partial class PhysicsWorld
         var q = rotation.ToJitter();
         foreach (var proxy in overlapCandidates)
         {
-            if (proxy is not RigidBodyShape s || !owners.TryGetValue(s, out var c) || !Accepts(c) || found.Contains(c)) continue;
+            if (proxy is not RigidBodyShape s || OwnerOf(s.RigidBody, s.ShapeId) is not { } c || !Accepts(c) || found.Contains(c)) continue;
             var body = s.RigidBody;
             bool hit = shape.Kind == SweepKind.Sphere
                 ? NarrowPhase.Overlap(SupportPrimitives.CreateSphere(shape.Radius), s, JQuaternion.Identity, body.Orientation, c0, body.Position)

@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
             body?.Wheels.Add(wheel);
             return;
         }
+        c.WatchPose(true);
         if (body is not null)
         {
             body.Colliders.Add(c);
@@ -28,7 +29,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            loose.Add(c);
+            if (c.MovesOnItsOwn) looseMovers.Add(c);
             dirtyColliders.Add(c);
         }
     }
@@ -50,6 +51,7 @@ public sealed partial class PhysicsWorld
             body?.Wheels.Remove(wheel);
             return;
         }
+        c.WatchPose(false);
         if (body is not null)
         {
             ReleaseShapes(c, body.Jitter);
@@ -60,7 +62,7 @@ public sealed partial class PhysicsWorld
         {
             ReleaseShapes(c, c.OwnBody);
             RemoveOwnBody(c);
-            loose.Remove(c);
+            if (c.MovesOnItsOwn) looseMovers.Remove(c);
             dirtyColliders.Remove(c);
         }
     }
@@ -68,6 +70,7 @@ public sealed partial class PhysicsWorld
     internal void Register(RigidBody body)
     {
         body.Create(Jitter);
+        body.WatchPose(true);
         bodies.Add(body);
         foreach (var c in body.GetComponentsInChildren<Collider>())
         {
@@ -92,6 +95,7 @@ public sealed partial class PhysicsWorld
         body.Wheels.Clear();
         if (body.Jitter is { } j) Jitter.Remove(j);
         body.Jitter = null;
+        body.WatchPose(false);
         bodies.Remove(body);
         dirtyBodies.Remove(body);
         jointsDirty = true;
@@ -155,6 +159,7 @@ public sealed partial class PhysicsWorld
         j.Friction = SurfaceFriction;
         j.Position = t.Position.ToJitter();
         j.Orientation = t.Rotation.ToJitter();
+        j.Tag = c;
         foreach (var p in parts)
         {
             RigidBodyShape shape = p.Position == Vector3.Zero && p.Rotation == Quaternion.Identity
@@ -187,8 +192,7 @@ public sealed partial class PhysicsWorld
     internal void AdoptShape(Collider c, JBody body, RigidBodyShape shape)
     {
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        owners[shape] = c;
-        ownersById[shape.ShapeId] = c;
+        if (body.Tag is RigidBody r) r.ShapeOwners[shape.ShapeId] = c;
         c.Shapes.Add(shape);
     }
 
@@ -197,11 +201,8 @@ public sealed partial class PhysicsWorld
     {
         if (c.Shapes.Count == 0) return;
         if (body is { IsValid: true }) body.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
-        foreach (var s in c.Shapes)
-        {
-            owners.Remove(s);
-            ownersById.Remove(s.ShapeId);
-        }
+        if (body?.Tag is RigidBody r)
+            foreach (var s in c.Shapes) r.ShapeOwners.Remove(s.ShapeId);
         c.Shapes.Clear();
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using JBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
 
 namespace Parkway.Engine.Physics;
@@ -15,15 +17,15 @@ public sealed partial class PhysicsWorld : IWorldModule
     internal const float MinimumExtent = 1e-3f;
 
     readonly List<RigidBody> bodies = [];
-    readonly List<Collider> loose = [];
+    readonly List<Collider> looseMovers = [];
     readonly List<Joint> joints = [];
-    readonly Dictionary<Shape, Collider> owners = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<ulong, Collider> ownersById = [];
     readonly HashSet<RigidBody> dirtyBodies = [];
     readonly HashSet<Collider> dirtyColliders = [];
     readonly TriggerPass triggers;
     readonly ContactPass contacts;
-    long syncedEpoch = -1;
+    readonly List<RigidBody> movedBodies = [];
+    readonly List<Collider> movedColliders = [];
+    RigidBody? writingBack;
     bool jointsDirty;
 
     /// <summary>Creates the module; <see cref="World.Module{T}"/> attaches it.</summary>
@@ -43,9 +45,12 @@ public sealed partial class PhysicsWorld : IWorldModule
     /// <summary>Whether queries see triggers when they do not say.</summary>
     internal bool QueriesHitTriggers { get; set; } = true;
 
-    internal IReadOnlyList<RigidBody> Bodies => bodies;
+    /// <remarks>Lists, not interfaces, so the passes walk them without an enumerator on the heap.</remarks>
+    internal List<RigidBody> Bodies => bodies;
 
-    internal IReadOnlyList<Collider> LooseColliders => loose;
+    /// <summary>The colliders without a rigid body that move as kinematic bodies of their own (characters); the other
+    /// loose colliders are static, and the passes never walk them.</summary>
+    internal List<Collider> LooseMovers => looseMovers;
 
     /// <inheritdoc/>
     public void Attach(World world)
@@ -64,9 +69,18 @@ public sealed partial class PhysicsWorld : IWorldModule
     /// <summary>Gravity in m/s².</summary>
     internal Vector3 Gravity { get => Jitter.Gravity.ToNumerics(); set => Jitter.Gravity = value.ToJitter(); }
 
-    internal bool TryOwner(Shape shape, out Collider collider) => owners.TryGetValue(shape, out collider!);
+    /// <summary>The collider a Jitter2 shape stands for, found through its body's tag without a table lookup.</summary>
+    internal static Collider? OwnerOf(IDynamicTreeProxy? proxy) => proxy is RigidBodyShape s ? OwnerOf(s.RigidBody, s.ShapeId) : null;
 
-    internal bool TryOwner(ulong shapeId, out Collider collider) => ownersById.TryGetValue(shapeId, out collider!);
+    /// <summary>The collider that the shape with this id on this body stands for.</summary>
+    /// <remarks>A collider's own body is tagged with the collider; a rigid body's with the component, which knows its
+    /// colliders' shapes.</remarks>
+    internal static Collider? OwnerOf(JBody? body, ulong shapeId) => body?.Tag switch
+    {
+        RigidBody r => r.OwnerOf(shapeId),
+        Collider c => c,
+        _ => null,
+    };
 
     void Simulate()
     {
@@ -77,23 +91,62 @@ public sealed partial class PhysicsWorld : IWorldModule
             if (b.Wheels.Count > 0) WheelSolver.Step(this, b, dt);
         foreach (var b in bodies) b.ClampSpin();
         Jitter.Step(dt, multiThread: false);
-        foreach (var b in bodies) b.AfterStep();
-        syncedEpoch = Transform.PoseEpoch;
+        foreach (var b in bodies)
+        {
+            writingBack = b;
+            b.AfterStep();
+        }
+        writingBack = null;
         StepCount++;
         triggers.Run();
         contacts.Run();
+    }
+
+    /// <summary>Notes a transform move of a body or a collider; the next flush looks at it and at nothing else.</summary>
+    /// <remarks>A body writing its own solved pose back is no move: its transform, and its colliders', stay where the
+    /// body is. A body under it that gets carried along is one.</remarks>
+    internal void NoteMoved(PhysicsComponent moved)
+    {
+        var body = moved as RigidBody ?? (moved as Collider)?.AttachedRigidBody;
+        if (body is not null)
+        {
+            if (body.PoseMoved || body == writingBack) return;
+            body.PoseMoved = true;
+            movedBodies.Add(body);
+        }
+        else if (moved is Collider { PoseMoved: false } c)
+        {
+            c.PoseMoved = true;
+            movedColliders.Add(c);
+        }
+    }
+
+    void SyncMovedBodies()
+    {
+        foreach (var b in movedBodies)
+        {
+            b.PoseMoved = false;
+            if (b.IsRegistered) b.SyncFromTransform();
+        }
+        movedBodies.Clear();
+    }
+
+    void SyncMovedColliders()
+    {
+        foreach (var c in movedColliders)
+        {
+            c.PoseMoved = false;
+            if (c.IsRegistered && c.AttachedRigidBody is null) SyncLoose(c);
+        }
+        movedColliders.Clear();
     }
 
     /// <summary>Brings Jitter2 up to date with the scene: rebuilt shapes, moved transforms and new joints.</summary>
     /// <remarks>Queries call it too, so a collider created or moved this frame is found at once.</remarks>
     internal void Flush()
     {
-        if (Transform.PoseEpoch != syncedEpoch)
-        {
-            foreach (var b in bodies) b.SyncFromTransform();
-            foreach (var c in loose) SyncLoose(c);
-            syncedEpoch = Transform.PoseEpoch;
-        }
+        if (movedBodies.Count > 0) SyncMovedBodies();
+        if (movedColliders.Count > 0) SyncMovedColliders();
         if (dirtyBodies.Count > 0 || dirtyColliders.Count > 0) Rebuild();
         if (jointsDirty)
         {

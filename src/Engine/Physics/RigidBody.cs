@@ -37,6 +37,13 @@ public sealed partial class RigidBody : PhysicsComponent
 
     internal List<WheelCollider> Wheels { get; } = [];
 
+    /// <summary>The collider of each shape of the compound body, by shape id.</summary>
+    internal Dictionary<ulong, Collider> ShapeOwners { get; } = [];
+
+    /// <summary>The collider a shape of this body stands for; with one collider no lookup is needed.</summary>
+    internal Collider? OwnerOf(ulong shapeId) =>
+        Colliders.Count == 1 ? Colliders[0] : ShapeOwners.GetValueOrDefault(shapeId);
+
     /// <summary>Set while the body hands its colliders on, so they do not find it again.</summary>
     internal bool Unregistering { get; set; }
 
@@ -154,6 +161,7 @@ public sealed partial class RigidBody : PhysicsComponent
         j.Damping = (0f, 0f);
         j.AffectedByGravity = useGravity;
         j.AllowedMotion = AllowedMotion();
+        j.Tag = this;
         j.Position = Transform.Position.ToJitter();
         j.Orientation = Transform.Rotation.ToJitter();
         Jitter = j;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
@@ -14,33 +16,38 @@ namespace Parkway.Engine.Physics;
 /// flag are dropped without an exit.</remarks>
 internal sealed class TriggerPass(PhysicsWorld world)
 {
-    Dictionary<(int, int), (Collider A, Collider B)> previous = [];
-    Dictionary<(int, int), (Collider A, Collider B)> current = [];
+    /// <summary>A trigger pair and the steps that first and last found it overlapping.</summary>
+    record struct Pair(Collider A, Collider B, int Born, int Seen);
+
+    /// <remarks>Kept from step to step: a step looks at each pair once and never rebuilds the table.</remarks>
+    readonly Dictionary<(int, int), Pair> pairs = [];
     readonly List<IDynamicTreeProxy> candidates = [];
     readonly List<(Collider A, Collider B)> entered = [], stayed = [], exited = [];
-
+    readonly List<(int, int)> ended = [];
+    int step;
     bool everyone;
 
     public void Run()
     {
-        current.Clear();
+        step++;
         everyone = world.TakeStaticsMoved();
         foreach (var body in world.Bodies)
             if (everyone || !body.IsSleeping)
                 foreach (var c in body.Colliders) Search(c);
-        foreach (var c in world.LooseColliders)
-            if (c.MovesOnItsOwn) Search(c);
-        foreach (var (key, pair) in previous)
-            if (!Searches(pair.A) && !Searches(pair.B)) current.TryAdd(key, pair);
+        foreach (var c in world.LooseMovers) Search(c);
 
-        foreach (var (key, pair) in current)
+        foreach (var (key, pair) in pairs)
         {
-            if (!previous.ContainsKey(key)) entered.Add(pair);
-            else if (Searches(pair.A) || Searches(pair.B)) stayed.Add(pair);
+            if (pair.Born == step) entered.Add((pair.A, pair.B));
+            else if (pair.Seen == step) stayed.Add((pair.A, pair.B));
+            else if (Searches(pair.A) || Searches(pair.B))
+            {
+                exited.Add((pair.A, pair.B));
+                ended.Add(key);
+            }
         }
-        foreach (var (key, pair) in previous)
-            if (!current.ContainsKey(key)) exited.Add(pair);
-        (previous, current) = (current, previous);
+        foreach (var key in ended) pairs.Remove(key);
+        ended.Clear();
 
         Dispatch(exited, PhysicsHook.TriggerExit);
         Dispatch(entered, PhysicsHook.TriggerEnter);
@@ -48,7 +55,7 @@ internal sealed class TriggerPass(PhysicsWorld world)
     }
 
     /// <summary>Forgets every pair of the collider, so no exit is ever raised for them.</summary>
-    public void Drop(Collider c) => PairTable.DropPairsOf(previous, c);
+    public void Drop(Collider c) => PairTable.DropPairsOf(pairs, c);
 
     /// <summary>Whether the collider looked for partners in this pass.</summary>
     bool Searches(Collider c) => c.MovesOnItsOwn || c.AttachedRigidBody is { } b && (everyone || !b.IsSleeping);
@@ -62,15 +69,18 @@ internal sealed class TriggerPass(PhysicsWorld world)
             world.Jitter.DynamicTree.Query(ref sink, shape.WorldBoundingBox);
             foreach (var proxy in candidates)
             {
-                if (proxy is not RigidBodyShape other || other == shape || !world.TryOwner(other, out var c)) continue;
+                if (proxy is not RigidBodyShape other || other == shape || PhysicsWorld.OwnerOf(other.RigidBody, other.ShapeId) is not { } c) continue;
                 if (c == self || !(self.IsTrigger || c.IsTrigger)) continue;
                 if (c.AttachedRigidBody is { } b && b == self.AttachedRigidBody) continue;
                 // Two searching colliders find each other; the one with the lower id keeps the pair.
                 if (Searches(c) && c.InstanceId < self.InstanceId) continue;
                 var key = self.InstanceId < c.InstanceId ? (self.InstanceId, c.InstanceId) : (c.InstanceId, self.InstanceId);
-                if (current.ContainsKey(key)) continue;
-                if (!world.Matrix.Collides(self.SceneObject.Layer, c.SceneObject.Layer)) continue;
-                if (Overlaps(shape, other)) current[key] = (self, c);
+                ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
+                bool known = !Unsafe.IsNullRef(ref pair);
+                if (known && pair.Seen == step) continue;
+                if (!world.Matrix.Collides(self.SceneObject.Layer, c.SceneObject.Layer) || !Overlaps(shape, other)) continue;
+                if (known) pair.Seen = step;
+                else pairs[key] = new Pair(self, c, step, step);
             }
         }
     }

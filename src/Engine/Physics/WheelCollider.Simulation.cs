@@ -14,13 +14,17 @@ public sealed partial class WheelCollider
     Vector3 contact, normal, up, forward, side;
     float rest, travel, load, forwardSlip, sidewaysSlip, tyreRadius, inertia, weight, kUp, kForward, kSide;
     Collider? ground;
-    Vector3 springArm, tyreArm;
+    RigidBody? groundBody;
+    Vector3 springArm, tyreArm, groundVelocity;
 
     /// <summary>Wheel spin in radians per second.</summary>
     internal float Spin { get; set; }
 
     /// <summary>Accumulated rolling angle in degrees, for the wheel mesh.</summary>
     internal float SpinAngle { get; private set; }
+
+    /// <summary>Where the suspension ray of the last step started: the wheel's centre in world space.</summary>
+    internal Vector3 Mount { get; private set; }
 
     /// <summary>How far the suspension is compressed, in metres.</summary>
     internal float Compression { get; private set; }
@@ -29,19 +33,23 @@ public sealed partial class WheelCollider
     internal void Probe(PhysicsWorld world, RigidBody body, Vector3 centerOfMass, Vector3 gravity, in BodyState state)
     {
         var t = Transform;
+        // One read of the pose serves all below: the body's last step left this transform to be worked out again.
+        var pose = t.LocalToWorld;
+        var rotation = t.Rotation;
         float s = MathF.Abs(t.LossyScale.Y);
         float r = tyreRadius = radius * s;
         inertia = 0.5f * mass * r * r;
         travel = suspensionDistance * s;
-        up = t.Up;
+        up = Vector3.Transform(Vector3.UnitY, rotation);
         weight = MathF.Max(0f, Vector3.Dot(-gravity, up));
-        var origin = t.TransformPoint(center);
+        var origin = Mount = Vector3.Transform(center, pose);
         int mask = world.Matrix.MaskOf(SceneObject.Layer);
         IsGrounded = world.Raycast(origin, -up, out var hit, travel + r, mask, QueryTriggers.Ignore, body);
         if (!IsGrounded)
         {
             Compression = 0f;
             ground = null;
+            groundBody = null;
             groundHit = default;
             forwardSlip = sidewaysSlip = 0f;
             return;
@@ -50,10 +58,13 @@ public sealed partial class WheelCollider
         contact = hit.Point;
         normal = hit.Normal;
         ground = hit.Collider;
+        // The ground's pushes back wait until after the sub-steps, so its speed holds for the whole step.
+        groundBody = ground.AttachedRigidBody is { IsKinematic: false } b ? b : null;
+        groundVelocity = groundBody?.GetPointVelocity(contact) ?? Vector3.Zero;
         rest = suspensionSpring.TargetPosition * travel;
-        var heading = Vector3.Transform(Vector3.UnitZ, t.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerAngle * MathF.PI / 180f));
+        var heading = Vector3.Transform(Vector3.UnitZ, rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerAngle * MathF.PI / 180f));
         forward = heading - normal * Vector3.Dot(heading, normal);
-        forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Normalize(Vector3.Cross(t.Right, normal));
+        forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Normalize(Vector3.Cross(Vector3.Transform(Vector3.UnitX, rotation), normal));
         side = Vector3.Normalize(Vector3.Cross(normal, forward));
         springArm = contact - centerOfMass;
         tyreArm = contact + up * forceAppPointDistance - centerOfMass;
@@ -67,7 +78,7 @@ public sealed partial class WheelCollider
     internal void Suspend(in BodyState state)
     {
         if (!IsGrounded) return;
-        float compressing = -Vector3.Dot(state.PointVelocity(springArm) - GroundVelocity(), up);
+        float compressing = -Vector3.Dot(state.PointVelocity(springArm) - groundVelocity, up);
         // The sprung mass's weight is carried at the rest position, so the body rides there whatever the spring rate.
         float force = SprungMass * weight + suspensionSpring.Spring * (Compression - rest) + suspensionSpring.Damper * compressing;
         load = MathF.Max(0f, force);
@@ -79,28 +90,29 @@ public sealed partial class WheelCollider
         if (!IsGrounded) return;
         state.Push(up * (load * h), springArm);
         if (Compression < travel) return;
-        float compressing = -Vector3.Dot(state.PointVelocity(springArm) - GroundVelocity(), up);
+        float compressing = -Vector3.Dot(state.PointVelocity(springArm) - groundVelocity, up);
         if (compressing > 0f) state.Push(up * (compressing / kUp), springArm);
     }
 
     /// <summary>Motor, tyre and brake for one sub-step.</summary>
     internal void Roll(ref BodyState state, float h)
     {
-        Spin += motorTorque * h / inertia;
-        Spin -= Spin * MathF.Min(1f, wheelDampingRate * h / inertia);
-        if (IsGrounded) Grip(ref state, h);
+        float spin = Spin + motorTorque * h / inertia;
+        spin -= spin * MathF.Min(1f, wheelDampingRate * h / inertia);
+        if (IsGrounded) spin = Grip(ref state, h, spin);
         float brake = brakeTorque * h / inertia;
-        Spin = MathF.Abs(Spin) <= brake ? 0f : Spin - MathF.Sign(Spin) * brake;
+        Spin = MathF.Abs(spin) <= brake ? 0f : spin - MathF.Sign(spin) * brake;
     }
 
-    /// <summary>Tyre forces that never push the contact past zero slip, capped by the friction curves and the load.</summary>
-    void Grip(ref BodyState state, float h)
+    /// <summary>Tyre forces that never push the contact past zero slip, capped by the friction curves and the load;
+    /// returns the wheel spin they leave.</summary>
+    float Grip(ref BodyState state, float h, float spin)
     {
         float r = tyreRadius;
-        var v = state.PointVelocity(tyreArm) - GroundVelocity();
+        var v = state.PointVelocity(tyreArm) - groundVelocity;
         float along = Vector3.Dot(v, forward);
         float across = Vector3.Dot(v, side);
-        float rolling = Spin * r;
+        float rolling = spin * r;
         forwardSlip = (along - rolling) / MathF.Max(MathF.Max(MathF.Abs(along), MathF.Abs(rolling)), SlipReferenceSpeed);
         sidewaysSlip = MathF.Atan2(across, MathF.Max(MathF.Abs(along), SlipReferenceSpeed));
 
@@ -122,12 +134,9 @@ public sealed partial class WheelCollider
             jSide *= k;
         }
         state.Push(forward * jForward + side * jSide, tyreArm);
-        Spin -= jForward * r / inertia;
-        state.GroundImpulse(ground, forward * -jForward + side * -jSide + up * -(load * h), contact);
+        if (groundBody is not null) state.GroundImpulse(groundBody, forward * -jForward + side * -jSide + up * -(load * h), contact);
+        return spin - jForward * r / inertia;
     }
-
-    Vector3 GroundVelocity() =>
-        ground?.AttachedRigidBody is { IsKinematic: false } b ? b.GetPointVelocity(contact) : Vector3.Zero;
 
     /// <summary>Records the step's result for <see cref="GetGroundHit"/> and the wheel mesh.</summary>
     internal void Finish(float dt)

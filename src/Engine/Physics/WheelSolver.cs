@@ -30,10 +30,7 @@ internal struct BodyState(JBody body, List<(RigidBody Body, Vector3 Impulse, Vec
     }
 
     /// <summary>Pushes a dynamic ground body back, after the step's sub-steps.</summary>
-    public readonly void GroundImpulse(Collider? ground, Vector3 impulse, Vector3 point)
-    {
-        if (ground?.AttachedRigidBody is { IsKinematic: false } b) groundImpulses.Add((b, impulse, point));
-    }
+    public readonly void GroundImpulse(RigidBody ground, Vector3 impulse, Vector3 point) => groundImpulses.Add((ground, impulse, point));
 }
 
 /// <summary>Runs the wheels of a body before the solver: sub-steps of suspension, tyres and wheel spin against a
@@ -65,12 +62,13 @@ internal static class WheelSolver
         SetSprungMasses(body, wheels, com);
 
         float h = dt / SubSteps;
+        // Indexed loops: these run eight times a step for every wheel.
         for (int k = 0; k < SubSteps; k++)
         {
-            foreach (var w in wheels) w.Suspend(state);
+            for (int i = 0; i < wheels.Count; i++) wheels[i].Suspend(state);
             state.V += gravity * h;
-            foreach (var w in wheels) w.Carry(ref state, h);
-            foreach (var w in wheels) w.Roll(ref state, h);
+            for (int i = 0; i < wheels.Count; i++) wheels[i].Carry(ref state, h);
+            for (int i = 0; i < wheels.Count; i++) wheels[i].Roll(ref state, h);
         }
         // Gravity went in with the sub-steps, at the same pace as the suspension; Jitter2 must not add it again this step.
         j.AffectedByGravity = false;
@@ -96,7 +94,7 @@ internal static class WheelSolver
         double sx = 0, sz = 0, sxx = 0, szz = 0, sxz = 0;
         for (int i = 0; i < wheels.Count; i++)
         {
-            var p = Vector3.Transform(wheels[i].Transform.TransformPoint(wheels[i].Center) - com, inverse);
+            var p = Vector3.Transform(wheels[i].Mount - com, inverse);
             at[i] = new Vector2(p.X, p.Z);
             sx += p.X; sz += p.Z; sxx += p.X * p.X; szz += p.Z * p.Z; sxz += p.X * p.Z;
         }

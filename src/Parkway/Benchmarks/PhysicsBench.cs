@@ -7,8 +7,10 @@ using Parkway.Game.Tools.Sandbox;
 namespace Parkway.Benchmarks;
 
 /// <summary>`--bench physics`: 10 wheeled cars driving circles through a field of 2,000 trigger volumes, beside 200
-/// static boxes and a heap of 50 dynamic ones, for 60 simulated seconds headless; prints the mean and 99th-percentile
-/// cost of a fixed step (solver, wheels, triggers and contacts) and the peak memory.</summary>
+/// static boxes and a heap of 50 dynamic ones, with a camera chasing the first car, for 60 simulated seconds headless;
+/// prints the cost of a fixed step (solver, wheels, triggers and contacts) beside the same scene stepped on Jitter2
+/// directly in the same process (<see cref="BareJitterScene"/>), their ratio, what a step allocates and the peak
+/// memory.</summary>
 public static class PhysicsBench
 {
     const int Vehicles = 10, StaticBoxes = 200, Triggers = 2000, DynamicBoxes = 50, Seconds = 60, WarmUpSteps = 50;
@@ -19,26 +21,67 @@ public static class PhysicsBench
         var host = new HeadlessHost(frameTime: 0.02f);
         Scenes.Register("PhysicsBench", Build);
         Scenes.Load("PhysicsBench");
-        // One second to settle the crates and compile the hot paths before the clock starts.
-        host.Run(WarmUpSteps);
+        var bare = new BareJitterScene(Vehicles, StaticBoxes, Triggers, DynamicBoxes);
+        // The two take turns step by step, so whatever else the machine does weighs on both alike. One second settles
+        // the crates and compiles the hot paths of both before the clock starts.
+        for (int i = 0; i < WarmUpSteps; i++) StepBoth(host, bare);
         FrameTimings.Reset();
 
-        var times = new List<double>(Seconds * 50);
-        var watch = new Stopwatch();
-        var world = World.Current;
-        world.OnPhase(FramePhase.PhysicsSimulate, watch.Restart, int.MinValue);
-        world.OnPhase(FramePhase.PhysicsSimulate, () => times.Add(watch.Elapsed.TotalMilliseconds), int.MaxValue);
-        host.Run(Seconds * 50);
+        var ours = new StepTimer(World.Current);
+        var bareTimes = new List<double>(Seconds * 50);
+        long bareAllocated = 0;
+        for (int i = 0; i < Seconds * 50; i++)
+        {
+            StepBoth(host, bare);
+            bareTimes.Add(bare.LastStepMilliseconds);
+            bareAllocated += bare.LastStepAllocated;
+        }
 
-        var t = new Timings(times);
+        var t = new Timings(ours.Times);
+        var b = new Timings(bareTimes);
+        int steps = ours.Times.Count;
         var counter = SceneObject.FindFirst<EntryCounter>()!;
         Console.WriteLine($"bench physics: {Vehicles} wheeled vehicles, {StaticBoxes} static boxes, {Triggers} trigger volumes, {DynamicBoxes} dynamic boxes, {Seconds} s after {WarmUpSteps} warm-up steps");
-        Console.WriteLine($"  fixed steps {times.Count}, trigger entries {counter.entries}");
-        Console.WriteLine($"  step ms: mean {t.Mean:F3}, p50 {t.Percentile(0.5):F3}, p99 {t.Percentile(0.99):F3}, max {t.Max:F3}");
+        Console.WriteLine($"  fixed steps {steps}, trigger entries {counter.entries} (bare Jitter2 {bare.Entries})");
+        Console.WriteLine($"  step ms:          mean {t.Mean:F3}, p50 {t.Percentile(0.5):F3}, p99 {t.Percentile(0.99):F3}, max {t.Max:F3}");
+        Console.WriteLine($"  bare Jitter2 ms:  mean {b.Mean:F3}, p50 {b.Percentile(0.5):F3}, p99 {b.Percentile(0.99):F3}, max {b.Max:F3}");
+        Console.WriteLine($"  ratio:            mean {t.Mean / b.Mean:F2}, p50 {t.Percentile(0.5) / b.Percentile(0.5):F2}");
+        Console.WriteLine($"  allocated a step: {ours.Allocated / (double)steps:F0} bytes (bare Jitter2 {bareAllocated / (double)steps:F0})");
         Console.WriteLine($"  peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
         BenchHost.PrintPhases();
         host.Shutdown();
         return 0;
+    }
+
+    static void StepBoth(HeadlessHost host, BareJitterScene bare)
+    {
+        host.Step();
+        bare.Step(0.02f);
+    }
+
+    /// <summary>Times the engine's fixed steps (and what they allocate) from the first and last hooks of the phase.</summary>
+    sealed class StepTimer
+    {
+        readonly Stopwatch watch = new();
+        long allocatedAtStart;
+
+        public StepTimer(World world)
+        {
+            world.OnPhase(FramePhase.PhysicsSimulate, () =>
+            {
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                watch.Restart();
+            }, int.MinValue);
+            world.OnPhase(FramePhase.PhysicsSimulate, () =>
+            {
+                Times.Add(watch.Elapsed.TotalMilliseconds);
+                Allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+            }, int.MaxValue);
+        }
+
+        public List<double> Times { get; } = new(Seconds * 50);
+
+        public long Allocated { get; private set; }
     }
 
     static void Build(Scene scene)
@@ -59,6 +102,7 @@ public static class PhysicsBench
         {
             var car = SandboxVehicles.Car(new Vector3(-100f + i % 5 * 50f, 0f, -50f + i / 5 * 100f), i * 36f, visuals: false);
             car.input = new VehicleInput(() => car.ForwardSpeed < 8f ? 1f : 0.2f, () => 0.35f, () => false);
+            if (i == 0) new SceneObject("Camera").AddComponent<Chase>().car = car.Transform;
         }
     }
 
@@ -69,6 +113,18 @@ public static class PhysicsBench
         var box = o.AddComponent<BoxCollider>();
         box.Size = size;
         return box;
+    }
+
+    /// <summary>Follows the first car every frame, as a game's camera does, so the step sees a scene where something
+    /// besides the bodies moves.</summary>
+    sealed class Chase : Behaviour
+    {
+        public Transform? car;
+
+        protected override void OnLateFrame()
+        {
+            if (car is not null) Transform.Position = car.Position - car.Forward * 8f + Vector3.UnitY * 4f;
+        }
     }
 
     /// <summary>Counts the entries into the trigger volumes, so the benchmark shows the triggers did fire.</summary>

@@ -34,6 +34,25 @@ public sealed class ColliderTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Moving_the_parent_or_the_collider_under_it_moves_the_collider_at_once(bool onBody)
+    {
+        var parent = new SceneObject("Parent");
+        if (onBody) parent.AddComponent<RigidBody>().UseGravity = false;
+        var child = new SceneObject("Child");
+        child.Transform.SetParent(parent.Transform, false);
+        child.AddComponent<BoxCollider>();
+        Assert.Equal(9.5f, Down()!.Value, 3);
+        parent.Transform.Position = new Vector3(0f, 2f, 0f);
+        Assert.Equal(7.5f, Down()!.Value, 3);
+        child.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        Assert.Equal(6.5f, Down()!.Value, 3);
+        world.Step();
+        Assert.Equal(6.5f, Down()!.Value, 3);
+    }
+
+    [Theory]
     [InlineData(1, 9f)]
     [InlineData(0, 9.5f)]
     public void A_capsule_lies_along_its_axis(int direction, float distance)
