@@ -23,15 +23,23 @@ internal static class InputPoller
         PollKeys(s);
         var p = Raylib.GetMousePosition();
         s.MousePosition = new Vector2(p.X, Raylib.GetScreenHeight() - p.Y);
-        // raylib keeps no queue of mouse presses: its pressed and released tests compare the state of two polls, so they
-        // tell no more than the state does, and a click that begins and ends inside one poll reaches no one.
-        for (int b = 0; b < mouseButtons.Length; b++) s.SetMouseButton(b, Raylib.IsMouseButtonDown(mouseButtons[b]));
+        PollMouseButtons(s);
         s.Wheel += Raylib.GetMouseWheelMoveV();
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed()) s.Type(char.ConvertFromUtf32(c));
         s.GamepadConnected = Raylib.IsGamepadAvailable(0);
         if (!s.GamepadConnected) return;
         for (int a = 0; a < InputState.GamepadAxes; a++) s.SetGamepadAxis((Input.GamepadAxis)a, Raylib.GetGamepadAxisMovement(0, (Raylib_cs.GamepadAxis)a));
         for (int b = 1; b < InputState.GamepadButtons; b++) s.SetGamepadButton((Input.GamepadButton)b, Raylib.IsGamepadButtonDown(0, (Raylib_cs.GamepadButton)b));
+    }
+
+    // raylib keeps no queue of mouse presses (its pressed and released tests compare two polls' states), so the hook's
+    // log of the window's own edges is replayed first; the held state then settles whatever the log could not hear.
+    static void PollMouseButtons(InputState s)
+    {
+        GlfwMouseHook.Attach();
+        Span<bool> held = stackalloc bool[mouseButtons.Length];
+        for (int b = 0; b < held.Length; b++) held[b] = Raylib.IsMouseButtonDown(mouseButtons[b]);
+        GlfwMouseHook.Log.ReplayInto(s, held);
     }
 
     // The held state alone misses a key pressed and released between two polls; the queue of presses keeps it, so each
