@@ -149,9 +149,14 @@ internal static class GlShaders
         #ifdef LIT
             vec3 n = normalize(worldNormal);
         #ifdef CUTOUT
-            // Cut-outs are drawn from both sides, and a back face is lit as if it faced the eye. The view mirrors Z, so
-            // GL's front faces are the mesh's back faces.
-            if (gl_FrontFacing) n = -n;
+            // Cut-outs are drawn from both sides. A back face takes its normal mirrored through the surface: a flat card
+            // (a fence) gets the far side's normal, while leaves with rounded normals stay lit as one clump. The view
+            // mirrors Z, so GL's front faces are the mesh's back faces.
+            if (gl_FrontFacing)
+            {
+                vec3 g = normalize(cross(dFdx(worldPos), dFdy(worldPos)));
+                n -= 2.0 * dot(n, g) * g;
+            }
         #endif
             vec3 light = ambient(n);
             float sun = max(dot(n, -sunDir), 0.0);

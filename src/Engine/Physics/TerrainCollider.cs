@@ -7,8 +7,8 @@ namespace Parkway.Engine.Physics;
 
 /// <summary>The ground of a <see cref="TerrainData"/> for wheels, bodies and ray casts: one solid column per grid cell,
 /// whose top rays meet exactly where the terrain draws it. It rebuilds itself when the heights change.</summary>
-/// <remarks>Without data of its own it uses the data of the <see cref="Terrain"/> on its object. A terrain is static
-/// ground; under a rigid body it does not collide.</remarks>
+/// <remarks>Without data of its own it uses the data of the <see cref="Terrain"/> on its object (as that was when the
+/// collider was enabled). A terrain is static ground; under a rigid body it does not collide.</remarks>
 public sealed class TerrainCollider : Collider
 {
     [SerializeField] TerrainData? terrainData;

@@ -22,9 +22,6 @@ public sealed class StaticBatchRenderer : Renderer
     /// <summary>The merged mesh, in the space of the batch's object.</summary>
     public Mesh? SharedMesh => mesh;
 
-    /// <summary>How many member sub-meshes the batch holds.</summary>
-    public int PartCountInBatch => members.Length;
-
     /// <summary>The renderers whose geometry the batch draws (a renderer with several sub-meshes appears once for each).</summary>
     public IReadOnlyList<Renderer> Members => members;
 

@@ -13,15 +13,21 @@ public static class StaticBatching
     /// <summary>Edge of the square cells, in metres, that one merged mesh gathers.</summary>
     public const float DefaultCellSize = 64f;
 
+    /// <summary>A mesh shown with one material by this many renderers under the root is left to instancing: one
+    /// instanced draw culled object by object costs less than a merged copy in every cell.</summary>
+    public const int DefaultKeepInstancedAt = 16;
+
     readonly record struct GroupKey(int CellX, int CellZ, int Layer, bool Cast, bool Receive, Material Material);
 
     /// <summary>Merges every active, enabled mesh renderer under <paramref name="root"/> (itself included) that uses only
-    /// opaque materials and a mesh not marked dynamic; <paramref name="include"/> can leave more out (moving parts).</summary>
+    /// opaque materials and a mesh not marked dynamic, except meshes repeated <paramref name="keepInstancedAt"/> times or
+    /// more (0 merges those too); <paramref name="include"/> can leave more out (moving parts).</summary>
     /// <returns>The new batches, each on a child of <paramref name="root"/>, in the order they were made.</returns>
     /// <remarks>Everything merged is taken to stand still: the vertices are baked in the root's space, so the batches
     /// follow the root but not the members. A renderer already batched is left as it is, so a second call only adds
     /// what came since.</remarks>
-    public static IReadOnlyList<StaticBatchRenderer> Combine(SceneObject root, float cellSize = DefaultCellSize, Predicate<MeshRenderer>? include = null)
+    public static IReadOnlyList<StaticBatchRenderer> Combine(SceneObject root, float cellSize = DefaultCellSize,
+        int keepInstancedAt = DefaultKeepInstancedAt, Predicate<MeshRenderer>? include = null)
     {
         if (!root.IsAlive())
         {
@@ -38,10 +44,13 @@ public static class StaticBatching
         var order = new List<GroupKey>();
         var normals = new Dictionary<Mesh, Vector3[]>(ReferenceEqualityComparer.Instance);
         var remap = new VertexRemap();
-        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+        var candidates = Array.FindAll(root.GetComponentsInChildren<MeshRenderer>(), r => Batchable(r, include));
+        var repeats = new Dictionary<(Mesh, Material), int>();
+        foreach (var r in candidates) repeats[(r.SourceMesh!, r.MaterialFor(0))] = repeats.GetValueOrDefault((r.SourceMesh!, r.MaterialFor(0))) + 1;
+        foreach (var r in candidates)
         {
-            if (!Batchable(r, include)) continue;
             var mesh = r.SourceMesh!;
+            if (keepInstancedAt > 0 && repeats[(mesh, r.MaterialFor(0))] >= keepInstancedAt) continue;
             var toRoot = r.Transform.LocalToWorld * worldToRoot;
             var centre = Renderer.Transformed(mesh.Bounds, toRoot).Center;
             int cellX = (int)MathF.Floor(centre.X / cellSize), cellZ = (int)MathF.Floor(centre.Z / cellSize);

@@ -88,7 +88,7 @@ public sealed class StaticBatchingTests
         var triangles = WorldTriangles(before);
         Assert.Equal(40, before.DrawnRenderers);
 
-        var batches = StaticBatching.Combine(root);
+        var batches = StaticBatching.Combine(root, keepInstancedAt: 0);
 
         Assert.Equal(4, batches.Count);
         Assert.All(props, p => Assert.True(p.IsStaticallyBatched));
@@ -109,7 +109,7 @@ public sealed class StaticBatchingTests
         // The batches follow the root; the props keep their own components.
         root.Transform.Position += new Vector3(0f, 10f, 0f);
         Assert.All(Pass(cam).Opaque.SelectMany(b => b.Instances), m => Assert.Equal(root.Transform.Position, m.Translation));
-        Assert.Empty(StaticBatching.Combine(root));
+        Assert.Empty(StaticBatching.Combine(root, keepInstancedAt: 0));
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class StaticBatchingTests
         using var world = new TestWorld();
         var root = Town(out var props);
         var cam = Overhead();
-        var batch = StaticBatching.Combine(root).First(b => b.SharedMaterial == Stone);
+        var batch = StaticBatching.Combine(root, keepInstancedAt: 0).First(b => b.SharedMaterial == Stone);
         var mesh = batch.SharedMesh!;
         int full = mesh.Triangles.Length;
         int cube = Primitives.Shared(PrimitiveType.Cube).Triangles.Length;
@@ -144,6 +144,29 @@ public sealed class StaticBatchingTests
         foreach (var s in stones.Skip(3)) s.Enabled = true;
         Assert.Equal(full - 3 * cube, Drawn());
         Assert.Equal(version, mesh.Version);
+    }
+
+    [Theory]
+    [InlineData(16, 15)]
+    [InlineData(0, 31)]
+    public void Meshes_repeated_often_are_left_to_instancing_unless_told(int keepInstancedAt, int merged)
+    {
+        using var world = new TestWorld();
+        var root = new SceneObject("Street");
+        var post = Primitives.Cylinder(0.1f, 1f, 6);
+        for (int i = 0; i < 31; i++)
+        {
+            var obj = i < 16 ? Primitives.Create(PrimitiveType.Cube, $"Lamp {i}") : new SceneObject($"Post {i}");
+            if (i >= 16)
+            {
+                obj.AddComponent<MeshFilter>().SharedMesh = post;
+                obj.AddComponent<MeshRenderer>().SharedMaterial = Wood;
+            }
+            obj.Transform.SetParent(root.Transform, false);
+            obj.Transform.LocalPosition = new Vector3(i * 2f, 0f, 0f);
+        }
+        var batches = StaticBatching.Combine(root, keepInstancedAt: keepInstancedAt);
+        Assert.Equal(merged, batches.Sum(b => b.Members.Count));
     }
 
     [Fact]
@@ -203,7 +226,7 @@ public sealed class StaticBatchingTests
         post.AddComponent<MeshFilter>().SharedMesh = twoPart;
         post.AddComponent<MeshRenderer>().SharedMaterials = [Wood, Stone];
 
-        var batches = StaticBatching.Combine(root);
+        var batches = StaticBatching.Combine(root, keepInstancedAt: 0);
 
         var stone = batches.Where(x => x.SharedMaterial == Stone).ToList();
         Assert.Equal(2, stone.Count);

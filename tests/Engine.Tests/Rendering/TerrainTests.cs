@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Rendering;
+using Parkway.Engine.Tests.Templating;
 
 namespace Parkway.Engine.Tests.Rendering;
 
@@ -123,4 +124,43 @@ public sealed class TerrainTests
         Assert.All(drawn, b => Assert.Same(terrain, Assert.Single(b.Renderers)));
         Assert.Equal(1, pass.DrawnRenderers);
     }
+
+    [Fact]
+    public void Terrain_data_goes_to_a_file_and_back_with_its_layers_trees_and_details()
+    {
+        using var content = new ContentFolder();
+        var data = Ramp();
+        data.Name = "Farm";
+        var grass = Textures.Solid(new Color32(90, 160, 60), "Grass");
+        Resources.Register("Terrain/Grass", grass);
+        var pine = SceneObject.CreateDetached("Pine");
+        Resources.Register("Props/Pine", pine);
+        data.Layers.Add(new TerrainLayer { DiffuseTexture = grass, TileSize = new Vector2(4f, 5f), Color = Color.Red, SlopeRange = new Vector2(20f, 90f) });
+        data.TreePrototypes.Add(new TreePrototype { Prefab = pine });
+        data.TreeInstances.Add(new TreeInstance(new Vector3(0.25f, 0.1f, 0.75f), 1.5f, 1.1f, 1.3f, 0));
+        data.DetailPrototypes.Add(new DetailPrototype { PrototypeTexture = grass });
+        var file = Path.Combine(Resources.ContentRoot, "Terrain", "Farm" + TerrainDataFile.Extension);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, TerrainDataFile.Write(data));
+
+        var loaded = Resources.Load<TerrainData>("Terrain/Farm")!;
+
+        Assert.Equal((data.Name, data.HeightmapResolution, data.Size), (loaded.Name, loaded.HeightmapResolution, loaded.Size));
+        for (int z = 0; z < 65; z += 7)
+            for (int x = 0; x < 65; x += 5) Assert.True(MathF.Abs(data.GetHeight(x, z) - loaded.GetHeight(x, z)) < 20f / 65535f);
+        var layer = Assert.Single(loaded.Layers);
+        Assert.Same(grass, layer.DiffuseTexture);
+        Assert.Equal((new Vector2(4f, 5f), Color.Red, new Vector2(20f, 90f)), (layer.TileSize, layer.Color, layer.SlopeRange));
+        Assert.Same(pine, Assert.Single(loaded.TreePrototypes).Prefab);
+        Assert.Equal(data.TreeInstances, loaded.TreeInstances);
+        Assert.Same(grass, Assert.Single(loaded.DetailPrototypes).PrototypeTexture);
+        Assert.Equal(File.ReadAllText(file), TerrainDataFile.Write(loaded));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("{}")]
+    [InlineData("{ \"resolution\": 3, \"size\": [1, 1, 1], \"heights\": \"AAAA\" }")]
+    [InlineData("{ \"resolution\": 2, \"size\": [1, 1, 1], \"heights\": \"not base 64!\" }")]
+    public void Files_that_are_not_terrain_data_read_as_nothing(string text) => Assert.Null(TerrainDataFile.Parse(text));
 }

@@ -18,6 +18,7 @@ public sealed class Terrain : Renderer
     [NonSerialized] TerrainData? builtData;
     [NonSerialized] int builtVersion = -1, builtCells;
     [NonSerialized] Material? ownMaterial;
+    [NonSerialized] Bounds localBounds;
 
     /// <summary>The heights and layers drawn.</summary>
     public TerrainData? TerrainData { get => terrainData; set => terrainData = value; }
@@ -90,9 +91,7 @@ public sealed class Terrain : Renderer
         get
         {
             EnsureBuilt();
-            var b = Bounds.Empty;
-            foreach (var c in chunks) b.Encapsulate(c.Bounds);
-            return b.IsEmpty ? default : b;
+            return localBounds;
         }
     }
 
@@ -121,6 +120,7 @@ public sealed class Terrain : Renderer
         if (data is null)
         {
             chunks = [];
+            localBounds = default;
             return;
         }
         int side = TerrainMesher.ChunksPerSide(data, chunkCells);
@@ -128,6 +128,9 @@ public sealed class Terrain : Renderer
         for (int cz = 0; cz < side; cz++)
             for (int cx = 0; cx < side; cx++) built[cz * side + cx] = TerrainMesher.Chunk(data, cx, cz, chunkCells);
         chunks = built;
+        var b = Bounds.Empty;
+        foreach (var c in built) b.Encapsulate(c.Bounds);
+        localBounds = b;
         DressOwnMaterial(data);
     }
 
