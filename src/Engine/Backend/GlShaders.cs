@@ -66,7 +66,7 @@ internal static class GlShaders
         }
         """;
 
-    /// <summary>The forward fragment shader; LIT, BLEND and ADDITIVE select the kind, the other defines the features.</summary>
+    /// <summary>The forward fragment shader; LIT, BLEND, ADDITIVE and CUTOUT select the kind, the other defines the features.</summary>
     /// <remarks>A software rasteriser runs both sides of a branch for every pixel, so what a draw does not need is left
     /// out when compiling rather than skipped at run time.</remarks>
     public const string SurfaceFragment = """
@@ -94,6 +94,9 @@ internal static class GlShaders
         uniform vec4 lampPos[4];
         uniform vec4 lampColor[4];
         uniform vec4 lampDir[4];
+        #endif
+        #ifdef CUTOUT
+        uniform float cutoff;
         #endif
         #ifdef SHADOWS
         uniform sampler2DShadow shadowMap;
@@ -139,9 +142,22 @@ internal static class GlShaders
         #ifdef BLEND
             if (albedo.a < 0.004) discard;
         #endif
+        #ifdef CUTOUT
+            if (albedo.a < cutoff) discard;
+        #endif
             vec3 rgb = albedo.rgb;
         #ifdef LIT
             vec3 n = normalize(worldNormal);
+        #ifdef CUTOUT
+            // Cut-outs are drawn from both sides. A back face takes its normal mirrored through the surface: a flat card
+            // (a fence) gets the far side's normal, while leaves with rounded normals stay lit as one clump. The view
+            // mirrors Z, so GL's front faces are the mesh's back faces.
+            if (gl_FrontFacing)
+            {
+                vec3 g = normalize(cross(dFdx(worldPos), dFdy(worldPos)));
+                n -= 2.0 * dot(n, g) * g;
+            }
+        #endif
             vec3 light = ambient(n);
             float sun = max(dot(n, -sunDir), 0.0);
         #ifdef SHADOWS
@@ -198,6 +214,37 @@ internal static class GlShaders
         #version 330
         out vec4 finalColor;
         void main() { finalColor = vec4(1.0); }
+        """;
+
+    /// <summary>Shadow depth of a cut-out: texels whose alpha falls below the cut-off leave holes in the shadow.</summary>
+    public const string DepthCutoutVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 viewProjection;
+        uniform vec4 mainTexST;
+        out vec3 uvAlpha;
+        void main()
+        {
+            uvAlpha = vec3(vertexTexCoord * mainTexST.xy + mainTexST.zw, vertexColor.a);
+            gl_Position = viewProjection * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthCutoutFragment = """
+        #version 330
+        in vec3 uvAlpha;
+        uniform sampler2D mainTex;
+        uniform float surfaceAlpha;
+        uniform float cutoff;
+        out vec4 finalColor;
+        void main()
+        {
+            if (texture(mainTex, uvAlpha.xy).a * surfaceAlpha * uvAlpha.z < cutoff) discard;
+            finalColor = vec4(1.0);
+        }
         """;
 
     public const string SkyVertex = """

@@ -19,6 +19,7 @@ internal sealed unsafe class GpuMesh
     }
 
     public int Version { get; private set; } = -1;
+    int vertexVersion = -1, vertexCount;
 
     /// <summary>Whether any vertex colour differs from white (only then does the shader read them).</summary>
     public bool HasVertexColors { get; private set; }
@@ -29,14 +30,41 @@ internal sealed unsafe class GpuMesh
     {
         var gpu = mesh.GpuData as GpuMesh;
         if (gpu is null) mesh.GpuData = gpu = new GpuMesh();
-        if (gpu.Version != mesh.Version) gpu.Upload(mesh);
+        if (gpu.Version == mesh.Version) return gpu;
+        if (gpu.CanKeepVertices(mesh)) gpu.UploadIndices(mesh);
+        else gpu.Upload(mesh);
         return gpu;
+    }
+
+    /// <summary>True when only the triangles changed since the upload (a static batch showing fewer members), so the
+    /// vertex buffers can stay.</summary>
+    bool CanKeepVertices(Mesh mesh) =>
+        Chunks.Count == 1 && vertexVersion == mesh.VertexVersion && vertexCount == mesh.VertexCount
+        && mesh.VertexCount <= MeshChunks.MaxVertices && mesh.Normals.Length == mesh.VertexCount;
+
+    void UploadIndices(Mesh mesh)
+    {
+        var (indices, ranges) = MeshChunks.WholeIndices(mesh);
+        if (indices.Length == 0)
+        {
+            Upload(mesh);
+            return;
+        }
+        Version = mesh.Version;
+        var c = Chunks[0];
+        Rlgl.EnableVertexArray(c.Vao);
+        Rlgl.UnloadVertexBuffer(c.Elements);
+        fixed (ushort* idx = indices) c.Elements = Rlgl.LoadVertexBufferElement(idx, indices.Length * sizeof(ushort), mesh.IsDynamic);
+        Rlgl.DisableVertexArray();
+        c.Ranges = ranges;
     }
 
     void Upload(Mesh mesh)
     {
         Release();
         Version = mesh.Version;
+        vertexVersion = mesh.VertexVersion;
+        vertexCount = mesh.VertexCount;
         HasVertexColors = false;
         bool dynamic = mesh.IsDynamic;
         foreach (var part in MeshChunks.Split(mesh))

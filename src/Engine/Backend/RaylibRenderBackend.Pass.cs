@@ -13,7 +13,7 @@ internal sealed unsafe partial class RaylibRenderBackend
     /// <summary>Opaque triangles queued between flushes: enough that each hand-over to the rasteriser threads pays for
     /// waking them, few enough that they start while the rest of the frame is still being submitted.</summary>
     const int FlushTriangles = 16_000;
-    const string MainTexST = Material.MainTexProperty + "_ST";
+    internal const string MainTexST = Material.MainTexProperty + "_ST";
 
     readonly Vector4[] lampPos = new Vector4[GlShaders.MaxLamps];
     readonly Vector4[] lampColor = new Vector4[GlShaders.MaxLamps];
@@ -44,11 +44,18 @@ internal sealed unsafe partial class RaylibRenderBackend
 
         Rlgl.DisableColorBlend();
         int queued = 0;
+        bool twoSided = false;
         foreach (var batch in pass.Opaque)
         {
             var program = Surface(batch.Material, batch.Mesh, batch.ReceiveShadows ? shadow : null, features);
             if (program.IsValid)
             {
+                if (batch.Material.Kind.IsAlphaTested() != twoSided)
+                {
+                    twoSided = !twoSided;
+                    if (twoSided) Rlgl.DisableBackfaceCulling();
+                    else Rlgl.EnableBackfaceCulling();
+                }
                 Bind(program, pass, viewProjection);
                 BindMaterial(program, batch.Material, batch.ReceiveShadows ? shadow : null);
                 queued += DrawMesh(batch.Mesh, batch.SubMesh, first, batch.Instances.Count);
@@ -60,6 +67,7 @@ internal sealed unsafe partial class RaylibRenderBackend
             }
             first += batch.Instances.Count;
         }
+        if (twoSided) Rlgl.EnableBackfaceCulling();
         if (pass.ClearFlags == CameraClearFlags.Skybox) DrawSky(pass, viewProjection);
 
         Rlgl.EnableColorBlend();
@@ -166,6 +174,7 @@ internal sealed unsafe partial class RaylibRenderBackend
             p.SetTexture("mainTex", 0, GpuTextures.Get(m.MainTexture!).Id);
         }
         if (shadow is not null) p.Set("shadowParams", new Vector4(shadow.Strength, shadow.TexelSize, 0f, 0f));
+        if (m.Kind.IsAlphaTested()) p.Set("cutoff", m.Cutoff);
     }
 
     void DrawSky(RenderPass pass, in Matrix4x4 viewProjection)

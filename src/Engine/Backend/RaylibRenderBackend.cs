@@ -3,6 +3,7 @@ using Parkway.Engine.Maths;
 using Parkway.Engine.Rendering;
 using Raylib_cs;
 using Mesh = Parkway.Engine.Rendering.Mesh;
+using Material = Parkway.Engine.Rendering.Material;
 using Color = Parkway.Engine.Maths.Color;
 using Texture = Parkway.Engine.Rendering.Texture;
 using Texture2D = Parkway.Engine.Rendering.Texture2D;
@@ -16,7 +17,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend
     const int CullFront = 0, CullBack = 1;
 
     readonly SurfacePrograms surfaces = new();
-    readonly GlProgram depth, sky;
+    readonly GlProgram depth, depthCutout, sky;
     readonly GlBuffers buffers = new();
     readonly List<Matrix4x4> staging = [];
     Matrix4x4[] stagingArray = new Matrix4x4[1024];
@@ -28,6 +29,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend
     public RaylibRenderBackend()
     {
         depth = new GlProgram("depth", GlShaders.DepthVertex, GlShaders.DepthFragment);
+        depthCutout = new GlProgram("depth-cutout", GlShaders.DepthCutoutVertex, GlShaders.DepthCutoutFragment);
         sky = new GlProgram("sky", GlShaders.SkyVertex, GlShaders.SkyFragment);
     }
 
@@ -71,6 +73,8 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableColorBlend();
+        depthCutout.Use();
+        depthCutout.Set("viewProjection", shadow.ViewProjection);
         depth.Use();
         depth.Set("viewProjection", shadow.ViewProjection);
         if (whole) DrawShadowRegion(new TexelRect(0, 0, shadowSize, shadowSize), shadow.Casters);
@@ -91,11 +95,37 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         }
         Rlgl.ClearScreenBuffers();
         int first = StageInstances(casters);
+        bool cutout = false;
         foreach (var batch in casters)
         {
-            DrawMesh(batch.Mesh, batch.SubMesh, first, batch.Instances.Count);
+            var m = batch.Material;
+            if (m.Kind.IsAlphaTested() != cutout)
+            {
+                cutout = !cutout;
+                (cutout ? depthCutout : depth).Use();
+                // A cut-out is a thin card seen from either side, so both of its faces must reach the map.
+                if (cutout) Rlgl.DisableBackfaceCulling();
+                else Rlgl.EnableBackfaceCulling();
+            }
+            if (cutout) BindCutout(depthCutout, m);
+            if (!cutout || depthCutout.IsValid) DrawMesh(batch.Mesh, batch.SubMesh, first, batch.Instances.Count);
             first += batch.Instances.Count;
         }
+        if (cutout)
+        {
+            depth.Use();
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    /// <summary>Gives the cut-out depth program a material's texture, tiling, alpha and cut-off.</summary>
+    static void BindCutout(GlProgram p, Material m)
+    {
+        var texture = m.MainTexture is { IsDestroyed: false } t ? t : Textures.White;
+        p.Set("mainTexST", m.GetVector(MainTexST));
+        p.SetTexture("mainTex", 0, GpuTextures.Get(texture).Id);
+        p.Set("surfaceAlpha", m.Color.A);
+        p.Set("cutoff", m.Cutoff);
     }
 
     /// <summary>Makes the map and its framebuffer at this size; true when they are new (and so empty).</summary>

@@ -72,6 +72,7 @@ internal sealed class SurfacePrograms
         Define(kind.IsLit(), "LIT");
         Define(kind.IsBlended(), "BLEND");
         Define(kind == ShaderKind.Additive, "ADDITIVE");
+        Define(kind.IsAlphaTested(), "CUTOUT");
         Define(f.HasFlag(SurfaceFeatures.Texture), "TEXTURE");
         Define(f.HasFlag(SurfaceFeatures.VertexColor), "VERTEX_COLOR");
         Define(f.HasFlag(SurfaceFeatures.Shadows), "SHADOWS");

@@ -130,11 +130,13 @@ public sealed partial class Camera : Behaviour
     /// <summary>Whether this camera draws the renderer now (active, layer in the mask, within the layer's distance, in view).</summary>
     public bool Sees(Renderer r) => Sees(r, Frustum, Transform.Position);
 
-    internal bool Sees(Renderer r, in Frustum frustum, Vector3 eye)
+    internal bool Sees(Renderer r, in Frustum frustum, Vector3 eye) => Sees(r, r.Bounds, frustum, eye);
+
+    /// <summary>Whether a box drawn by a renderer (one of its parts) passes this camera's layer mask, cull distance and frustum.</summary>
+    internal bool Sees(Renderer r, in Bounds b, in Frustum frustum, Vector3 eye)
     {
         int layer = r.SceneObject.Layer;
         if ((CullingMask & (1 << layer)) == 0) return false;
-        var b = r.Bounds;
         float cull = LayerCullDistances is { Length: > 0 } d && layer < d.Length ? d[layer] : 0f;
         if (cull > 0f && Vector3.DistanceSquared(b.Center, eye) > cull * cull) return false;
         return frustum.Intersects(b);

@@ -17,6 +17,12 @@ public sealed class Material : Tweening.IColorTweenTarget
     /// <summary>Light the surface gives off by itself.</summary>
     public const string EmissionColorProperty = "_EmissionColor";
 
+    /// <summary>The alpha below which a cut-out material leaves a hole.</summary>
+    public const string CutoffProperty = "_Cutoff";
+
+    /// <summary>The cut-off a cut-out material uses until one is set.</summary>
+    public const float DefaultCutoff = 0.5f;
+
     static readonly Color DefaultTint = new(0.5f, 0.5f, 0.5f, 0.5f);
 
     readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
@@ -64,6 +70,9 @@ public sealed class Material : Tweening.IColorTweenTarget
     /// <summary>"_MainTex".</summary>
     public Texture? MainTexture { get => GetTexture(MainTexProperty); set => SetTexture(MainTexProperty, value); }
 
+    /// <summary>"_Cutoff": texels of a cut-out material whose alpha is below it are not drawn and cast no shadow.</summary>
+    public float Cutoff { get => GetFloat(CutoffProperty); set => SetFloat(CutoffProperty, value); }
+
     /// <summary>Tiling of the main texture.</summary>
     public Vector2 MainTextureScale
     {
@@ -82,7 +91,8 @@ public sealed class Material : Tweening.IColorTweenTarget
     public bool HasProperty(string name) =>
         colors.ContainsKey(name) || floats.ContainsKey(name) || textures.ContainsKey(name) || vectors.ContainsKey(name)
         || name is ColorProperty or MainTexProperty or EmissionColorProperty
-        || (name == TintColorProperty && Kind is ShaderKind.Particle or ShaderKind.Additive);
+        || (name == TintColorProperty && Kind is ShaderKind.Particle or ShaderKind.Additive)
+        || (name == CutoffProperty && Kind == ShaderKind.Cutout);
 
     /// <summary>A colour property; unset ones read white ("_TintColor" mid grey, "_EmissionColor" black).</summary>
     public Color GetColor(string name) => colors.TryGetValue(name, out var c) ? c : name switch
@@ -95,8 +105,9 @@ public sealed class Material : Tweening.IColorTweenTarget
     /// <summary>Sets a colour property.</summary>
     public void SetColor(string name, Color value) => colors[name] = value;
 
-    /// <summary>A float property, 0 when unset.</summary>
-    public float GetFloat(string name) => floats.GetValueOrDefault(name);
+    /// <summary>A float property, 0 when unset ("_Cutoff" 0.5).</summary>
+    public float GetFloat(string name) =>
+        floats.TryGetValue(name, out float f) ? f : name == CutoffProperty ? DefaultCutoff : 0f;
 
     /// <summary>Sets a float property.</summary>
     public void SetFloat(string name, float value) => floats[name] = value;

@@ -3,13 +3,14 @@ using Parkway.Engine.Maths;
 
 namespace Parkway.Engine.Rendering;
 
-/// <summary>Triangle geometry kept on the CPU (positions, normals, UVs, colours, sub-meshes) and uploaded when drawn.</summary>
+/// <summary>Triangle geometry kept on the CPU (positions, normals, tangents, UVs, colours, sub-meshes) and uploaded when drawn.</summary>
 /// <remarks>Triangles wind clockwise seen from their front, as a left-handed world expects. Indices are 32-bit here;
 /// the upload splits the mesh where it passes what 16-bit indices can address.</remarks>
 public sealed class Mesh
 {
     Vector3[] vertices = [];
     Vector3[] normals = [];
+    Vector4[] tangents = [];
     Vector2[] uv = [];
     Color32[] colors = [];
     readonly List<int[]> subMeshes = [[]];
@@ -24,6 +25,10 @@ public sealed class Mesh
     /// <summary>Bumped on every change, so the uploaded copy knows when it is stale.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped when a vertex channel the GPU copy holds changes; when only the triangles changed, the upload
+    /// replaces just the indices.</summary>
+    internal int VertexVersion { get; private set; }
+
     /// <summary>True for meshes rebuilt often (skid marks); the upload reuses its buffers where it can.</summary>
     public bool IsDynamic { get; private set; }
 
@@ -34,16 +39,21 @@ public sealed class Mesh
     internal object? GpuData { get; set; }
 
     /// <summary>Vertex positions; setting them keeps the other channels only if their lengths still match.</summary>
-    public Vector3[] Vertices { get => vertices; set { vertices = value ?? []; Changed(); } }
+    public Vector3[] Vertices { get => vertices; set { vertices = value ?? []; VerticesChanged(); } }
 
     /// <summary>Per-vertex normals (empty: recalculated at upload).</summary>
-    public Vector3[] Normals { get => normals; set { normals = value ?? []; Changed(); } }
+    public Vector3[] Normals { get => normals; set { normals = value ?? []; VerticesChanged(); } }
+
+    /// <summary>Per-vertex tangents (empty: none): xyz points along +U on the surface and w is +1 or -1, so that the +V
+    /// direction is cross(normal, tangent.xyz) * w (-1 for UVs that are not mirrored, this world being left-handed).</summary>
+    /// <remarks>Kept for content and tools: the lit shader has no normal maps, so they are not uploaded.</remarks>
+    public Vector4[] Tangents { get => tangents; set { tangents = value ?? []; Version++; } }
 
     /// <summary>Per-vertex texture coordinates, (0, 0) at the bottom left of a texture.</summary>
-    public Vector2[] Uv { get => uv; set { uv = value ?? []; Changed(); } }
+    public Vector2[] Uv { get => uv; set { uv = value ?? []; VerticesChanged(); } }
 
     /// <summary>Per-vertex colours (empty: white).</summary>
-    public Color32[] Colors { get => colors; set { colors = value ?? []; Changed(); } }
+    public Color32[] Colors { get => colors; set { colors = value ?? []; VerticesChanged(); } }
 
     /// <summary>All triangles of every sub-mesh, in order; setting them makes a single sub-mesh.</summary>
     public int[] Triangles
@@ -89,10 +99,10 @@ public sealed class Mesh
     /// <summary>Empties the mesh.</summary>
     public void Clear()
     {
-        vertices = []; normals = []; uv = []; colors = [];
+        vertices = []; normals = []; tangents = []; uv = []; colors = [];
         subMeshes.Clear();
         subMeshes.Add([]);
-        Changed();
+        VerticesChanged();
     }
 
     /// <summary>Fits the bounds to the vertices.</summary>
@@ -118,10 +128,63 @@ public sealed class Mesh
         for (int i = 0; i < n.Length; i++) n[i] = n[i].NormalizedSafe();
         normals = n;
         Version++;
+        VertexVersion++;
+    }
+
+    /// <summary>Tangents from the UVs and normals: each vertex sums the UV directions of its faces, made square to its
+    /// normal; w records whether the UVs are mirrored there.</summary>
+    /// <remarks>Needs normals and UVs for every vertex; without them the tangents are cleared.</remarks>
+    public void RecalculateTangents()
+    {
+        int n = vertices.Length;
+        if (normals.Length != n || uv.Length != n)
+        {
+            Tangents = [];
+            return;
+        }
+        var along = new Vector3[n];
+        var across = new Vector3[n];
+        foreach (var tris in subMeshes)
+            for (int i = 0; i + 2 < tris.Length; i += 3)
+            {
+                int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+                if ((uint)a >= n || (uint)b >= n || (uint)c >= n) continue;
+                Vector3 e1 = vertices[b] - vertices[a], e2 = vertices[c] - vertices[a];
+                Vector2 d1 = uv[b] - uv[a], d2 = uv[c] - uv[a];
+                float det = d1.X * d2.Y - d2.X * d1.Y;
+                if (MathF.Abs(det) < 1e-12f) continue;
+                float r = 1f / det;
+                var t = (e1 * d2.Y - e2 * d1.Y) * r;
+                var s = (e2 * d1.X - e1 * d2.X) * r;
+                along[a] += t; along[b] += t; along[c] += t;
+                across[a] += s; across[b] += s; across[c] += s;
+            }
+        var result = new Vector4[n];
+        for (int i = 0; i < n; i++)
+        {
+            var normal = normals[i];
+            var t = (along[i] - normal * Vector3.Dot(normal, along[i])).NormalizedSafe();
+            if (t == Vector3.Zero) t = AnyPerpendicular(normal);
+            float w = Vector3.Dot(Vector3.Cross(normal, t), across[i]) < 0f ? -1f : 1f;
+            result[i] = new Vector4(t, w);
+        }
+        Tangents = result;
+    }
+
+    static Vector3 AnyPerpendicular(Vector3 n)
+    {
+        var axis = MathF.Abs(n.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY;
+        return (axis - n * Vector3.Dot(n, axis)).NormalizedSafe();
     }
 
     /// <summary>Marks the mesh changed and refits the bounds.</summary>
-    public void MarkChanged() => Changed();
+    public void MarkChanged() => VerticesChanged();
+
+    void VerticesChanged()
+    {
+        VertexVersion++;
+        Changed();
+    }
 
     void Changed()
     {
@@ -136,6 +199,7 @@ public sealed class Mesh
         {
             vertices = (Vector3[])vertices.Clone(),
             normals = (Vector3[])normals.Clone(),
+            tangents = (Vector4[])tangents.Clone(),
             uv = (Vector2[])uv.Clone(),
             colors = (Color32[])colors.Clone(),
             bounds = bounds,

@@ -40,20 +40,27 @@ public static class MeshChunks
         var chunks = new List<MeshChunk>();
         if (pos.Length <= maxVertices)
         {
-            var indices = new List<ushort>(mesh.IndexCount);
-            var ranges = new List<SubMeshRange>();
-            for (int s = 0; s < mesh.SubMeshCount; s++)
-            {
-                var tris = mesh.GetTriangles(s);
-                int start = indices.Count;
-                foreach (int i in ValidTriangles(tris, pos.Length)) indices.Add((ushort)i);
-                ranges.Add(new SubMeshRange(s, start, indices.Count - start));
-            }
-            chunks.Add(new MeshChunk { Positions = pos, Normals = nrm, Uv = uv, Colors = col, Indices = [.. indices], Ranges = [.. ranges] });
+            var (indices, ranges) = WholeIndices(mesh);
+            chunks.Add(new MeshChunk { Positions = pos, Normals = nrm, Uv = uv, Colors = col, Indices = indices, Ranges = ranges });
             return chunks;
         }
         for (int s = 0; s < mesh.SubMeshCount; s++) SplitSubMesh(s, mesh.GetTriangles(s), pos, nrm, uv, col, maxVertices, chunks);
         return chunks;
+    }
+
+    /// <summary>The 16-bit indices of a mesh that fits one chunk, sub-mesh after sub-mesh, with their ranges.</summary>
+    public static (ushort[] Indices, SubMeshRange[] Ranges) WholeIndices(Mesh mesh)
+    {
+        int vertexCount = mesh.VertexCount;
+        var indices = new List<ushort>(mesh.IndexCount);
+        var ranges = new SubMeshRange[mesh.SubMeshCount];
+        for (int s = 0; s < ranges.Length; s++)
+        {
+            int start = indices.Count;
+            foreach (int i in ValidTriangles(mesh.GetTriangles(s), vertexCount)) indices.Add((ushort)i);
+            ranges[s] = new SubMeshRange(s, start, indices.Count - start);
+        }
+        return ([.. indices], ranges);
     }
 
     static void SplitSubMesh(int subMesh, int[] tris, Vector3[] pos, Vector3[] nrm, Vector2[] uv, Color32[] col, int maxVertices, List<MeshChunk> into)

@@ -19,5 +19,8 @@ public sealed class MeshRenderer : Renderer
     /// <inheritdoc/>
     public override Bounds LocalBounds => Filter?.SharedMesh?.Bounds ?? default;
 
-    internal override Mesh? DrawMesh => Filter?.SharedMesh;
+    internal override Mesh? DrawMesh => IsStaticallyBatched ? null : Filter?.SharedMesh;
+
+    /// <summary>The mesh as assigned, batched or not.</summary>
+    internal Mesh? SourceMesh => Filter?.SharedMesh;
 }

@@ -34,34 +34,52 @@ internal static class PassBuilder
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.DrawMesh is not { } mesh || !camera.Sees(r, frustum, pass.Eye)) continue;
-            var world = r.DrawMatrix;
-            var bounds = r.Bounds;
-            float nearest = Vector3.Distance(Vector3.Clamp(pass.Eye, bounds.Min, bounds.Max), pass.Eye);
-            pass.DrawnRenderers++;
-            for (int s = 0; s < mesh.SubMeshCount; s++)
+            int parts = r.PartCount;
+            bool drawn = false;
+            for (int p = 0; p < parts; p++)
             {
-                var material = r.MaterialFor(s);
-                if (material.Kind.IsBlended())
-                {
-                    float distance = Vector3.Dot(bounds.Center - pass.Eye, forward);
-                    pass.Blended.Add(new DrawItem(mesh, s, material, world, distance, r.ReceiveShadows, r));
-                    continue;
-                }
-                var batch = BatchFor(pass.batchIndex, mesh, s, material, r.ReceiveShadows);
-                if (batch.Instances.Count == 0) pass.Opaque.Add(batch);
-                batch.Instances.Add(world);
-                batch.Renderers.Add(r);
-                batch.Distances.Add(nearest);
+                if (r.PartMesh(p) is not { } mesh) continue;
+                var bounds = r.PartBounds(p);
+                if (!camera.Sees(r, bounds, frustum, pass.Eye)) continue;
+                Add(pass, r, mesh, bounds, forward);
+                drawn = true;
             }
+            if (drawn) pass.DrawnRenderers++;
         }
         foreach (var b in pass.Opaque) b.SortByDistance();
-        pass.Opaque.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
+        // Cut-outs go last: their discards keep the rasteriser from rejecting hidden pixels early, so they should find
+        // the solid surfaces in front of them already drawn.
+        pass.Opaque.Sort(static (a, b) =>
+        {
+            int cut = a.Material.Kind.IsAlphaTested().CompareTo(b.Material.Kind.IsAlphaTested());
+            return cut != 0 ? cut : a.Nearest.CompareTo(b.Nearest);
+        });
         pass.Blended.Sort(static (a, b) =>
         {
             int q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
             return q != 0 ? q : b.Distance.CompareTo(a.Distance);
         });
+    }
+
+    static void Add(RenderPass pass, Renderer r, Mesh mesh, in Bounds bounds, Vector3 forward)
+    {
+        var world = r.DrawMatrix;
+        float nearest = Vector3.Distance(Vector3.Clamp(pass.Eye, bounds.Min, bounds.Max), pass.Eye);
+        for (int s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var material = r.MaterialFor(s);
+            if (material.Kind.IsBlended())
+            {
+                float distance = Vector3.Dot(bounds.Center - pass.Eye, forward);
+                pass.Blended.Add(new DrawItem(mesh, s, material, world, distance, r.ReceiveShadows, r));
+                continue;
+            }
+            var batch = BatchFor(pass.batchIndex, mesh, s, material, r.ReceiveShadows);
+            if (batch.Instances.Count == 0) pass.Opaque.Add(batch);
+            batch.Instances.Add(world);
+            batch.Renderers.Add(r);
+            batch.Distances.Add(nearest);
+        }
     }
 
     /// <summary>The pooled batch for a mesh part, material and shadow flag.</summary>

@@ -11,6 +11,8 @@ public abstract class Renderer : Behaviour
     [SerializeField] bool receiveShadows = true;
     // Which slots are this renderer's own copies; a clone starts sharing them and copies again on first use.
     [NonSerialized] bool[] owned = [];
+    // The static batches that draw this renderer's geometry in its place.
+    [NonSerialized] List<StaticBatchRenderer>? staticBatches;
 
     internal int RegistryIndex { get; set; } = -1;
 
@@ -22,7 +24,7 @@ public abstract class Renderer : Behaviour
         {
             if (value is null) { SharedMaterials = []; return; }
             if (materials.Length == 0) SharedMaterials = [value];
-            else { materials[0] = value; Owned[0] = false; }
+            else { materials[0] = value; Owned[0] = false; NotifyBatches(); }
         }
     }
 
@@ -30,7 +32,7 @@ public abstract class Renderer : Behaviour
     public Material[] SharedMaterials
     {
         get => (Material[])materials.Clone();
-        set { materials = [.. value ?? []]; owned = new bool[materials.Length]; }
+        set { materials = [.. value ?? []]; owned = new bool[materials.Length]; NotifyBatches(); }
     }
 
     /// <summary>This renderer's own first material: the shared one is copied on first use, so changes stay on this object.</summary>
@@ -46,6 +48,7 @@ public abstract class Renderer : Behaviour
             if (materials.Length == 0) SharedMaterials = [value];
             else materials[0] = value;
             Owned[0] = true;
+            NotifyBatches();
         }
     }
 
@@ -57,7 +60,7 @@ public abstract class Renderer : Behaviour
             for (int i = 0; i < materials.Length; i++) Instance(i);
             return (Material[])materials.Clone();
         }
-        set { materials = [.. value ?? []]; owned = Enumerable.Repeat(true, materials.Length).ToArray(); }
+        set { materials = [.. value ?? []]; owned = Enumerable.Repeat(true, materials.Length).ToArray(); NotifyBatches(); }
     }
 
     Material Instance(int slot)
@@ -66,6 +69,7 @@ public abstract class Renderer : Behaviour
         {
             materials[slot] = new Material(materials[slot]) { Name = materials[slot].Name + " (Instance)" };
             Owned[slot] = true;
+            NotifyBatches();
         }
         return materials[slot];
     }
@@ -103,17 +107,49 @@ public abstract class Renderer : Behaviour
     /// <summary>What to draw: the mesh, or null for renderers that draw their own way (particles).</summary>
     internal abstract Mesh? DrawMesh { get; }
 
+    /// <summary>How many separately culled pieces it draws: one for most, a terrain's chunks for a terrain.</summary>
+    internal virtual int PartCount => 1;
+
+    /// <summary>The mesh of a piece, drawn with <see cref="DrawMatrix"/> (the only piece is <see cref="DrawMesh"/>).</summary>
+    internal virtual Mesh? PartMesh(int part) => DrawMesh;
+
+    /// <summary>The world box of a piece.</summary>
+    internal virtual Bounds PartBounds(int part) => Bounds;
+
     /// <summary>Draw matrix (object to world).</summary>
     internal virtual Matrix4x4 DrawMatrix => Transform.LocalToWorld;
 
+    /// <summary>True once a static batch draws this renderer's geometry: it is no longer drawn by itself, but switching
+    /// it off or giving it other materials still shows in the batch.</summary>
+    public bool IsStaticallyBatched => staticBatches is { Count: > 0 };
+
+    internal void JoinBatch(StaticBatchRenderer batch)
+    {
+        staticBatches ??= [];
+        if (!staticBatches.Contains(batch)) staticBatches.Add(batch);
+    }
+
+    internal void LeaveBatch(StaticBatchRenderer batch) => staticBatches?.Remove(batch);
+
+    void NotifyBatches()
+    {
+        if (staticBatches is null) return;
+        foreach (var b in staticBatches) b.MarkDirty();
+    }
+
     /// <inheritdoc/>
-    protected internal override void OnEnable() => World.Current.Module<RenderModule>().Add(this);
+    protected internal override void OnEnable()
+    {
+        World.Current.Module<RenderModule>().Add(this);
+        NotifyBatches();
+    }
 
     /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         World.Current.Module<RenderModule>().Remove(this);
         IsVisible = false;
+        NotifyBatches();
     }
 
     /// <summary>The world box around a local box moved by a matrix.</summary>

@@ -13,6 +13,9 @@ public enum ShaderKind
     Particle,
     /// <summary>Unlit and added onto what is behind, with "_TintColor" (glows, dust).</summary>
     Additive,
+    /// <summary>Lit and opaque where the texture's alpha reaches "_Cutoff", a hole elsewhere, in its shadow too; drawn
+    /// from both sides (fences, leaves, grass cards).</summary>
+    Cutout,
 }
 
 /// <summary>Maps the shader names content uses onto the variants.</summary>
@@ -25,6 +28,7 @@ public static class ShaderKinds
         bool Has(string s) => name.Contains(s, StringComparison.OrdinalIgnoreCase);
         if (Has("Additive")) return ShaderKind.Additive;
         if (Has("Particle")) return ShaderKind.Particle;
+        if (Has("Cutout")) return ShaderKind.Cutout;
         if (Has("Transparent")) return ShaderKind.Transparent;
         if (Has("Unlit") || Has("UI")) return ShaderKind.Unlit;
         return ShaderKind.Lit;
@@ -34,5 +38,8 @@ public static class ShaderKinds
     public static bool IsBlended(this ShaderKind kind) => kind is ShaderKind.Transparent or ShaderKind.Particle or ShaderKind.Additive;
 
     /// <summary>True for the variants that take the sun, lights and ambient.</summary>
-    public static bool IsLit(this ShaderKind kind) => kind is ShaderKind.Lit or ShaderKind.Transparent;
+    public static bool IsLit(this ShaderKind kind) => kind is ShaderKind.Lit or ShaderKind.Transparent or ShaderKind.Cutout;
+
+    /// <summary>True for the variants that drop texels below the alpha cut-off, in the shadow map as well.</summary>
+    public static bool IsAlphaTested(this ShaderKind kind) => kind == ShaderKind.Cutout;
 }

@@ -16,13 +16,13 @@ internal sealed class ShadowBuilder
     /// <summary>Most separate regions drawn again in a frame; more are joined into one.</summary>
     public const int MaxRegions = 4;
 
-    readonly record struct CasterState(Matrix4x4 World, int MeshVersion, Bounds Bounds);
+    readonly record struct CasterState(Matrix4x4 World, int MeshVersion, Material Material, Bounds Bounds);
 
     readonly ShadowPass pass = new() { Resolution = InnerResolution + 2 * MarginTexels };
     readonly Dictionary<(Mesh, int, Material, bool), DrawBatch> pool = [];
     readonly List<Dictionary<(Mesh, int, Material, bool), DrawBatch>> regionPools = [];
     Dictionary<(Renderer, int), CasterState> drawn = [], current = [];
-    readonly List<(Renderer Renderer, int SubMesh, Matrix4x4 World, TexelRect Rect)> casters = [];
+    readonly List<(Renderer Renderer, Mesh Mesh, int SubMesh, Material Material, Matrix4x4 World, TexelRect Rect)> casters = [];
     readonly List<TexelRect> dirty = [];
     bool valid;
     Quaternion rotation;
@@ -76,7 +76,8 @@ internal sealed class ShadowBuilder
         return ClipSpace.View(eye, rotation) * ClipSpace.Orthographic(halfSize, 1f, 0.1f, depth + halfSize);
     }
 
-    /// <summary>Every caster in the map this frame, into <see cref="ShadowPass.Casters"/>, with the texels it covers.</summary>
+    /// <summary>Every caster in the map this frame, into <see cref="ShadowPass.Casters"/>, with the texels it covers
+    /// (keyed by renderer and part and sub-mesh).</summary>
     void Collect(IReadOnlyList<Renderer> renderers)
     {
         foreach (var u in pass.Updates)
@@ -89,25 +90,33 @@ internal sealed class ShadowBuilder
         var frustum = new Frustum(pass.ViewProjection);
         foreach (var r in renderers)
         {
-            if (!r.CastShadows || r.DrawMesh is not { } mesh) continue;
-            var bounds = r.Bounds;
-            if (!frustum.Intersects(bounds)) continue;
-            var world = r.DrawMatrix;
-            var rect = Texels(bounds);
-            for (int s = 0; s < mesh.SubMeshCount; s++)
+            if (!r.CastShadows) continue;
+            int parts = r.PartCount;
+            for (int p = 0; p < parts; p++)
             {
-                if (r.MaterialFor(s).Kind.IsBlended()) continue;
-                Add(pass.Casters, pool, mesh, s, r, world);
-                casters.Add((r, s, world, rect));
-                current[(r, s)] = new CasterState(world, mesh.Version, bounds);
+                if (r.PartMesh(p) is not { } mesh) continue;
+                var bounds = r.PartBounds(p);
+                if (!frustum.Intersects(bounds)) continue;
+                var world = r.DrawMatrix;
+                var rect = Texels(bounds);
+                for (int s = 0; s < mesh.SubMeshCount; s++)
+                {
+                    var kind = r.MaterialFor(s).Kind;
+                    if (kind.IsBlended()) continue;
+                    // Solid casters all draw alike; a cut-out keeps its material, whose texture decides where its shadow has holes.
+                    var material = kind.IsAlphaTested() ? r.MaterialFor(s) : Material.DefaultLit;
+                    Add(pass.Casters, pool, mesh, s, material, r, world);
+                    casters.Add((r, mesh, s, material, world, rect));
+                    current[(r, p << 16 | s)] = new CasterState(world, mesh.Version, material, bounds);
+                }
             }
         }
     }
 
     static void Add(List<DrawBatch> batches, Dictionary<(Mesh, int, Material, bool), DrawBatch> pool, Mesh mesh, int subMesh,
-        Renderer r, in Matrix4x4 world)
+        Material material, Renderer r, in Matrix4x4 world)
     {
-        var batch = PassBuilder.BatchFor(pool, mesh, subMesh, Material.DefaultLit, false);
+        var batch = PassBuilder.BatchFor(pool, mesh, subMesh, material, false);
         if (batch.Instances.Count == 0) batches.Add(batch);
         batch.Instances.Add(world);
         batch.Renderers.Add(r);
@@ -137,8 +146,8 @@ internal sealed class ShadowBuilder
             if (regions[i].Width <= 0 || regions[i].Height <= 0) continue;
             if (regionPools.Count <= i) regionPools.Add([]);
             var update = new ShadowUpdate(regions[i], []);
-            foreach (var (r, s, world, rect) in casters)
-                if (rect.Overlaps(regions[i])) Add(update.Casters, regionPools[i], r.DrawMesh!, s, r, world);
+            foreach (var (r, mesh, s, material, world, rect) in casters)
+                if (rect.Overlaps(regions[i])) Add(update.Casters, regionPools[i], mesh, s, material, r, world);
             pass.Updates.Add(update);
         }
     }

@@ -10,6 +10,7 @@ public static class Benchmarks
         ["physics"] = PhysicsBench.Run,
         ["render"] = RenderBench.Run,
         ["ui"] = UiBench.Run,
+        ["worldpieces"] = WorldPiecesBench.Run,
     };
 
     /// <summary>Runs the named benchmark, or lists the known ones.</summary>

@@ -67,10 +67,24 @@ public sealed class MaterialTests
         Assert.Equal(expected, m.GetColor(property).R);
     }
 
+    [Fact]
+    public void A_cut_out_is_lit_opaque_and_cuts_at_half_alpha_until_told_otherwise()
+    {
+        var leaves = new Material(ShaderKind.Cutout, "Leaves");
+        Assert.True(leaves.HasProperty(Material.CutoffProperty));
+        Assert.False(new Material(ShaderKind.Lit).HasProperty(Material.CutoffProperty));
+        Assert.Equal(0.5f, leaves.Cutoff);
+        leaves.SetFloat(Material.CutoffProperty, 0.3f);
+        Assert.Equal(0.3f, new Material(leaves).Cutoff);
+        Assert.True(ShaderKind.Cutout.IsLit() && ShaderKind.Cutout.IsAlphaTested() && !ShaderKind.Cutout.IsBlended());
+    }
+
     [Theory]
     [InlineData("Particles/Additive", ShaderKind.Additive)]
     [InlineData("Particles/Alpha Blended", ShaderKind.Particle)]
     [InlineData("Transparent/Diffuse", ShaderKind.Transparent)]
+    [InlineData("Transparent/Cutout/Diffuse", ShaderKind.Cutout)]
+    [InlineData("Legacy Shaders/Transparent/Cutout/Bumped Specular", ShaderKind.Cutout)]
     [InlineData("Unlit/Texture", ShaderKind.Unlit)]
     [InlineData("Bumped Specular", ShaderKind.Lit)]
     public void Content_shader_names_pick_a_variant(string name, ShaderKind kind) => Assert.Equal(kind, ShaderKinds.FromName(name));

@@ -49,6 +49,31 @@ public sealed class MeshTests
         Assert.Equal(new[] { new SubMeshRange(0, 0, 36), new SubMeshRange(1, 36, 36) }, chunk.Ranges);
     }
 
+    [Theory]
+    [InlineData(false, -1f)]
+    [InlineData(true, 1f)]
+    public void Tangents_follow_plus_u_along_the_surface_and_record_mirrored_uvs(bool mirrored, float w)
+    {
+        // A floor quad with U along +X and V along +Z, or V running backwards along -Z. In a left-handed world
+        // cross(up, +X) is -Z, so plain UVs give w = -1.
+        var b = new MeshBuilder();
+        b.AddQuad(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 1f), new Vector3(1f, 0f, 1f), new Vector3(1f, 0f, 0f), Vector3.UnitY,
+            mirrored ? new Vector2(0f, 1f) : Vector2.Zero, mirrored ? new Vector2(1f, 0f) : Vector2.One);
+        var mesh = b.ToMesh();
+        mesh.RecalculateTangents();
+        Assert.All(mesh.Tangents, t =>
+        {
+            Assert.Equal(1f, t.X, 4);
+            Assert.Equal(0f, t.Y, 4);
+            Assert.Equal(0f, t.Z, 4);
+            Assert.Equal(w, t.W);
+        });
+        Assert.Equal(mesh.Tangents, mesh.Clone().Tangents);
+        mesh.Normals = [];
+        mesh.RecalculateTangents();
+        Assert.Empty(mesh.Tangents);
+    }
+
     public static TheoryData<PrimitiveType> Shapes => new(Enum.GetValues<PrimitiveType>());
 
     [Theory]

@@ -77,6 +77,26 @@ public sealed class PassTests
         Assert.Single(pass.Opaque);
     }
 
+    [Fact]
+    public void Cut_outs_draw_after_the_solid_batches_and_cast_shadows_with_their_own_material()
+    {
+        using var world = TestWorld.Start();
+        var cam = MakeCamera("Cam");
+        var leaves = new Material(ShaderKind.Cutout, "Leaves") { MainTexture = Textures.Checker(8, 2, Color.White, Color.Clear) };
+        Cube("Near leaves", new Vector3(0f, 0f, -6f)).SharedMaterial = leaves;
+        Cube("Far solid", new Vector3(0f, 0f, 20f));
+        Cube("Near solid", new Vector3(1.5f, 0f, -6f)).SharedMaterial = new Material(ShaderKind.Lit, "Red") { Color = Color.Red };
+        var pass = Pass(cam);
+        Assert.Equal(new[] { "Red", "Default-Lit", "Leaves" }, pass.Opaque.Select(b => b.Material.Name));
+
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, 0f, 0f);
+        var shadow = new ShadowBuilder().Build(cam, RenderSettings.Active, [sun.AddComponent<Light>()], World.Current.Module<RenderModule>().Renderers)!;
+        // Solid casters all share one plain material (one batch per mesh); the cut-out keeps its texture for the holes.
+        Assert.Equal(new[] { "Default-Lit", "Leaves" }, shadow.Casters.Select(b => b.Material.Name).Order());
+        Assert.Equal(2, shadow.Casters.Single(b => b.Material == Material.DefaultLit).Instances.Count);
+    }
+
     sealed class VisibilityLog : Behaviour
     {
         public readonly List<string> Calls = [];

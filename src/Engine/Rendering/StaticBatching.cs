@@ -1,0 +1,111 @@
+using System.Numerics;
+using Parkway.Engine.Logging;
+
+namespace Parkway.Engine.Rendering;
+
+/// <summary>Merges the mesh renderers of an object tree that stands still into a few large meshes, one per material and
+/// square cell of the ground, so that a world of thousands of props costs tens of draw calls.</summary>
+/// <remarks>Each merged mesh stays under 65,536 vertices (one 16-bit upload) and is culled by its own box, so the cells
+/// keep what is off screen from being drawn. The originals keep their components (colliders included) and their switches;
+/// they just stop drawing by themselves.</remarks>
+public static class StaticBatching
+{
+    /// <summary>Edge of the square cells, in metres, that one merged mesh gathers.</summary>
+    public const float DefaultCellSize = 64f;
+
+    /// <summary>A mesh shown with one material by this many renderers under the root is left to instancing: one
+    /// instanced draw culled object by object costs less than a merged copy in every cell.</summary>
+    public const int DefaultKeepInstancedAt = 16;
+
+    readonly record struct GroupKey(int CellX, int CellZ, int Layer, bool Cast, bool Receive, Material Material);
+
+    /// <summary>Merges every active, enabled mesh renderer under <paramref name="root"/> (itself included) that uses only
+    /// opaque materials and a mesh not marked dynamic, except meshes repeated <paramref name="keepInstancedAt"/> times or
+    /// more (0 merges those too); <paramref name="include"/> can leave more out (moving parts).</summary>
+    /// <returns>The new batches, each on a child of <paramref name="root"/>, in the order they were made.</returns>
+    /// <remarks>Everything merged is taken to stand still: the vertices are baked in the root's space, so the batches
+    /// follow the root but not the members. A renderer already batched is left as it is, so a second call only adds
+    /// what came since.</remarks>
+    public static IReadOnlyList<StaticBatchRenderer> Combine(SceneObject root, float cellSize = DefaultCellSize,
+        int keepInstancedAt = DefaultKeepInstancedAt, Predicate<MeshRenderer>? include = null)
+    {
+        if (!root.IsAlive())
+        {
+            Log.Warning("Static batching skipped: the root object is missing");
+            return [];
+        }
+        if (!(cellSize > 0f)) cellSize = DefaultCellSize;
+        if (!Matrix4x4.Invert(root.Transform.LocalToWorld, out var worldToRoot))
+        {
+            Log.Warning("Static batching skipped: the root is scaled to nothing", root);
+            return [];
+        }
+        var groups = new Dictionary<GroupKey, List<BatchGeometry>>();
+        var order = new List<GroupKey>();
+        var normals = new Dictionary<Mesh, Vector3[]>(ReferenceEqualityComparer.Instance);
+        var remap = new VertexRemap();
+        var candidates = Array.FindAll(root.GetComponentsInChildren<MeshRenderer>(), r => Batchable(r, include));
+        var repeats = new Dictionary<(Mesh, Material), int>();
+        foreach (var r in candidates) repeats[(r.SourceMesh!, r.MaterialFor(0))] = repeats.GetValueOrDefault((r.SourceMesh!, r.MaterialFor(0))) + 1;
+        foreach (var r in candidates)
+        {
+            var mesh = r.SourceMesh!;
+            if (keepInstancedAt > 0 && repeats[(mesh, r.MaterialFor(0))] >= keepInstancedAt) continue;
+            var toRoot = r.Transform.LocalToWorld * worldToRoot;
+            var centre = Renderer.Transformed(mesh.Bounds, toRoot).Center;
+            int cellX = (int)MathF.Floor(centre.X / cellSize), cellZ = (int)MathF.Floor(centre.Z / cellSize);
+            var source = new SourceMesh(mesh, NormalsOf(mesh, normals), new VertexTransform(toRoot));
+            for (int s = 0; s < mesh.SubMeshCount; s++)
+            {
+                var tris = mesh.GetTriangles(s);
+                if (tris.Length < 3) continue;
+                var key = new GroupKey(cellX, cellZ, r.SceneObject.Layer, r.CastShadows, r.ReceiveShadows, r.MaterialFor(s));
+                if (!groups.TryGetValue(key, out var pieces))
+                {
+                    groups[key] = pieces = [new BatchGeometry()];
+                    order.Add(key);
+                }
+                bool whole = mesh.SubMeshCount == 1;
+                int needed = whole ? mesh.VertexCount : remap.Collect(tris, mesh.VertexCount);
+                if (pieces[^1].VertexCount > 0 && pieces[^1].VertexCount + needed > MeshChunks.MaxVertices) pieces.Add(new BatchGeometry());
+                pieces[^1].Append(r, s, source, tris, whole ? null : remap);
+            }
+        }
+        var batches = new List<StaticBatchRenderer>();
+        foreach (var key in order)
+            foreach (var piece in groups[key])
+                batches.Add(Create(root, key, piece));
+        return batches;
+    }
+
+    static bool Batchable(MeshRenderer r, Predicate<MeshRenderer>? include)
+    {
+        if (!r.IsActiveAndEnabled || r.IsStaticallyBatched) return false;
+        if (r.SourceMesh is not { VertexCount: > 0, IsDynamic: false } mesh) return false;
+        for (int s = 0; s < mesh.SubMeshCount; s++)
+            if (r.MaterialFor(s).Kind.IsBlended()) return false;
+        return include?.Invoke(r) ?? true;
+    }
+
+    static Vector3[] NormalsOf(Mesh mesh, Dictionary<Mesh, Vector3[]> cache)
+    {
+        if (mesh.Normals.Length == mesh.VertexCount) return mesh.Normals;
+        if (cache.TryGetValue(mesh, out var n)) return n;
+        var copy = mesh.Clone();
+        copy.RecalculateNormals();
+        return cache[mesh] = copy.Normals;
+    }
+
+    static StaticBatchRenderer Create(SceneObject root, GroupKey key, BatchGeometry piece)
+    {
+        string name = $"Static Batch {key.Material.Name} ({key.CellX}, {key.CellZ})";
+        var obj = new SceneObject(name) { Layer = key.Layer };
+        obj.Transform.SetParent(root.Transform, false);
+        var batch = obj.AddComponent<StaticBatchRenderer>();
+        batch.CastShadows = key.Cast;
+        batch.ReceiveShadows = key.Receive;
+        var (parts, subMeshes, starts) = piece.Parts();
+        batch.Init(piece.ToMesh(name), parts, subMeshes, starts, key.Material);
+        return batch;
+    }
+}
