@@ -40,6 +40,18 @@ public static class TypeRegistry
         simple[t.Name] = simple.TryGetValue(t.Name, out var existing) && existing != t ? null : t;
     }
 
+    /// <summary>The name content files give a component or data asset type: its simple name, or its full name when the
+    /// simple one is shared with another registered type. Registers the type's assembly first.</summary>
+    public static string ContentName(Type type)
+    {
+        Register(type.Assembly);
+        lock (gate)
+        {
+            var simple = typeof(DataAsset).IsAssignableFrom(type) ? assetsBySimpleName : bySimpleName;
+            return simple.TryGetValue(type.Name, out var t) && t == type ? type.Name : type.FullName ?? type.Name;
+        }
+    }
+
     /// <summary>The component type with that full or simple name, or null when unknown or ambiguous.</summary>
     public static Type? Find(string name) => Find(name, byFullName, bySimpleName);
 

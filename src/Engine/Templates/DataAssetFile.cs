@@ -71,9 +71,7 @@ internal static class DataAssetFile
     public static string Write(DataAsset asset)
     {
         var type = asset.GetType();
-        // The short name is written only when it reads back as this type, which needs the type's assembly known.
-        TypeRegistry.Register(type.Assembly);
-        var file = new JsonObject { [TypeKey] = TypeRegistry.FindDataAsset(type.Name) == type ? type.Name : type.FullName };
+        var file = new JsonObject { [TypeKey] = TypeRegistry.ContentName(type) };
         var writer = new ValueWriter(null, null, fault => throw new InvalidOperationException($"{type.Name}: {fault}"));
         writer.Fields(asset, into: file);
         return JsonFormat.Format(file);
