@@ -221,4 +221,33 @@ public sealed class WidgetStackTests : IDisposable
         Assert.Empty(fresh.Database.GetDatabase());
         Assert.Single(stage.Game.Lines(LogLevel.Error), l => l.StartsWith(WidgetManager.NoDatabaseLog));
     }
+
+    [Fact]
+    public void A_panel_raises_its_events_switches_off_at_the_end_of_its_own_hide_and_without_a_canvas_group_says_so()
+    {
+        var panel = stage.Game.Panel("Loose").SceneObject.AddComponent<Widget>();
+        var list = stage.Game.Panel("Child", panel.Transform).SceneObject.AddComponent<UITween>();
+        list.tweenType = UITween.UITweenType.uiScale;
+        panel.uiTweenList.Add(list);
+        var seen = new List<string>();
+        panel.OnShow.AddListener(() => seen.Add("show"));
+        panel.OnHide.AddListener(() => seen.Add("hide"));
+
+        panel.Hide(true);
+        stage.Game.RunSeconds(1);
+        Assert.Equal((true, true, false), (panel.SceneObject.ActiveSelf, list.isHide, panel.IsActive));
+        panel.SetShow();
+        Assert.Equal((true, true), (list.isShow, panel.IsActive));
+        panel.SetHide();
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.Equal(["hide", "show", "hide"], seen);
+        Assert.Single(stage.Game.Lines(LogLevel.Error), l => l.StartsWith(Widget.NoCanvasGroupLog));
+
+        var fading = Manager.Push(Id('K'), true, false, false, false)!;
+        fading.Hide(true);
+        stage.Game.RunSeconds(0.25);
+        Assert.True(fading.SceneObject.ActiveSelf);
+        stage.Game.RunSeconds(0.5);
+        Assert.False(fading.SceneObject.ActiveSelf);
+    }
 }
