@@ -86,14 +86,14 @@ internal static class ObjectCloner
         }
     }
 
-    /// <summary>The value a clone's field takes: remapped inside the tree, deep-copied for lists and content records.</summary>
+    /// <summary>The value a clone's field takes: remapped inside the tree, deep-copied for lists and content records, shared for assets.</summary>
     public static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         switch (value)
         {
             case null: return null;
             case EngineObject e: return map.TryGetValue(e, out var mapped) ? mapped : e;
-            case string or Delegate: return value;
+            case string or Delegate or DataAsset: return value;
         }
         var type = value.GetType();
         if (type.IsPrimitive || type.IsEnum) return value;

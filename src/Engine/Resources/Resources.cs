@@ -10,6 +10,7 @@ public static class Resources
     static readonly ConcurrentDictionary<(string, Type), object> cache = new();
     static readonly ConcurrentDictionary<string, object> registered = new(StringComparer.Ordinal);
     static readonly ConcurrentDictionary<Type, Func<string, object?>> loaders = new();
+    static readonly ConcurrentDictionary<Type, Func<string, Type, object?>> familyLoaders = new();
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, string> paths = new();
     static string? contentRoot;
 
@@ -34,6 +35,10 @@ public static class Resources
     /// <summary>Teaches the store to build assets of type T from a path (the loader finds and reads the file itself).</summary>
     public static void AddLoader<T>(Func<string, T?> loader) where T : class => loaders[typeof(T)] = loader;
 
+    /// <summary>Teaches the store to build assets of every type derived from <paramref name="baseType"/>; the loader is
+    /// given the path and the type asked for. A loader for the exact type comes first.</summary>
+    public static void AddLoader(Type baseType, Func<string, Type, object?> loader) => familyLoaders[baseType] = loader;
+
     /// <summary>Makes a code-built asset (mesh, texture, sound) loadable under a path.</summary>
     public static void Register(string path, object asset)
     {
@@ -55,10 +60,22 @@ public static class Resources
             try { asset = loader(path); }
             catch (Exception e) { Log.Exception(e); }
         }
+        else if (FamilyLoader(typeof(T)) is { } family)
+        {
+            try { asset = family(path, typeof(T)); }
+            catch (Exception e) { Log.Exception(e); }
+        }
         if (asset is not T result) return null;
         cache[(path, typeof(T))] = result;
         paths.AddOrUpdate(result, path);
         return result;
+    }
+
+    static Func<string, Type, object?>? FamilyLoader(Type type)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+            if (familyLoaders.TryGetValue(t, out var loader)) return loader;
+        return null;
     }
 
     /// <summary>The text of a file asset ("Data/GameData" reads Data/GameData.json or .txt), or null.</summary>

@@ -40,7 +40,7 @@ internal sealed partial class ObjectWriter(RefScope scope, string source)
 
     JsonObject WriteComponent(Component c)
     {
-        var entry = new JsonObject { ["type"] = c.GetType().Name };
+        var entry = new JsonObject { ["type"] = TypeRegistry.ContentName(c.GetType()) };
         if (c is Behaviour { Enabled: false }) entry["enabled"] = false;
         return Values(c.SceneObject, c.GetType().Name).Fields(c, into: entry);
     }

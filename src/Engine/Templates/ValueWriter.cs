@@ -41,6 +41,8 @@ internal sealed partial class ValueWriter(RefScope? scope, SceneObject? self, Ac
         }
         var t = value.GetType();
         if (t.IsPrimitive) return value is ulong u ? JsonValue.Create(u) : JsonValue.Create(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+        // A data asset is shared like any asset, even when its class is a serialisable record.
+        if (value is DataAsset && Resources.PathOf(value) is { } assetPath) return JsonValue.Create("@" + assetPath);
         if (t.IsValueType || t.IsDefined(typeof(SerializableAttribute), false)) return Fields(value);
         if (Resources.PathOf(value) is { } path) return JsonValue.Create("@" + path);
         fault($"a {t.Name} that was not loaded by path cannot be written");

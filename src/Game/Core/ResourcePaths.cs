@@ -6,6 +6,9 @@ public static class ResourcePaths
     /// <summary>The game data: every record of the game.</summary>
     public const string GameData = "Data/GameData";
 
+    /// <summary>The widget database: the template and the stack rules of every panel kind.</summary>
+    public const string WidgetDatabase = "WidgetDatabase";
+
     /// <summary>Object templates, each copied when its object is first needed.</summary>
     public static class Templates
     {

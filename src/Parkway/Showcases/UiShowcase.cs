@@ -11,9 +11,10 @@ using Widget = Tolvar.Widget;
 namespace Parkway.Showcases;
 
 /// <summary>"UiShowcase": every UI control on a 1280 x 720 canvas that scales with the window, laid out like a phone
-/// game's menu: a top bar, a card of controls, a looping garage list over a grid of level buttons, a scroll view of 200
-/// messages, a strip of show/hide tweens playing in a wave and a dialog on a canvas of its own. Buttons click, the menu
-/// music plays, and the sound switches and volumes are kept between runs.</summary>
+/// game's menu. A top bar with a tab per page; the "Controls" page: a card of controls, a looping garage list over a grid
+/// of level buttons, a scroll view of 200 messages, a strip of show/hide tweens playing in a wave and a dialog on a canvas
+/// of its own; the "Widgets" page: panels on the widget stack. Buttons click, the menu music plays, and the sound switches
+/// and volumes are kept between runs.</summary>
 public static partial class UiShowcase
 {
     /// <summary>The scene's name.</summary>
@@ -37,11 +38,14 @@ public static partial class UiShowcase
         Place(background.RectTransform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
 
         var dialog = Dialog();
-        TopBar(root, dialog);
-        ControlsCard(CardAt(root, "Controls", new Vector2(24, 112), new Vector2(400, 504)));
-        GarageCard(CardAt(root, "Garage", new Vector2(440, 112), new Vector2(520, 504)));
-        MessagesCard(CardAt(root, "Messages", new Vector2(976, 112), new Vector2(280, 504)));
-        TweensCard(root);
+        var controls = RectTransform.Create("Controls Page", root);
+        Place(controls, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        ControlsCard(CardAt(controls, "Controls", new Vector2(24, 112), new Vector2(400, 504)));
+        GarageCard(CardAt(controls, "Garage", new Vector2(440, 112), new Vector2(520, 504)));
+        MessagesCard(CardAt(controls, "Messages", new Vector2(976, 112), new Vector2(280, 504)));
+        TweensCard(controls);
+        var widgets = WidgetsPage();
+        TopBar(root, dialog, [("Controls", controls.SceneObject), ("Widgets", widgets)]);
         new SceneObject("Music").AddComponent<BGMStayCtrl>();
     }
 
@@ -82,7 +86,7 @@ public static partial class UiShowcase
         return card.RectTransform;
     }
 
-    static void TopBar(RectTransform root, Widget.UITween[] dialog)
+    static void TopBar(RectTransform root, Widget.UITween[] dialog, (string Name, SceneObject Page)[] pages)
     {
         var bar = DefaultControls.Image(root, "Top Bar", Navy);
         Place(bar.RectTransform, new Vector2(0, 1), Vector2.One, new Vector2(0, -80), Vector2.Zero);
@@ -107,6 +111,32 @@ public static partial class UiShowcase
         o.AnchorMin = o.AnchorMax = o.Pivot = new Vector2(1, 0.5f);
         o.SizeDelta = new Vector2(150, 48);
         o.AnchoredPosition = new Vector2(-28, 0);
+        Tabs(bar.RectTransform, pages);
+    }
+
+    /// <summary>One tab a page, beside the title: a tab shows its page, hides the others and lights up.</summary>
+    static void Tabs(RectTransform bar, (string Name, SceneObject Page)[] pages)
+    {
+        var tabs = new Image[pages.Length];
+        void Open(int index)
+        {
+            for (int i = 0; i < pages.Length; i++)
+            {
+                pages[i].Page.SetActive(i == index);
+                tabs[i].Color = i == index ? Gold : Color.FromHex("#FFFFFF33");
+            }
+        }
+        for (int i = 0; i < pages.Length; i++)
+        {
+            int index = i;
+            var tab = Lively(DefaultControls.Button(bar, pages[i].Name, Gold, () => Open(index)));
+            var r = tab.RectTransform;
+            r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(0, 0.5f);
+            r.SizeDelta = new Vector2(140, 48);
+            r.AnchoredPosition = new Vector2(440 + i * 152, 0);
+            tabs[i] = (Image)tab.TargetGraphic!;
+        }
+        Open(0);
     }
 
     /// <summary>A message box on its own canvas above the menu, shown by the top bar's button; its dim backdrop takes

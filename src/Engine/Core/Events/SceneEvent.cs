@@ -1,8 +1,9 @@
 namespace Parkway.Engine;
 
-/// <summary>An event without an argument: persistent calls from content plus runtime listeners.</summary>
+/// <summary>An event without an argument: persistent calls from content plus runtime listeners. Open so that a screen may
+/// give its events a type of their own.</summary>
 [Serializable]
-public sealed class SceneEvent : SceneEventBase
+public class SceneEvent : SceneEventBase
 {
     internal override Type? EventArgType => null;
 

@@ -1,0 +1,48 @@
+namespace Parkway.Engine.Tests.Templating.Street
+{
+    /// <summary>A component whose simple name another test type shares.</summary>
+    public sealed class Lamp : Behaviour
+    {
+        public int watts;
+    }
+}
+
+namespace Parkway.Engine.Tests.Templating.Garden
+{
+    /// <summary>The other component of that simple name, pointing at the first.</summary>
+    public sealed class Lamp : Behaviour
+    {
+        public Street.Lamp? twin;
+    }
+}
+
+namespace Parkway.Engine.Tests.Templating
+{
+    public sealed class SharedNameTests : IDisposable
+    {
+        readonly ContentFolder content = new();
+
+        public void Dispose() => content.Dispose();
+
+        [Fact]
+        public void A_type_whose_simple_name_is_shared_is_written_and_referenced_by_its_full_name_and_reads_back()
+        {
+            var root = SceneObject.CreateDetached("Posts");
+            var street = root.AddComponent<Street.Lamp>();
+            street.watts = 60;
+            var post = SceneObject.CreateDetached("Post");
+            post.Transform.SetParentDetached(root.Transform);
+            post.AddComponent<Garden.Lamp>().twin = street;
+
+            var text = Parkway.Engine.Templating.TemplateWriter.Write(root);
+            content.Write("Posts", text);
+            var copy = EngineObject.Instantiate(Templates.Load("Posts")!);
+
+            Assert.Contains("\"type\": \"Parkway.Engine.Tests.Templating.Street.Lamp\"", text);
+            Assert.Contains("\"twin\": \"#:Parkway.Engine.Tests.Templating.Street.Lamp\"", text);
+            Assert.Same(copy.GetComponent<Street.Lamp>(), copy.Transform.Find("Post")!.SceneObject.GetComponent<Garden.Lamp>()!.twin);
+            Assert.Equal(60, copy.GetComponent<Street.Lamp>()!.watts);
+            Assert.Empty(content.Errors);
+        }
+    }
+}
