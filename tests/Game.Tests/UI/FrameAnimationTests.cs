@@ -176,6 +176,16 @@ public sealed class FrameAnimationTests : IDisposable
     }
 
     [Fact]
+    public void Every_code_drawn_frame_glyph_and_dot_loads_by_its_path()
+    {
+        var frames = FrameArt.Sets.SelectMany(s => s.Paths).Append(FrameArt.PageDotOnPath).Append(FrameArt.PageDotOffPath);
+        Assert.Equal([12, 8, 10], FrameArt.Sets.Select(s => s.Load().Distinct().Count()));
+        Assert.DoesNotContain(frames.Concat(GlyphArt.All), p => Resources.Load<Sprite>(p) is null);
+        Assert.Equal(12, GlyphArt.All.Distinct().Count());
+        Assert.Null(GlyphArt.PathOf('x'));
+    }
+
+    [Fact]
     public void Child_frames_show_one_at_a_time_for_their_interval()
     {
         var root = game.Panel("Frames");
