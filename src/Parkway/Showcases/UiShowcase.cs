@@ -42,6 +42,7 @@ public static partial class UiShowcase
         GarageCard(CardAt(root, "Garage", new Vector2(440, 112), new Vector2(520, 504)));
         MessagesCard(CardAt(root, "Messages", new Vector2(976, 112), new Vector2(280, 504)));
         TweensCard(root);
+        ComponentsPage(root);
         new SceneObject("Music").AddComponent<BGMStayCtrl>();
     }
 
