@@ -4,7 +4,7 @@ using Parkway.Engine.Rendering;
 using Parkway.Engine.Storage;
 using Parkway.Engine.UI;
 using Parkway.Game.Core;
-using Parkway.Game.Economy;
+using Parkway.Game.Economy.DailyBonus;
 using Parkway.Game.UI;
 
 namespace Parkway.Game.Tests.UI;

@@ -2,17 +2,16 @@ using Parkway.Engine;
 
 namespace PromotSystem;
 
-/// <summary>The page state of the promotion list's pager: the current page and the page count, with the event raised
-/// whenever the page is set. Other code turns pages through <see cref="SetAndClampNowPageIndex(int)"/> and <see cref="PageStep(int)"/>.</summary>
+/// <summary>The page state of the promotion list's pager: the current page of a fixed number, turned by other code
+/// (the automatic scroller steps it while nobody touches the screen), with an event raised on every change of page.</summary>
 public sealed class PromotScrollListPageSelect : Behaviour
 {
-    /// <summary>Raised whenever the page index is set, even to the same value.</summary>
+    /// <summary>Raised whenever the page is set, even to the page it was on.</summary>
     public SceneEvent pageChangeEvent = new();
-
     [SerializeField] int _nowPage;
     [SerializeField] int _maxPage = 5;
 
-    /// <summary>The current page, 0-based; setting it raises <see cref="pageChangeEvent"/> without clamping.</summary>
+    /// <summary>The current page, from 0; setting it stores the value as given and raises <see cref="pageChangeEvent"/>.</summary>
     public int nowPage
     {
         get => _nowPage;
@@ -23,7 +22,7 @@ public sealed class PromotScrollListPageSelect : Behaviour
         }
     }
 
-    /// <summary>The number of pages, at least 1; a change clamps the current page again.</summary>
+    /// <summary>The number of pages, at least 1; a new count clamps the current page again.</summary>
     public int maxPage
     {
         get => _maxPage;
@@ -31,19 +30,17 @@ public sealed class PromotScrollListPageSelect : Behaviour
         {
             if (value == _maxPage) return;
             _maxPage = value < 2 ? 1 : value;
-            SetAndClampNowPageIndex(_nowPage, false);
+            SetAndClampNowPageIndex(_nowPage);
         }
     }
 
-    /// <summary>Makes a page, clamped to the page range, the current one.</summary>
-    public void SetAndClampNowPageIndex(int pageIndex) => SetAndClampNowPageIndex(pageIndex, false);
+    /// <summary>Makes the page, clamped to [0, <see cref="maxPage"/> - 1], the current one and raises <see cref="pageChangeEvent"/>.</summary>
+    public void SetAndClampNowPageIndex(int pageIndex)
+    {
+        _nowPage = Math.Clamp(pageIndex, 0, Math.Max(_maxPage, 1) - 1);
+        pageChangeEvent.Invoke();
+    }
 
-    /// <summary>Makes a page, clamped to the page range, the current one; <paramref name="withoutTween"/> asks for a jump instead of a glide.</summary>
-    public void SetAndClampNowPageIndex(int pageIndex, bool withoutTween) => nowPage = Math.Clamp(pageIndex, 0, Math.Max(1, _maxPage) - 1);
-
-    /// <summary>Turns <paramref name="step"/> pages on.</summary>
-    public void PageStep(int step) => SetAndClampNowPageIndex(nowPage + step);
-
-    /// <summary>Turns <paramref name="step"/> pages on, jumping when <paramref name="withoutTween"/>.</summary>
-    public void PageStep(int step, bool withoutTween) => SetAndClampNowPageIndex(nowPage + step, withoutTween);
+    /// <summary>Turns by <paramref name="step"/> pages, clamped.</summary>
+    public void PageStep(int step) => SetAndClampNowPageIndex(_nowPage + step);
 }

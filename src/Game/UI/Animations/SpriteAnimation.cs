@@ -79,6 +79,12 @@ public sealed class SpriteAnimation : Behaviour
     static int Wrap(double frame, int count) => (int)((frame % count + count) % count);
 
     /// <inheritdoc/>
+    protected override void OnCreate()
+    {
+        if (!targetGraphic.IsAlive()) targetGraphic = GetComponent<Image>();
+    }
+
+    /// <inheritdoc/>
     protected override void OnStart()
     {
         if (autoPlay) Play(loop);

@@ -4,7 +4,7 @@ using Parkway.Engine.Maths;
 using Parkway.Engine.Storage;
 using Parkway.Engine.Tweening;
 using Parkway.Engine.UI;
-using Parkway.Game.Economy;
+using Parkway.Game.Economy.DailyBonus;
 
 namespace Parkway.Game.UI;
 
