@@ -47,12 +47,30 @@ public static class Resources
         foreach (var key in cache.Keys.Where(k => k.Item1 == Normalize(path)).ToArray()) cache.TryRemove(key, out _);
     }
 
+    /// <summary>Makes a code-built asset loadable under a path, built by <paramref name="make"/> the first time it is loaded,
+    /// so that drawn art nothing asks for costs nothing at start-up.</summary>
+    public static void Register<T>(string path, Func<T> make) where T : class => Register(path, new Deferred(make));
+
+    /// <summary>An asset registered to be built on first use; built once, whichever thread asks first.</summary>
+    sealed class Deferred(Func<object> make)
+    {
+        readonly Lazy<object> asset = new(make);
+
+        public object Make(string path)
+        {
+            bool fresh = !asset.IsValueCreated;
+            var made = asset.Value;
+            if (fresh) paths.AddOrUpdate(made, path);
+            return made;
+        }
+    }
+
     /// <summary>The asset of type T at that path, or null (callers log what they were looking for).</summary>
     public static T? Load<T>(string path) where T : class
     {
         path = Normalize(path);
         if (cache.TryGetValue((path, typeof(T)), out var hit)) return (T)hit;
-        if (registered.TryGetValue(path, out var reg) && reg is T typed) return typed;
+        if (registered.TryGetValue(path, out var reg) && (reg is Deferred deferred ? deferred.Make(path) : reg) is T typed) return typed;
         object? asset = null;
         if (typeof(T) == typeof(string)) asset = LoadText(path);
         else if (loaders.TryGetValue(typeof(T), out var loader))

@@ -72,6 +72,24 @@ public sealed class Font
         return others.TryGetValue(codepoint, out float em) ? em : fallbackAdvance;
     }
 
+    /// <summary>The characters rasterised at a pixel size, in the order asked, from the font file on the CPU, so they can be
+    /// drawn into textures without a window; null for the built-in font, which has no file, or when the file cannot be read.</summary>
+    public IReadOnlyList<FontGlyph>? Rasterize(IReadOnlyList<int> codepoints, int pixelSize)
+    {
+        if (FilePath is null || codepoints.Count == 0) return null;
+        try
+        {
+            var glyphs = Backend.UiFontData.LoadGlyphs(File.ReadAllBytes(FilePath), codepoints, Math.Max(1, pixelSize));
+            if (glyphs is null) Log.Error($"Font file {FilePath} could not be read");
+            return glyphs;
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Font file {FilePath} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
     /// <summary>The face for a style, falling back to this one.</summary>
     public Font Face(bool bold, bool italic) => (bold ? Bold : null) ?? (italic ? Italic : null) ?? this;
 

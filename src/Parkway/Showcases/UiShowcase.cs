@@ -45,7 +45,7 @@ public static partial class UiShowcase
         MessagesCard(CardAt(controls, "Messages", new Vector2(976, 112), new Vector2(280, 504)));
         TweensCard(controls);
         var widgets = WidgetsPage();
-        TopBar(root, dialog, [("Controls", controls.SceneObject), ("Widgets", widgets)]);
+        TopBar(root, dialog, [("Controls", controls.SceneObject), ("Widgets", widgets), ("Parts", PartsPage())]);
         new SceneObject("Music").AddComponent<BGMStayCtrl>();
     }
 
@@ -133,7 +133,7 @@ public static partial class UiShowcase
             var r = tab.RectTransform;
             r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(0, 0.5f);
             r.SizeDelta = new Vector2(140, 48);
-            r.AnchoredPosition = new Vector2(440 + i * 152, 0);
+            r.AnchoredPosition = new Vector2(420 + i * 148, 0);
             tabs[i] = (Image)tab.TargetGraphic!;
         }
         Open(0);

@@ -93,4 +93,20 @@ public sealed class ImageTests
         Assert.True(text.Width > text.Height);
         Assert.Contains(text.Pixels, p => p.A > 200);
     }
+
+    [Fact]
+    public void A_texture_registered_to_be_made_on_first_load_is_made_once_and_knows_its_path()
+    {
+        int made = 0;
+        Resources.Register("Test/Deferred", () =>
+        {
+            made++;
+            return Quadrants();
+        });
+        Assert.Equal(0, made);
+        var first = Resources.Load<Texture2D>("Test/Deferred");
+        Assert.Same(first, Resources.Load<Texture2D>("Test/Deferred"));
+        Assert.Null(Resources.Load<Mesh>("Test/Deferred"));
+        Assert.Equal((1, "Test/Deferred"), (made, Resources.PathOf(first!)));
+    }
 }

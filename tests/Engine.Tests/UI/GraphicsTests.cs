@@ -130,6 +130,19 @@ public class GraphicsTests
     }
 
     [Fact]
+    public void The_font_file_rasterises_glyphs_on_the_cpu_and_the_built_in_font_has_none()
+    {
+        var glyphs = Font.Default.Rasterize(['8', '.'], 40)!;
+        Assert.Equal(['8', '.'], glyphs.Select(g => (char)g.Codepoint));
+        var eight = glyphs[0];
+        Assert.True(eight.Coverage.Length == eight.Width * eight.Height && eight.Coverage.Any(c => c == 255));
+        Assert.True(eight.Advance > glyphs[1].Advance && eight.Height > 2 * glyphs[1].Height);
+        Assert.InRange(eight.OffsetY + eight.Height, 20, 40);
+        Assert.Equal(0, eight.At(-1, 0));
+        Assert.Null(Font.BuiltIn.Rasterize(['8'], 40));
+    }
+
+    [Fact]
     public void A_mask_clips_children_and_what_lies_outside_it_is_not_drawn()
     {
         var (ui, painter) = World();

@@ -4,6 +4,7 @@ using Parkway.Engine;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Rendering;
 using Parkway.Engine.UI;
+using static Parkway.Game.UI.ArtShapes;
 
 namespace Parkway.Game.UI;
 
@@ -24,7 +25,7 @@ public static class GameArt
     const int LogoSize = 256;
 
     // Registered as the game's assembly loads, so every scene file that names these paths resolves, whichever code
-    // reads it first (the game, the content generators or the file validator); drawing them is plain managed code.
+    // reads it first (the game, the content generators or the file validator); the logos are drawn when first loaded.
 #pragma warning disable CA2255
     [ModuleInitializer]
     internal static void Register()
@@ -33,8 +34,8 @@ public static class GameArt
         Resources.Register(RoundedBoxPath, UiSprites.RoundedBox);
         Resources.Register(PillPath, UiSprites.Pill);
         Resources.Register(DiscPath, UiSprites.Disc);
-        Resources.Register(StudioLogoPath, Logo("StudioLogo", SteeringWheel));
-        Resources.Register(ParkwayLogoPath, Logo("ParkwayLogo", ParkingSign));
+        Resources.Register(StudioLogoPath, () => Logo("StudioLogo", SteeringWheel));
+        Resources.Register(ParkwayLogoPath, () => Logo("ParkwayLogo", ParkingSign));
     }
 
     static Sprite Logo(string name, Func<Vector2, Color> shade)
@@ -70,31 +71,5 @@ public static class GameArt
             spokes = MathF.Min(spokes, Segment(d, Vector2.Zero, dir * 92f) - 11f);
         }
         return Paint(orange, MathF.Min(ring, MathF.Min(hub, spokes)));
-    }
-
-    static float RoundedBox(Vector2 p, Vector2 half, float radius)
-    {
-        var q = Vector2.Abs(p) - half + new Vector2(radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
-    }
-
-    static float Segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return (p - a - ab * t).Length();
-    }
-
-    static Color Paint(Color color, float distance) => color with { A = color.A * Math.Clamp(0.5f - distance, 0f, 1f) };
-
-    static Color Over(Color below, Color above)
-    {
-        float a = above.A + below.A * (1f - above.A);
-        if (a <= 0f) return Color.Clear;
-        return new Color(
-            (above.R * above.A + below.R * below.A * (1f - above.A)) / a,
-            (above.G * above.A + below.G * below.A * (1f - above.A)) / a,
-            (above.B * above.A + below.B * below.A * (1f - above.A)) / a,
-            a);
     }
 }
