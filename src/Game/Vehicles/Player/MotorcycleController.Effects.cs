@@ -47,7 +47,8 @@ public sealed partial class MotorcycleController
         if (heavyExhaustGas.Length > 0) ToggleParticle(heavyExhaustGas, Speed < 20f && motorInput > 0.5f);
     }
 
-    static bool Smokes(in WheelHit hit) => MathF.Abs(hit.SidewaysSlip) > SideSmoke || MathF.Abs(hit.ForwardSlip) > ForwardSmoke;
+    /// <summary>Whether a wheel slides or spins enough to smoke.</summary>
+    internal static bool Smokes(in WheelHit hit) => MathF.Abs(hit.SidewaysSlip) > SideSmoke || MathF.Abs(hit.ForwardSlip) > ForwardSmoke;
 
     /// <summary>A copy of the smoke template under each wheel collider, front first.</summary>
     void SmokeInit()

@@ -154,6 +154,8 @@ public static class VehicleRig
         p.GravityModifier = -0.05f;
         p.ShapeRadius = 0.2f;
         p.SizeOverLifetime = Curve.Linear(0f, 0.6f, 1f, 1.6f);
+        // A live emitter started when it was added; the controller starts it when it is wanted.
+        p.Stop(clear: true);
     }
 
     static void Looks(MotorcycleController car, VehicleTuning tuning)

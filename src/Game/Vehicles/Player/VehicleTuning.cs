@@ -82,7 +82,7 @@ public sealed record VehicleTuning(string Key, bool IsBus, float Mass, Vector3 B
         var spring = new SuspensionSpring(perWheel * 28f, perWheel * 3.8f, 0.5f);
         // The engine sits at the back, so the rear wheel carries six tenths of the weight and can brake hard without locking.
         var com = new Vector3(0f, bottom + 0.9f, rear + 0.4f * (front - rear));
-        return new VehicleTuning(key, true, mass, new Vector3(2.5f, height, length), bottom, front, rear, radius, 120f, travel, spring, com,
+        return new VehicleTuning(key, true, mass, new Vector3(2.5f, height, length), bottom, front, rear, radius, 150f, travel, spring, com,
             brake, pull, GearRate(radius, 12f), BusGears, -3f);
     }
 
