@@ -187,7 +187,7 @@ public sealed partial class MotorcycleController : Behaviour
     internal (AudioSource? Engine, AudioSource? Skid, AudioSource? Start) Sources => (engineAudio, skidAudio, engineStartAudio);
 
     /// <summary>The wheel smoke emitters, front first.</summary>
-    internal IReadOnlyList<ParticleSystem> WheelSmoke => WheelParticles;
+    public IReadOnlyList<ParticleSystem> WheelSmoke => WheelParticles;
 
     /// <summary>The source of the last crash sound, while it plays.</summary>
     internal AudioSource? LastCrashSound => crashAudio;

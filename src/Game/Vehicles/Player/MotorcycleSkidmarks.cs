@@ -47,7 +47,7 @@ public sealed class MotorcycleSkidmarks : Behaviour
     int[] triangles = [];
 
     /// <summary>Sections added so far.</summary>
-    internal int NumMarks => numMarks;
+    public int NumMarks => numMarks;
 
     /// <summary>The ring slot of a section number.</summary>
     internal markSection Section(int number) => skidmarks[number % maxMarks];
