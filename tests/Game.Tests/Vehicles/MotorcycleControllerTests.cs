@@ -226,4 +226,18 @@ public sealed class MotorcycleControllerTests : IDisposable
         game.RunSeconds(crash.Clip!.Length + 0.1);
         Assert.False(crash.IsAlive());
     }
+
+    [Fact]
+    public void A_vehicle_without_its_wheels_says_so_once_and_stays_idle()
+    {
+        var car = Vehicles.Floating(game);
+        var broken = new SceneObject("car9");
+        broken.AddComponent<RigidBody>();
+        var controller = broken.AddComponent<MotorcycleController>();
+        game.Step(10);
+        Assert.Single(game.Lines(Engine.Logging.LogLevel.Error), l => l.Contains("will not drive"));
+        Assert.False(controller.Enabled);
+        Assert.Null(controller.GetRigid);
+        Assert.NotNull(car.GetRigid);
+    }
 }

@@ -207,10 +207,12 @@ public sealed partial class MotorcycleController : Behaviour
     {
         SoundsInitialize();
         if (WheelSlipTemplate is not null) SmokeInit();
+        // Without these the vehicle cannot be driven at all: it says so once and stands still.
         rigid = GetComponent<RigidBody>();
-        if (rigid is null)
+        if (rigid is null || FrontWheelCollider is null || RearWheelCollider is null || engineTorqueCurve.Length < totalGears)
         {
-            Log.Error("The vehicle has no rigid body to drive", this);
+            Log.Error("The vehicle lacks its rigid body, a wheel collider or a torque curve for each gear, and will not drive", this);
+            rigid = null;
             Enabled = false;
             return;
         }
