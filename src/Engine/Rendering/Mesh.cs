@@ -108,9 +108,19 @@ public sealed class Mesh
     /// <summary>Fits the bounds to the vertices.</summary>
     public void RecalculateBounds()
     {
-        var b = Bounds.Empty;
-        foreach (var v in vertices) b.Encapsulate(v);
-        bounds = b.IsEmpty ? new Bounds(Vector3.Zero, Vector3.Zero) : b;
+        if (vertices.Length == 0)
+        {
+            bounds = new Bounds(Vector3.Zero, Vector3.Zero);
+            return;
+        }
+        // Every change refits, and a dynamic mesh changes each frame, so this is one plain pass of minimum and maximum.
+        Vector3 min = vertices[0], max = min;
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        bounds = Bounds.FromMinMax(min, max);
     }
 
     /// <summary>Smooth normals from the triangles: each vertex averages the faces it belongs to, weighted by area.</summary>
