@@ -8,6 +8,7 @@ public static class Benchmarks
     {
         // One line per benchmark: ["name"] = SomeBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["meshroad"] = MeshRoadBench.Run,
         ["render"] = RenderBench.Run,
         ["ui"] = UiBench.Run,
         ["worldpieces"] = WorldPiecesBench.Run,
