@@ -6,7 +6,8 @@ using Parkway.Engine.Rendering;
 
 namespace Parkway.Engine.Physics;
 
-/// <summary>Triangles of a mesh, solid from their front side. On a rigid body (or when <see cref="Convex"/>) the
+/// <summary>Triangles of a mesh, solid from their front side; rays meet them on their edges and corners as inside
+/// them, so nothing slips through the seams of a road. On a rigid body (or when <see cref="Convex"/>) the
 /// mesh's convex hull stands in, since moving bodies need convex pieces.</summary>
 public sealed class MeshCollider : Collider
 {
@@ -35,7 +36,7 @@ public sealed class MeshCollider : Collider
         var triangles = mesh.Triangles;
         if (triangles.Length < 3) return;
         var triangleMesh = TriangleMesh.Create<Vector3>(vertices, triangles, ignoreDegenerated: true);
-        foreach (var t in TriangleShape.CreateAllShapes(triangleMesh))
-            parts.Add(new ShapePart(t, Vector3.Zero, Quaternion.Identity));
+        for (int i = 0; i < triangleMesh.Indices.Length; i++)
+            parts.Add(new ShapePart(new MeshTriangleShape(triangleMesh, i), Vector3.Zero, Quaternion.Identity));
     }
 }

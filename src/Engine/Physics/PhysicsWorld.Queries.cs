@@ -75,11 +75,20 @@ public sealed partial class PhysicsWorld
         return [.. collected];
     }
 
-    /// <summary>Keeps every hit and turns it down, so the tree search goes on past it.</summary>
+    /// <summary>Keeps every hit and turns it down, so the tree search goes on past it. A collider of many pieces (a
+    /// mesh's triangles, a terrain's cells) counts once, at its nearest hit, whichever pieces the ray meets: a ray down
+    /// a seam meets two triangles at once.</summary>
     bool Collect(DynamicTree.RayCastResult r)
     {
-        if (r.Lambda > 0f && OwnerOf(r.Entity) is { } c)
-            collected.Add(new RaycastHit(queryOrigin + queryDirection * r.Lambda, r.Normal.ToNumerics(), r.Lambda, c));
+        if (!(r.Lambda > 0f) || OwnerOf(r.Entity) is not { } c) return false;
+        var hit = new RaycastHit(queryOrigin + queryDirection * r.Lambda, r.Normal.ToNumerics(), r.Lambda, c);
+        for (int i = 0; i < collected.Count; i++)
+        {
+            if (collected[i].Collider != c) continue;
+            if (r.Lambda < collected[i].Distance) collected[i] = hit;
+            return false;
+        }
+        collected.Add(hit);
         return false;
     }
 

@@ -69,8 +69,8 @@ internal sealed class TerrainCellShape : RigidBodyShape
 
     public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
-        bool first = Triangle(a, b, c, origin, direction, out var n1, out float l1);
-        bool second = Triangle(a, c, d, origin, direction, out var n2, out float l2);
+        bool first = RayTriangle.Cast(a, b, c, origin, direction, out var n1, out float l1);
+        bool second = RayTriangle.Cast(a, c, d, origin, direction, out var n2, out float l2);
         if (first && (!second || l1 <= l2))
         {
             normal = n1;
@@ -80,26 +80,5 @@ internal sealed class TerrainCellShape : RigidBodyShape
         normal = n2;
         lambda = l2;
         return second;
-    }
-
-    /// <summary>A ray against one top triangle, from above only, counting hits on its edges.</summary>
-    static bool Triangle(in JVector p0, in JVector p1, in JVector p2, in JVector origin, in JVector direction, out JVector normal, out float lambda)
-    {
-        const float Tolerance = 1e-5f;
-        lambda = 0f;
-        var e1 = p1 - p0;
-        var e2 = p2 - p0;
-        normal = JVector.Cross(e1, e2);
-        float facing = JVector.Dot(direction, normal);
-        if (facing >= -1e-12f) return false;
-        lambda = JVector.Dot(p0 - origin, normal) / facing;
-        if (lambda < 0f) return false;
-        var hit = origin + lambda * direction;
-        float area = normal.LengthSquared();
-        float u = JVector.Dot(JVector.Cross(p1 - hit, p2 - hit), normal) / area;
-        float v = JVector.Dot(JVector.Cross(p2 - hit, p0 - hit), normal) / area;
-        if (u < -Tolerance || v < -Tolerance || u + v > 1f + Tolerance) return false;
-        normal = JVector.Normalize(normal);
-        return true;
     }
 }

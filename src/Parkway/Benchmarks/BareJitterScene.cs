@@ -37,8 +37,9 @@ public sealed class BareJitterScene
     public int Entries { get; private set; }
 
     /// <summary>Builds the scene: <paramref name="vehicles"/> cars, a ground, static boxes, trigger volumes and crates
-    /// where the engine's benchmark puts them.</summary>
-    public BareJitterScene(int vehicles, int staticBoxes, int triggers, int dynamicBoxes)
+    /// where the engine's benchmark puts them. With a <paramref name="road"/> the ground is that mesh, as Jitter2's own
+    /// triangles, instead of a flat slab; the cars stand <paramref name="spacing"/> apart (see <see cref="CarStart"/>).</summary>
+    public BareJitterScene(int vehicles, int staticBoxes, int triggers, int dynamicBoxes, TriangleMesh? road = null, float spacing = 50f)
     {
         // Wheels see what is solid and not their own car.
         rayPre = proxy => proxy is RigidBodyShape { RigidBody: var b } && b != rayCar && b.Tag is not TriggerVolume;
@@ -49,7 +50,8 @@ public sealed class BareJitterScene
             SolverIterations = (8, 4),
             BroadPhaseFilter = new SkipVolumes(),
         };
-        Static(new JVector(0f, -0.5f, 0f), new JVector(1000f, 1f, 1000f), null);
+        if (road is null) Static(new JVector(0f, -0.5f, 0f), new JVector(1000f, 1f, 1000f), null);
+        else Road(road);
         for (int i = 0; i < staticBoxes; i++)
             Static(new JVector(200f + i % 20 * 6f, 1f, -60f + i / 20 * 6f), new JVector(2f), null);
         for (int i = 0; i < triggers; i++)
@@ -61,8 +63,13 @@ public sealed class BareJitterScene
             b.SetMassInertia(20f);
         }
         for (int i = 0; i < vehicles; i++)
-            cars.Add(new BareCar(this, new Vector3(-100f + i % 5 * 50f, 0f, -50f + i / 5 * 100f), i * 36f));
+            cars.Add(new BareCar(this, CarStart(i, spacing), i * 36f));
     }
+
+    /// <summary>Where car <paramref name="index"/> of a benchmark starts: five abreast, <paramref name="spacing"/> apart, in
+    /// two rows twice as far apart, around the origin.</summary>
+    public static Vector3 CarStart(int index, float spacing = 50f) =>
+        new(spacing * (index % 5 - 2), 0f, spacing * (index / 5 * 2 - 1));
 
     /// <summary>Milliseconds the last <see cref="Step"/> took, the drivers' inputs left out as the engine's figure leaves them.</summary>
     public double LastStepMilliseconds { get; private set; }
@@ -79,6 +86,14 @@ public sealed class BareJitterScene
         b.Tag = tag;
         b.AddShape(new BoxShape(size.X, size.Y, size.Z));
         return b;
+    }
+
+    void Road(TriangleMesh mesh)
+    {
+        var b = world.CreateRigidBody();
+        b.MotionType = MotionType.Static;
+        b.Friction = 0.6f;
+        foreach (var t in TriangleShape.CreateAllShapes(mesh)) b.AddShape(t, MassInertiaUpdateMode.Preserve);
     }
 
     JBody Dynamic(JVector at, JQuaternion orientation)

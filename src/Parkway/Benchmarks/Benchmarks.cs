@@ -9,6 +9,7 @@ public static class Benchmarks
         // One line per benchmark: ["name"] = SomeBench.Run,
         ["drive"] = DriveBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["meshroad"] = MeshRoadBench.Run,
         ["render"] = RenderBench.Run,
         ["ui"] = UiBench.Run,
         ["worldpieces"] = WorldPiecesBench.Run,

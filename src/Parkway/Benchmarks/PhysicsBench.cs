@@ -27,7 +27,7 @@ public static class PhysicsBench
         for (int i = 0; i < WarmUpSteps; i++) StepBoth(host, bare);
         FrameTimings.Reset();
 
-        var ours = new StepTimer(World.Current);
+        var ours = new StepTimer(World.Current, Seconds * 50);
         var bareTimes = new List<double>(Seconds * 50);
         long bareAllocated = 0;
         for (int i = 0; i < Seconds * 50; i++)
@@ -59,31 +59,6 @@ public static class PhysicsBench
         bare.Step(0.02f);
     }
 
-    /// <summary>Times the engine's fixed steps (and what they allocate) from the first and last hooks of the phase.</summary>
-    sealed class StepTimer
-    {
-        readonly Stopwatch watch = new();
-        long allocatedAtStart;
-
-        public StepTimer(World world)
-        {
-            world.OnPhase(FramePhase.PhysicsSimulate, () =>
-            {
-                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-                watch.Restart();
-            }, int.MinValue);
-            world.OnPhase(FramePhase.PhysicsSimulate, () =>
-            {
-                Times.Add(watch.Elapsed.TotalMilliseconds);
-                Allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-            }, int.MaxValue);
-        }
-
-        public List<double> Times { get; } = new(Seconds * 50);
-
-        public long Allocated { get; private set; }
-    }
-
     static void Build(Scene scene)
     {
         Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(1000f, 1f, 1000f));
@@ -100,7 +75,7 @@ public static class PhysicsBench
             Box($"Crate{i}", new Vector3(-180f + i % 5 * 1.1f, 0.5f + i / 25 * 1.05f, i / 5 % 5 * 1.1f), Vector3.One).SceneObject.AddComponent<RigidBody>().Mass = 20f;
         for (int i = 0; i < Vehicles; i++)
         {
-            var car = SandboxVehicles.Car(new Vector3(-100f + i % 5 * 50f, 0f, -50f + i / 5 * 100f), i * 36f, visuals: false);
+            var car = SandboxVehicles.Car(BareJitterScene.CarStart(i), i * 36f, visuals: false);
             car.input = new VehicleInput(() => car.ForwardSpeed < 8f ? 1f : 0.2f, () => 0.35f, () => false);
             if (i == 0) new SceneObject("Camera").AddComponent<Chase>().car = car.Transform;
         }
