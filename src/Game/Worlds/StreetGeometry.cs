@@ -25,8 +25,11 @@ public sealed class StreetGeometry
     /// <summary>The walls and cliffs that ring the allowed area.</summary>
     public List<CityWall> walls = [];
 
-    /// <summary>The open ground under everything.</summary>
-    public Rect ground;
+    /// <summary>Boxes that stand in for the raised sidewalks, lots and medians when vehicles touch them.</summary>
+    public List<CitySolid> solids = [];
+
+    /// <summary>The open grass ground round the town, as rectangles.</summary>
+    public List<Rect> ground = [];
 }
 
 /// <summary>What a surface is paved with.</summary>
@@ -37,7 +40,8 @@ public enum CitySurfaceKind
     Grass = 2,
 }
 
-/// <summary>A flat piece at one height: a polygon that every vertex can see from its first vertex.</summary>
+/// <summary>A flat piece at one height, fanned from its first point: a polygon that its first vertex sees whole, or a
+/// centre followed by a closed rim (its first rim point repeated at the end).</summary>
 [Serializable]
 public sealed class CitySurface
 {
@@ -123,6 +127,23 @@ public sealed class CityKerb
 {
     /// <summary>The kerb's centre line.</summary>
     public Vector2[] points = [];
+}
+
+/// <summary>A box from below the road up to a raised surface's top, turned about the vertical.</summary>
+[Serializable]
+public sealed class CitySolid
+{
+    /// <summary>Centre on the ground.</summary>
+    public Vector2 centre;
+
+    /// <summary>Width (across the heading) and length (along it).</summary>
+    public Vector2 size;
+
+    /// <summary>The direction its length runs, in degrees (0 is +z, 90 is +x).</summary>
+    public float heading;
+
+    /// <summary>Height of its top.</summary>
+    public float top;
 }
 
 /// <summary>One straight stretch of the walls and cliffs around the drivable area.</summary>
