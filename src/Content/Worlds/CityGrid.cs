@@ -109,9 +109,6 @@ sealed class CityGrid
     /// <summary>The arm to the right of one heading along <paramref name="arm"/>'s direction.</summary>
     public static int RightOf(int arm) => (arm + 1) % 4;
 
-    /// <summary>The arm to the left of one heading along <paramref name="arm"/>'s direction.</summary>
-    public static int LeftOf(int arm) => (arm + 3) % 4;
-
     /// <summary>The unit vector to the right of a ground direction.</summary>
     public static Vector2 Right(Vector2 d) => new(d.Y, -d.X);
 
@@ -140,8 +137,6 @@ sealed class CrossSite(int index, Vector2 position, float halfX, float halfZ, in
     public int Row { get; } = row;
     public bool IsDeadEnd { get; init; }
     public StreetRun?[] Arms { get; } = new StreetRun?[4];
-
-    public int ArmCount => Arms.Count(a => a is not null);
 
     /// <summary>Distance from the centre to the box edge along an arm.</summary>
     public float BoxEdge(int arm) => arm is CityGrid.North or CityGrid.South ? HalfZ : HalfX;

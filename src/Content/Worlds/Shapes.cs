@@ -39,9 +39,6 @@ static class Shapes
         return d;
     }
 
-    public static Vector2[] Circle(Vector2 centre, float radius, int points = 32) =>
-        [.. Enumerable.Range(0, points).Select(k => centre + radius * new Vector2(MathF.Cos(k * MathF.Tau / points), MathF.Sin(k * MathF.Tau / points)))];
-
     /// <summary>A rectangle with semicircular ends along its longer side: a median's outline.</summary>
     public static Vector2[] Capsule(Vector2 a, Vector2 b, float radius)
     {

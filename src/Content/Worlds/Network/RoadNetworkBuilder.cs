@@ -20,12 +20,6 @@ public sealed class RoadNetworkBuilder
     readonly List<(int From, int To)> links = [];
     readonly HashSet<int> deadEnds = [];
 
-    /// <summary>Number of crossings added.</summary>
-    public int CrossingCount => crossings.Count;
-
-    /// <summary>Number of roads added.</summary>
-    public int RoadCount => roads.Count;
-
     /// <summary>Adds a crossing at a position; its index comes back.</summary>
     public int AddCrossing(Vector3 position)
     {
