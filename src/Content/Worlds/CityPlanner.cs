@@ -62,6 +62,14 @@ public static class CityPlanner
 
     static void Streets(CityGrid grid, CityPlan plan)
     {
+        foreach (var site in grid.Sites)
+            plan.crossings.Add(new CityCrossing
+            {
+                centre = site.Position,
+                halfSize = new Vector2(site.HalfX, site.HalfZ),
+                arms = [.. Enumerable.Range(0, 4).Where(a => site.Arms[a] is not null).Select(a => (CitySide)a)],
+                deadEnd = site.IsDeadEnd,
+            });
         foreach (var run in grid.Runs)
             plan.streets.Add(new CityStreet
             {

@@ -31,6 +31,9 @@ public sealed class CityPlan
     /// <summary>Every street between two crossings.</summary>
     public List<CityStreet> streets = [];
 
+    /// <summary>Every crossing, in the road network's order (crossing i is "TrafficCross_i").</summary>
+    public List<CityCrossing> crossings = [];
+
     /// <summary>Where vehicles drive: street stretches, crossing boxes, turning circles and driveways.</summary>
     public List<Rect> carriageways = [];
 
@@ -93,6 +96,23 @@ public sealed class CityStreet
 
     /// <summary>The roads of the other sense, right-hand lane first.</summary>
     public int[] backwardRoads = [];
+}
+
+/// <summary>A crossing: where streets meet, or a dead end's turning circle.</summary>
+[Serializable]
+public sealed class CityCrossing
+{
+    /// <summary>Its centre.</summary>
+    public Vector2 centre;
+
+    /// <summary>Half the size of its box, the square where the streets overlap (zero at a dead end).</summary>
+    public Vector2 halfSize;
+
+    /// <summary>The directions streets leave it in.</summary>
+    public CitySide[] arms = [];
+
+    /// <summary>True for a dead end's turning circle.</summary>
+    public bool deadEnd;
 }
 
 /// <summary>A block: the land between four streets, ringed by its kerb and sidewalk.</summary>

@@ -136,5 +136,8 @@ public sealed class CityNetworkValidatorTests : IDisposable
             Assert.True(roads[j].Length > 10f);
         }
         Assert.All(city.Crossings.Select((c, i) => (c, i)), p => Assert.Equal(("TrafficCross_" + p.i, p.i), (p.c.Name, p.c.crossIndex)));
+        // The plan names the crossings in the network's order.
+        Assert.Equal(city.Crossings.Select(c => (c.directions.Count, new Vector2(c.Transform.Position.X, c.Transform.Position.Z))),
+            city.Plan.crossings.Select(c => (c.arms.Length, c.centre)));
     }
 }
