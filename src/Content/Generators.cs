@@ -10,6 +10,7 @@ public static class Generators
         new Demo.EngineDemoGenerator(),
         new Services.ServiceTemplatesGenerator(),
         new SceneFlow.SceneFlowTemplatesGenerator(),
+        new Worlds.CityTemplateGenerator(),
         new SceneFlow.SceneFlowScenesGenerator(),
         new UI.WidgetsGenerator(),
     ];

@@ -27,7 +27,7 @@ public sealed class SceneFlowScenesGenerator : IContentGenerator
         Scene(w, SceneNames.Loading, LoadingScene());
         Scene(w, SceneNames.Cover, Cover());
         Scene(w, SceneNames.Garage, StandIn("Garage", "Vehicles, paints and upgrades", "#3B4A5C"));
-        Scene(w, SceneNames.InGame, StandIn("Level", "The level scene: driving, bays and passengers", "#2B3340"));
+        Scene(w, SceneNames.InGame, [.. Worlds.CityTemplateGenerator.InGameScene(), Switcher()]);
         Scene(w, SceneNames.Shop, StandIn("Shop", "Coin packs", "#5C3B4A"));
         Scene(w, SceneNames.Help, StandIn("Help", "How to drive, park and carry passengers", "#3B5C4A"));
         Scene(w, SceneNames.FarmWorld, FarmWorld());
