@@ -27,14 +27,14 @@ public sealed class SceneFlowScenesGenerator : IContentGenerator
         Scene(w, SceneNames.Loading, LoadingScene());
         Scene(w, SceneNames.Cover, Cover());
         Scene(w, SceneNames.Garage, StandIn("Garage", "Vehicles, paints and upgrades", "#3B4A5C"));
-        Scene(w, SceneNames.InGame, [.. Worlds.CityTemplateGenerator.InGameScene(), Switcher()]);
+        Scene(w, SceneNames.InGame, [.. Worlds.CityTemplateGenerator.InGameScene(), Switcher()], Worlds.CityTemplateGenerator.InGameRenderSettings());
         Scene(w, SceneNames.Shop, StandIn("Shop", "Coin packs", "#5C3B4A"));
         Scene(w, SceneNames.Help, StandIn("Help", "How to drive, park and carry passengers", "#3B5C4A"));
         Scene(w, SceneNames.FarmWorld, FarmWorld());
     }
 
-    static void Scene(ContentWriter w, string name, IEnumerable<SceneObject> roots) =>
-        w.WriteAsset($"Scenes/{name}.json", TemplateWriter.WriteScene(name, roots));
+    static void Scene(ContentWriter w, string name, IEnumerable<SceneObject> roots, System.Text.Json.Nodes.JsonNode? renderSettings = null) =>
+        w.WriteAsset($"Scenes/{name}.json", TemplateWriter.WriteScene(name, roots, renderSettings));
 
     static IEnumerable<SceneObject> Splash()
     {

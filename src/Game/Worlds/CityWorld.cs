@@ -8,7 +8,7 @@ namespace Parkway.Game.Worlds;
 /// The root of a town: its plan, for whoever dresses it, and the pieces of its ground, which it builds into meshes
 /// and colliders under itself when it wakes. The road network sits beside it, on its own object.
 /// </summary>
-public sealed class CityWorld : Behaviour
+public sealed class CityWorld : Behaviour, IWorldViewpoints
 {
     /// <summary>The template path of the city world.</summary>
     public const string TemplatePath = "World/City";
@@ -18,6 +18,9 @@ public sealed class CityWorld : Behaviour
 
     /// <summary>The pieces its ground is built from.</summary>
     public StreetGeometry streets = new();
+
+    /// <inheritdoc/>
+    public IReadOnlyList<CityViewpoint> Viewpoints => plan.viewpoints;
 
     /// <summary>Triangles of the built ground.</summary>
     public int BuiltTriangles { get; private set; }
