@@ -43,9 +43,15 @@ public static class WorldTour
 
     static void Build(Scene scene)
     {
-        // The town's map is chosen as the map menu chooses it; the farm world loads beside the scene as a level's does.
-        if (ShowsFarm) CitySceneCheck.CheckScene(CitySceneCheck.SceneType.FarmWorld);
-        else Main.Sington().GetUserData().nowScene = "scene" + Map;
+        // As a level does, the tour opens once the world it needs is live: the farm world is loaded first, and the
+        // tour opened again when it is up. A town map is chosen as the map menu chooses it.
+        if (ShowsFarm && CitySceneCheck.instance is null)
+        {
+            CitySceneCheck.CheckScene(CitySceneCheck.SceneType.FarmWorld);
+            new SceneObject("WaitForWorld").AddComponent<WorldWait>();
+            return;
+        }
+        if (!ShowsFarm) Main.Sington().GetUserData().nowScene = "scene" + Map;
 
         var city = Copy(CityWorld.TemplatePath);
         city?.SetActive(false);
@@ -73,5 +79,14 @@ public static class WorldTour
         if (Templates.Load(template) is { } t) return EngineObject.Instantiate(t);
         Log.Error($"The tour has no \"{template}\" to show");
         return null;
+    }
+
+    /// <summary>Opens the tour again once the farm world is live.</summary>
+    sealed class WorldWait : Behaviour
+    {
+        protected override void OnFrame()
+        {
+            if (CitySceneCheck.instance is not null) Scenes.Load(SceneName);
+        }
     }
 }
