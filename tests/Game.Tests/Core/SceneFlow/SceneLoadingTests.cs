@@ -24,11 +24,12 @@ public sealed class SceneLoadingTests : IDisposable
     public void The_switcher_offers_every_scene_with_the_active_one_chosen()
     {
         var (_, atOnce) = OpenCover();
-        Assert.Equal(SceneNames.BuildList, atOnce.itemList);
+        string[] offered = [.. SceneNames.BuildList, Parkway.Game.Tools.WorldTour.WorldTour.SceneName];
+        Assert.Equal(offered, atOnce.itemList);
         Assert.Equal(SceneNames.Cover, atOnce.Value);
         var through = SceneObject.FindFirst<ChangeSceneMenu>()!.dropdown!;
         Assert.Equal(SceneNames.Cover, through.Value);
-        Assert.Equal(SceneNames.BuildList.Where(s => s != SceneNames.Loading), through.itemList);
+        Assert.Equal(offered.Where(s => s != SceneNames.Loading), through.itemList);
     }
 
     [Theory]
