@@ -191,19 +191,11 @@ public sealed class LaneAutopilot : Behaviour
     // Lays the turn and the next road after the last one; false at a lane's end that leads nowhere.
     bool Extend()
     {
-        var last = path!.LastRoad;
-        var marker = last?.LastVisibleControlPoint?.GetComponent<TrafficCrossPointInfo>();
-        if (marker is null) return false;
-        var options = marker.nextPoints.Where(p => p.IsAlive() && p.Spline is not null).Select(p => p!.Spline!).Distinct().ToList();
-        var open = options.Where(r => !IsDeadEnd(r)).ToList();
-        if (open.Count > 0) options = open;
+        var options = path!.NextRoads();
         if (options.Count == 0) return false;
-        path.Continue(Choose(last!, options));
+        path.Continue(Choose(path.LastRoad!, options));
         return true;
     }
-
-    static bool IsDeadEnd(Spline road) =>
-        road.LastVisibleControlPoint?.GetComponent<TrafficCrossPointInfo>()?.targetTrafficCross is { directions.Count: 1 };
 
     Spline Choose(Spline from, List<Spline> options)
     {

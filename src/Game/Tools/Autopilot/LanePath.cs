@@ -1,6 +1,8 @@
 using System.Numerics;
 using Parkway.Engine.Maths;
+using Parkway.Engine;
 using Parkway.Engine.Splines;
+using Parkway.Game.Traffic;
 
 namespace Parkway.Game.Tools.Autopilot;
 
@@ -93,6 +95,20 @@ public sealed class LanePath
         }
         Lane(next, MathF.Max(0f, into));
     }
+
+    /// <summary>The roads a vehicle may take at the end of the last road laid, as its out marker lists them; roads into
+    /// a dead end only when there is no other way.</summary>
+    public List<Spline> NextRoads()
+    {
+        var marker = LastRoad?.LastVisibleControlPoint?.GetComponent<TrafficCrossPointInfo>();
+        if (marker is null) return [];
+        var options = marker.nextPoints.Where(p => p.IsAlive() && p.Spline is not null).Select(p => p!.Spline!).Distinct().ToList();
+        var open = options.Where(r => !IsDeadEnd(r)).ToList();
+        return open.Count > 0 ? open : options;
+    }
+
+    static bool IsDeadEnd(Spline road) =>
+        road.LastVisibleControlPoint?.GetComponent<TrafficCrossPointInfo>()?.targetTrafficCross is { directions.Count: 1 };
 
     /// <summary>The path's point <paramref name="at"/> metres from its start (clamped to what is laid).</summary>
     public Vector3 At(float at)

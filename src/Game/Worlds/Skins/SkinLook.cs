@@ -103,7 +103,7 @@ public sealed record SkinLook(string Name)
         {
             AsphaltDark = Color.FromHex("#575149"), AsphaltLight = Color.FromHex("#6A635A"),
             Flecks = [Color.FromHex("#C9A874"), Color.FromHex("#B89460")], FleckShare = 0.012f,
-            GroundDark = Color.FromHex("#BF9C6C"), GroundLight = Color.FromHex("#D2B284"),
+            GroundDark = Color.FromHex("#A8895C"), GroundLight = Color.FromHex("#B89A6C"),
             RockDark = Color.FromHex("#A65F35"), RockLight = Color.FromHex("#D08A52"), RockBands = 9f, RockBand = Color.FromHex("#E7B27A"),
             LandDark = Color.FromHex("#C28C55"), LandLight = Color.FromHex("#DDB07A"),
             LandLow = Color.FromHex("#F6E2C0"), LandHigh = Color.FromHex("#E09060"), LandSteep = Color.FromHex("#C0603A"),
@@ -126,7 +126,7 @@ public sealed record SkinLook(string Name)
             SkyTop = Color.FromHex("#8598AE"), SkyHorizon = Color.FromHex("#D8DEE6"), SkyBottom = Color.FromHex("#C2CAD2"), SunSize = 0.05f,
             SunAngles = new Vector3(13f, -62f, 0f), SunColor = new Color(1f, 0.84f, 0.68f), SunIntensity = 0.9f,
             AmbientSky = new Color(0.62f, 0.68f, 0.77f), AmbientEquator = new Color(0.55f, 0.58f, 0.63f), AmbientGround = new Color(0.6f, 0.62f, 0.67f),
-            FogColor = Color.FromHex("#CDD5DE"), FogMode = FogMode.ExponentialSquared, FogDensity = 0.0012f,
+            FogColor = Color.FromHex("#CDD5DE"), FogMode = FogMode.ExponentialSquared, FogDensity = 0.0009f,
             Terrain = SkinTerrainStyle.Mountains, HillHeight = 340f,
         },
         new("scene4")

@@ -30,7 +30,7 @@ public sealed class SkinTerrain : Behaviour
     public float hillHeight = 110f;
 
     /// <summary>Samples along each side of the height grid.</summary>
-    public int resolution = 161;
+    public int resolution = 97;
 
     /// <summary>Seed of the hills' shapes.</summary>
     public int seed = 1;
@@ -68,12 +68,13 @@ public sealed class SkinTerrain : Behaviour
         float share(float height) => (height - bottom) / (top - bottom);
         data.Layers.Add(new TerrainLayer { DiffuseTexture = land?.MainTexture, TileSize = new Vector2(40f, 40f), Color = low });
         data.Layers.Add(new TerrainLayer { Color = high, HeightRange = new Vector2(share(cliffTop + hillHeight * 0.45f), 1f), Blend = new Vector2(0.12f, 4f) });
-        data.Layers.Add(new TerrainLayer { Color = steep, SlopeRange = new Vector2(style == SkinTerrainStyle.Mesas ? 24f : 32f, 90f), Blend = new Vector2(0.03f, 8f) });
+        data.Layers.Add(new TerrainLayer { Color = steep, SlopeRange = new Vector2(style is SkinTerrainStyle.Mesas or SkinTerrainStyle.Mountains ? 22f : 30f, 90f), Blend = new Vector2(0.03f, 8f) });
 
         var terrain = GetComponent<Terrain>() ?? SceneObject.AddComponent<Terrain>();
         terrain.TerrainData = data;
         if (land is not null) terrain.MaterialTemplate = land;
         terrain.CastShadows = false;
+        terrain.ReceiveShadows = false;
         Transform.Position = new Vector3(origin.X, bottom, origin.Y);
         Triangles = (resolution - 1) * (resolution - 1) * 2;
         Patch(terrain, origin);
