@@ -27,8 +27,9 @@ public sealed class SkinsTemplateGenerator : IContentGenerator
         w.WriteAsset(SkinLook.TemplatePath + ".json", TemplateWriter.Write(root));
     }
 
-    /// <summary>The skins' tree for a town whose cliffs ring <paramref name="town"/>.</summary>
-    public static SceneObject Compose(Rect town)
+    /// <summary>The skins' tree for a town whose cliffs ring <paramref name="town"/>; <paramref name="dress"/>, when
+    /// given, puts each skin's own objects (palms, pines, a quay) under its "Items".</summary>
+    public static SceneObject Compose(Rect town, Action<SkinLook, Transform>? dress = null)
     {
         var root = SceneObject.CreateDetached("Skins");
         var changer = root.AddComponent<SceneChanger>();
@@ -39,11 +40,11 @@ public sealed class SkinsTemplateGenerator : IContentGenerator
             ground = CityMaterials.Grass,
             cliffs = [CityMaterials.Cliff],
         };
-        changer.usedmaterials = [own, .. SkinLook.All.Select((look, i) => Skin(root.Transform, look, town, i + 1))];
+        changer.usedmaterials = [own, .. SkinLook.All.Select((look, i) => Skin(root.Transform, look, town, i + 1, dress))];
         return root;
     }
 
-    static SceneMaterials Skin(Transform parent, SkinLook look, Rect town, int seed)
+    static SceneMaterials Skin(Transform parent, SkinLook look, Rect town, int seed, Action<SkinLook, Transform>? dress)
     {
         var holder = Child(parent, look.Name, active: true);
         var sun = Child(holder.Transform, "Sun", active: false);
@@ -52,6 +53,7 @@ public sealed class SkinsTemplateGenerator : IContentGenerator
         light.Color = look.SunColor;
         light.Intensity = look.SunIntensity;
         var items = Child(holder.Transform, "Items", active: false);
+        dress?.Invoke(look, items.Transform);
         var skin = new SceneMaterials
         {
             sceneNameKey = look.Name,

@@ -52,7 +52,6 @@ public sealed class LaneAutopilotTests(ITestOutputHelper output) : IDisposable
                 if (!wheel.GetGroundHit(out var hit) || hit.Collider.SceneObject.Name != "RoadCollider")
                     offRoad.Add($"{wheel.Name} at {wheel.Transform.Position} on {(wheel.IsGrounded ? hit.Collider.SceneObject.Name : "nothing")}, road {pilot.Road?.Name}");
         }
-        foreach (var l in game.Log.Lines.Take(10)) output.WriteLine(l.Text);
         output.WriteLine($"{pilot.RoadsDriven} roads, {Time.FrameCount} frames, off road {offRoad.Count}: {string.Join("; ", offRoad.Take(8))}");
         Assert.Equal(1, pilot.Laps);
         Assert.InRange(pilot.RoadsDriven, 5, 12);

@@ -80,8 +80,9 @@ public sealed class LanePath
         float tangent = TurnRadius * MathF.Tan(MathF.Abs(turn) * MathF.PI / 360f);
         var arcStart = corner - t0 * tangent;
         var arcEnd = corner + t1 * tangent;
-        // The turn may begin before the lane ends: the path is cut back to where it starts, and swings out before it.
-        float back = Vector3.Dot(p0 - arcStart, t0) + (swing ? 18f : 0f);
+        // The turn may begin before the lane ends: the path is cut back to where it starts, and swings out before it,
+        // though never back past the start of the lane.
+        float back = MathF.Min(Vector3.Dot(p0 - arcStart, t0) + (swing ? 18f : 0f), End - legs[^1].At - Step);
         if (back > 0f) Trim(back);
         if (swing) Curve(points[^1], points[^1] + t0 * 6f, arcStart - t0 * 6f, arcStart, CruiseSpeed / 2f);
         else Line(points[^1], arcStart, CornerSpeed);

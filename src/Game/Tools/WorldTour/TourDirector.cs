@@ -35,6 +35,7 @@ public sealed class TourDirector : Behaviour
 
     // Seconds a world scene may take to come up before the camera gives up waiting for its viewpoints.
     const float WaitForWorld = 3f;
+    const string Nowhere = "above the middle";
 
     InputSettings? keys;
     int viewIndex = -1;
@@ -66,7 +67,7 @@ public sealed class TourDirector : Behaviour
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        if (viewIndex < 0 && !ShowView(view) && Time.UnscaledTime - started > WaitForWorld) ShowNowhere();
+        if (viewIndex < 0 && !ShowView(view)) ShowNowhere(giveUp: Time.UnscaledTime - started > WaitForWorld);
         if (Input.GetKeyDown(Key.V)) ShowView(NextView());
         if (Input.GetKeyDown(Key.B)) DropBus();
         if (Input.GetKeyDown(Key.C) && Bus.IsAlive()) UseCamera(!Chasing);
@@ -99,13 +100,14 @@ public sealed class TourDirector : Behaviour
         return true;
     }
 
-    // A world without viewpoints is looked at from above its middle.
-    void ShowNowhere()
+    // A world without viewpoints (yet) is looked at from above its middle; once given up on, that is where it stays.
+    void ShowNowhere(bool giveUp)
     {
-        Log.Warning($"This world has no viewpoints; the camera looks down at its middle", this);
+        if (view != Nowhere) free?.LookFrom(new Vector3(0f, 120f, -220f), Vector3.Zero);
+        view = Nowhere;
+        if (!giveUp) return;
+        Log.Warning("This world has no viewpoints; the camera looks down at its middle", this);
         viewIndex = 0;
-        view = "above";
-        free?.LookFrom(new Vector3(0f, 120f, -220f), Vector3.Zero);
     }
 
     /// <summary>Drops the bus (a fresh one) on the lane nearest the point the camera looks at, facing along it.</summary>
@@ -165,7 +167,7 @@ public sealed class TourDirector : Behaviour
 
     string Status()
     {
-        string where = $"View: {(viewIndex < 0 ? "waiting for the world" : view)}";
+        string where = $"View: {view}";
         if (!Bus.IsAlive()) return where + "   Bus: press B";
         string pilot = Pilot.IsAlive() && Pilot.Enabled ? $"autopilot on {Pilot.Road?.Name}" : "autopilot off";
         return $"{where}   Bus: {Bus.Speed:F0} km/h, {pilot}   Camera: {(Chasing ? "chase (keys drive)" : "free (keys fly)")}";
