@@ -10,7 +10,9 @@ public static class Generators
         new Demo.EngineDemoGenerator(),
         new Services.ServiceTemplatesGenerator(),
         new SceneFlow.SceneFlowTemplatesGenerator(),
+        new Menus.MenuTemplatesGenerator(),
         new SceneFlow.SceneFlowScenesGenerator(),
+        new Menus.MenuScenesGenerator(),
         new UI.WidgetsGenerator(),
     ];
 }

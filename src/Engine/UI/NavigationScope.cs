@@ -2,8 +2,9 @@ namespace Parkway.Engine.UI;
 
 /// <summary>
 /// A screen the keyboard and a gamepad can move through: its controls in their order (Tab steps along it, the arrows move to
-/// the nearest control in their direction), the first of them selected when the screen opens. The screen opened last
-/// that has a control to offer is the one navigated; when it closes, the one beneath takes over where it was left.
+/// the nearest control in their direction), the first of them selected when the screen opens. The screen that came last
+/// to offer a control (it opened, or grew or faded in from nothing) is the one navigated; when it closes, the one beneath
+/// takes over where it was left.
 /// </summary>
 /// <remarks>A screen without a scope is not navigated, so the arrow keys a level drives with move no focus there.</remarks>
 public sealed class NavigationScope : Behaviour
@@ -20,10 +21,11 @@ public sealed class NavigationScope : Behaviour
     /// <summary>The control selected when the scope last lost the focus, taken up again when it gets it back.</summary>
     internal Selectable? LastSelected { get; set; }
 
-    /// <summary>Enable order, so the newest open scope wins.</summary>
-    internal long OpenedAt { get; private set; }
+    /// <summary>When the scope last came to offer a control, so the newest one wins.</summary>
+    internal long OpenedAt { get; set; }
 
-    static long opened;
+    /// <summary>Whether the scope offered a control at the last look.</summary>
+    internal bool Offered { get; set; }
 
     /// <summary>The controls that can take the focus now, in navigation order.</summary>
     public IEnumerable<Selectable> Navigable()
@@ -34,12 +36,12 @@ public sealed class NavigationScope : Behaviour
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable()
-    {
-        OpenedAt = ++opened;
-        EventSystem.Current.Navigation.Add(this);
-    }
+    protected internal override void OnEnable() => EventSystem.Current.Navigation.Add(this);
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => EventSystem.Current.Navigation.Remove(this);
+    protected internal override void OnDisable()
+    {
+        Offered = false;
+        EventSystem.Current.Navigation.Remove(this);
+    }
 }

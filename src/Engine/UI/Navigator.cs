@@ -19,6 +19,7 @@ public sealed class Navigator
     readonly EventSystem events;
     readonly List<NavigationScope> scopes = [];
     NavigationScope? top;
+    long opened;
     Vector2 held;
     float heldFor, nextRepeat;
 
@@ -92,14 +93,17 @@ public sealed class Navigator
             CancelUsed = true;
     }
 
+    /// <summary>The scope that most recently came to offer a control (opened, or shown from nothing) and still offers one.</summary>
     NavigationScope? FindTop()
     {
         scopes.RemoveAll(static s => !s.IsAlive());
         NavigationScope? best = null;
         foreach (var scope in scopes)
         {
-            if (!scope.IsActiveAndEnabled || (best is not null && scope.OpenedAt < best.OpenedAt)) continue;
-            if (scope.Navigable().Any()) best = scope;
+            bool offers = scope.IsActiveAndEnabled && scope.Navigable().Any();
+            if (offers && !scope.Offered) scope.OpenedAt = ++opened;
+            scope.Offered = offers;
+            if (offers && (best is null || scope.OpenedAt > best.OpenedAt)) best = scope;
         }
         return best;
     }

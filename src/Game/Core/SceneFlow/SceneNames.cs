@@ -16,6 +16,8 @@ public static class SceneNames
     public const string Help = "Help";
     /// <summary>The additive world scene of the farm levels.</summary>
     public const string FarmWorld = "FarmWorld";
+    /// <summary>The developer's scene switcher and ad tries; outside the build list, opened only by name (--scene DevSwitcher).</summary>
+    public const string DevSwitcher = "DevSwitcher";
 
     /// <summary>
     /// Scene names by build index. The splash loads index 1, the title screen, behind its logos: the first menu is up as
