@@ -70,7 +70,6 @@ public static class MenuPanels
         unlock.OnClick.AddPersistentCall(select, nameof(ModeSelect.OnUnlockCurrentMode));
         ScaleTween(unlockArea.SceneObject, TweenNames.ModelPanel, 0f, 0.25f);
         select.playButton = play.SceneObject;
-        select.unlockButton = unlockArea.SceneObject;
         Order(root, [.. cards, play, unlock, close]);
         return root;
     }

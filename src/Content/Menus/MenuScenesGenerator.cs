@@ -135,25 +135,27 @@ public sealed class MenuScenesGenerator : IContentGenerator
 
         var canvas = UiBuild.Canvas("Garage");
         canvas.Tag = WidgetManager.ParentTag;
-        var buttons = TopBar(canvas.Transform);
-        var back = RoundButton(canvas.Transform, "Back", MenuArt.BackPath, Blue, 72f);
-        back.RectTransform.Place(new Vector2(0f, 1f), new Vector2(20f, -14f), new Vector2(72f));
-        back.SceneObject.AddComponent<MainBackButton>().backButton = back;
-        Shadowed(canvas.Transform, "Title", "<b>GARAGE</b>", 48, Color.White, TextAnchor.MiddleLeft)
-            .Place(new Vector2(0f, 1f), new Vector2(110f, -18f), new Vector2(400f, 64f));
-
         var play = IconButton(canvas.Transform, "Play", "PLAY", MenuArt.PlayPath, Green, new Vector2(320f, 96f), 42);
         play.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(320f, 96f));
         var opens = play.SceneObject.AddComponent<WidgetButton>();
         opens.button = play;
         opens.widgetData = new WidgetPushData(WidgetName.ModesSelectPanel, true, true, false, false, true);
+
+        // The top bar sits above the panels the stack opens, so its buttons can close what they opened.
+        var header = UiBuild.Canvas("GarageBar", sortingOrder: 10);
+        var buttons = TopBar(header.Transform);
+        var back = RoundButton(header.Transform, "Back", MenuArt.BackPath, Blue, 72f);
+        back.RectTransform.Place(new Vector2(0f, 1f), new Vector2(20f, -14f), new Vector2(72f));
+        back.SceneObject.AddComponent<MainBackButton>().backButton = back;
+        Shadowed(header.Transform, "Title", "<b>GARAGE</b>", 48, Color.White, TextAnchor.MiddleLeft)
+            .Place(new Vector2(0f, 1f), new Vector2(110f, -18f), new Vector2(400f, 64f));
         Order(canvas, [play, back, .. buttons]);
 
         var stack = SceneObject.CreateDetached("WidgetManager");
         stack.AddComponent<WidgetManager>();
         ExitCheck(canvas);
         canvas.AddComponent<BGMStayCtrl>().MusicName = SoundNames.Playlists.Cover;
-        return [backdrop, canvas, stack, DialogLayer()];
+        return [backdrop, canvas, header, stack, DialogLayer()];
     }
 
     /// <summary>The top bar at the top right: daily bonus, prize wheel and settings, and the coin counter that opens the shop.</summary>

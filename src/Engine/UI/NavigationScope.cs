@@ -12,7 +12,8 @@ public sealed class NavigationScope : Behaviour
     [SerializeField] List<Selectable> order = [];
     [SerializeField] bool wrap = true;
 
-    /// <summary>The controls in navigation order; empty takes the controls below the scope in hierarchy order.</summary>
+    /// <summary>The controls in navigation order, wherever they are (a screen may span canvases); empty takes the controls
+    /// below the scope in hierarchy order.</summary>
     public List<Selectable> Order { get => order; set => order = value ?? []; }
 
     /// <summary>Tab past the last control comes back to the first (and Shift-Tab the other way).</summary>
@@ -32,8 +33,11 @@ public sealed class NavigationScope : Behaviour
     {
         IEnumerable<Selectable> all = order.Count > 0 ? order : GetComponentsInChildren<Selectable>();
         foreach (var s in all)
-            if (Navigator.CanFocus(s) && s.Transform.IsChildOf(Transform)) yield return s;
+            if (Navigator.CanFocus(s)) yield return s;
     }
+
+    /// <summary>Whether the control belongs to the screen: it is in the order, or below the scope when no order is set.</summary>
+    public bool Holds(Selectable control) => order.Count > 0 ? order.Contains(control) : control.Transform.IsChildOf(Transform);
 
     /// <inheritdoc/>
     protected internal override void OnEnable() => EventSystem.Current.Navigation.Add(this);

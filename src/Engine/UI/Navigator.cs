@@ -109,7 +109,7 @@ public sealed class Navigator
     }
 
     Selectable? SelectedIn(NavigationScope scope) =>
-        events.Selected?.GetComponent<Selectable>() is { } s && s.Transform.IsChildOf(scope.Transform) ? s : null;
+        events.Selected?.GetComponent<Selectable>() is { } s && scope.Holds(s) ? s : null;
 
     /// <summary>Where a scope takes the focus up: the control it had, else its first.</summary>
     static Selectable? Resume(NavigationScope scope) =>

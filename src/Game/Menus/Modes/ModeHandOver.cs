@@ -30,6 +30,7 @@ public static class ModeHandOver
     /// <summary>True, after telling the player why, when the game data is not loaded and so no level can start.</summary>
     public static bool RefuseWithoutGameData()
     {
+        GameDataExtensions.InitGameDataStore();
         if (GameDataExtensions.IsGameDataReady) return false;
         InfoWindowsCtrl.AddInfo(null, GameDataExtensions.LoadFailedMessage, "", true, "");
         return true;

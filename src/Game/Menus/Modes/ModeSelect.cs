@@ -36,8 +36,9 @@ public sealed class ModeSelect : Behaviour
     public List<ModeSelectBaseButton> modeList = [];
     /// <summary>The play button, shown while the chosen mode is unlocked.</summary>
     public SceneObject? playButton;
-    /// <summary>The unlock button, shown while the chosen mode is locked.</summary>
-    public SceneObject? unlockButton;
+    // Whether the unlock part (the tween "ModelPanel") shows, as it does while the chosen mode is locked; it starts hidden
+    // when the panel hides it as it starts.
+    bool unlockShown;
 
     /// <summary>True until the first panel of the run made its first choice.</summary>
     public static bool isFirstShowUp { get => firstShowUp.Value; set => firstShowUp.Value = value; }
@@ -55,6 +56,7 @@ public sealed class ModeSelect : Behaviour
         foreach (var button in modeList)
             if (button.IsAlive()) button.debugUnlock = debugUnlock;
         if (autoHideInStart) TogglePanel(false, true);
+        unlockShown = !autoHideInStart;
         InitSelect();
     }
 
@@ -141,12 +143,16 @@ public sealed class ModeSelect : Behaviour
         FreshPlayButtons();
     }
 
-    /// <summary>Play for an unlocked choice, unlock for a locked one.</summary>
+    /// <summary>Play for an unlocked choice; for a locked one the unlock part slides in.</summary>
     void FreshPlayButtons()
     {
         bool unlocked = currentModeButton.IsAlive() && currentModeButton.isUnlock;
         UnlockTypePanel.ToggleOjectActive(playButton, unlocked);
-        UnlockTypePanel.ToggleOjectActive(unlockButton, !unlocked);
+        if (unlocked == unlockShown)
+        {
+            unlockShown = !unlocked;
+            TogglePanel(unlockShown);
+        }
     }
 
     /// <summary>Fills the buttons from the panel's children, inactive ones included, left to right.</summary>

@@ -124,9 +124,19 @@ public abstract class ModeSelectBaseButton : Behaviour
     /// <summary>Loads a scene through the loading scene.</summary>
     public static void LoadGameScene(string sceneName) => Core.SceneFlow.Loading.LoadScene(sceneName, Core.SceneFlow.SceneNames.Loading);
 
+    // The mode state's first-run defaults go in before any flag is read or written, so they never overwrite a choice.
+
     /// <summary>An int flag of the settings store: true when it is exactly 1.</summary>
-    protected static bool Flag(string key) => Settings.GetInt(key) == 1;
+    protected static bool Flag(string key)
+    {
+        ModeInfo.GetSington();
+        return Settings.GetInt(key) == 1;
+    }
 
     /// <summary>Stores an int flag: 1 or 0.</summary>
-    protected static void SetFlag(string key, bool value) => Settings.SetInt(key, value ? 1 : 0);
+    protected static void SetFlag(string key, bool value)
+    {
+        ModeInfo.GetSington();
+        Settings.SetInt(key, value ? 1 : 0);
+    }
 }

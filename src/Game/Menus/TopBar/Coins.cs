@@ -8,8 +8,8 @@ using UITween = Parkway.Game.UI.UITween;
 
 namespace Parkway.Game.Menus.TopBar;
 
-/// <summary>The screens' coin counter: shows the player's coins, counting up or down to each change, twice a second (on
-/// real time while the game is frozen); a click opens or closes the shop.</summary>
+/// <summary>The screens' coin counter: shows the player's coins, counting up or down to each change, twice a second of game
+/// time (of real time while the game is frozen); a click opens or closes the shop.</summary>
 public sealed class Coins : NumberShowWithAnim
 {
     /// <summary>What the counter counts.</summary>
@@ -31,7 +31,8 @@ public sealed class Coins : NumberShowWithAnim
         while (true)
         {
             FreashCoins(Main.Sington().GetUserData().money);
-            yield return TimeManager.scale != 0f ? Wait.Seconds(RefreshSeconds) : Wait.RealSeconds(RefreshSeconds);
+            // Counted frame by frame, so a freeze that starts during a wait does not hold the counter up.
+            for (float waited = 0f; waited < RefreshSeconds; waited += FreezeAwareTime.DeltaTime) yield return null;
         }
     }
 
