@@ -33,6 +33,7 @@ public static class HelpPages
         var back = RoundButton(canvas.Transform, "Back", MenuArt.BackPath, Blue, 72f);
         back.RectTransform.Place(new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(72f));
         back.OnClick.AddPersistentCall(help, nameof(HelpCtrl.OnBack));
+        canvas.AddComponent<BackKeyButton>().button = back;
 
         var view = UiBuild.Image(canvas.Transform, "Pages", Color.Clear);
         view.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -10f), new Vector2(PageWidth, 500f));

@@ -117,6 +117,7 @@ public sealed class MenuScenesGenerator : IContentGenerator
         var close = RoundButton(card, "Close", MenuArt.CrossPath, Red, 60f);
         close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(60f));
         close.OnClick.AddPersistentCall(cover, nameof(Game.Menus.Title.Cover.OnCloseSetting));
+        card.SceneObject.AddComponent<BackKeyButton>().button = close;
         // The card and its shadow pop together; both start hidden.
         foreach (var part in new[] { card.SceneObject, canvas.Find("SettingShadow")!.SceneObject })
         {
@@ -223,6 +224,7 @@ public sealed class MenuScenesGenerator : IContentGenerator
         var back = RoundButton(canvas.Transform, "Back", MenuArt.BackPath, Blue, 72f);
         back.RectTransform.Place(new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(72f));
         back.OnClick.AddPersistentCall(shop, nameof(Parkway.Game.Menus.Shop.Shop.Back));
+        canvas.AddComponent<BackKeyButton>().button = back;
         var purse = UiBuild.Image(canvas.Transform, "Coins", Navy with { A = 0.85f }, GameArt.PillPath);
         purse.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(220f, 64f));
         UiBuild.Image(purse.Transform, "Coin", Color.White, MenuArt.CoinPath).RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(56f));

@@ -239,4 +239,35 @@ public sealed class NavigationTests : IDisposable
         Keys.Tap(Key.RightArrow, Key.RightArrow);
         Assert.Equal("C", Selected);
     }
+
+    [Fact]
+    public void A_screen_that_grows_from_nothing_takes_the_focus_and_gives_it_back_when_it_shrinks_away()
+    {
+        Screen("Title", ("Play", 0f, 100f), ("Settings", 0f, 0f));
+        Keys.Tap(Key.DownArrow);
+        var (card, _) = Screen("Card", ("Sound", 300f, 0f), ("Close", 300f, -100f));
+        card.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        ui.Step();
+        Assert.Equal("Settings", Selected);
+
+        card.Transform.LocalScale = System.Numerics.Vector3.One;
+        ui.Step();
+        Assert.Equal("Sound", Selected);
+        card.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        ui.Step();
+        Assert.Equal("Settings", Selected);
+    }
+
+    [Fact]
+    public void A_screen_s_order_may_take_in_controls_kept_elsewhere_such_as_a_bar_on_another_canvas()
+    {
+        var bar = ui.Add("Bar", size: new Vector2(1280f, 100f));
+        var back = DefaultControls.Button(bar, "Back");
+        back.SceneObject.Name = "Back";
+        var (scope, buttons) = Screen("Garage", ("Play", 0f, -200f));
+        scope.Order = [buttons[0], back];
+        ui.Step();
+        Keys.Tap(Key.Tab);
+        Assert.Equal("Back", Selected);
+    }
 }

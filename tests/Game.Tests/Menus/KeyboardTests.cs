@@ -106,4 +106,27 @@ public sealed class KeyboardTests : IDisposable
         Assert.Null(Parkway.Game.Menus.Dialogs.InfoWindowsCtrl.sington);
         Assert.Equal("Unlock", Selected);
     }
+
+    [Fact]
+    public void Escape_closes_the_title_s_settings_card_without_asking_to_quit_and_leaves_help_for_the_title()
+    {
+        game.Open(SceneNames.Cover);
+        Settle();
+        Keys.Tap(Key.Tab, Key.Enter);
+        Settle();
+        Assert.Equal("Sound", Selected);
+        Keys.Tap(Key.Escape);
+        Settle();
+        Assert.False(SceneObject.FindFirst<Parkway.Game.Menus.Title.Cover>()!.isSettingOpen);
+        Assert.Null(SceneObject.FindFirst<Parkway.Game.Menus.Dialogs.ExitGame>());
+        Assert.Equal("Settings", Selected);
+
+        game.Open(SceneNames.Help);
+        Settle();
+        Assert.Equal("Next", Selected);
+        Keys.Tap(Key.Enter, Key.Enter);
+        Assert.Equal(2, SceneObject.FindFirst<Parkway.Game.Menus.Help.HelpCtrl>()!.pages!.nowPage);
+        Keys.Tap(Key.Escape);
+        game.RunUntilActive(SceneNames.Cover, 300);
+    }
 }
