@@ -39,9 +39,12 @@ public sealed class MenuTemplatesGenerator : IContentGenerator
         ((RectTransform)root.Transform).Stretch();
         Backdrop(root.Transform);
         var size = new Vector2(660f, 340f);
-        var normal = CardAt(root.Transform, "BG", Vector2.Zero, size);
-        var noAd = CardAt(root.Transform, "noad_bg", Vector2.Zero, size, Color.FromHex("#FFF1E0"));
-        var sign = UiBuild.Image(noAd, "Sign", Orange, MenuArt.VideoPath);
+        // Each background holds its own shadow, so the one switched off takes its shadow with it.
+        var normal = UiBuild.Node("BG", root.Transform).Stretch();
+        CardAt(normal, "Card", Vector2.Zero, size);
+        var noAd = UiBuild.Node("noad_bg", root.Transform).Stretch();
+        var warm = CardAt(noAd, "Card", Vector2.Zero, size, Color.FromHex("#FFF1E0"));
+        var sign = UiBuild.Image(warm, "Sign", Orange, MenuArt.VideoPath);
         sign.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(64f));
         sign.RaycastTarget = false;
         var info = UiBuild.Label(root.Transform, "Info", "", 28, Ink);

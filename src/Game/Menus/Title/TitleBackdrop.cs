@@ -69,6 +69,7 @@ public sealed class TitleBackdrop : Behaviour
         root.Transform.SetParent(Transform, true);
         if (root.GetComponent<RigidBody>() is { } body) body.IsKinematic = true;
         foreach (var wheel in root.GetComponentsInChildren<WheelCollider>()) wheel.Enabled = false;
+        foreach (var marks in root.GetComponentsInChildren<MotorcycleWheelSkidmarks>()) marks.Enabled = false;
         if (!record.IsNullOrEmpty() && record.nowpaint is { } paint && root.Transform.Find("Chassis/Body") is { } bodyShape)
             bodyShape.SceneObject.GetComponent<MeshRenderer>()!.Material.Color = paint.paintcolor;
         return root;
