@@ -11,5 +11,7 @@ public static class Generators
         new Services.ServiceTemplatesGenerator(),
         new SceneFlow.SceneFlowTemplatesGenerator(),
         new SceneFlow.SceneFlowScenesGenerator(),
+        new Vehicles.ControlsTemplatesGenerator(),
+        new Vehicles.CameraTemplatesGenerator(),
     ];
 }
