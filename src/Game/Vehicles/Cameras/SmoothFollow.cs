@@ -113,7 +113,7 @@ public sealed class SmoothFollow : Behaviour
     {
         if (view is null)
         {
-            Log.Warning(UnknownViewMessage, this);
+            Log.Warning(UnknownViewMessage);
             return;
         }
         cameraName = view.name;
