@@ -34,12 +34,12 @@ public sealed class CameraTemplatesGenerator : IContentGenerator
         [
             new() { name = "Camera1", distance = 15f, height = 5.5f, rotationDamping = 3f, heightDamping = 3f, isDetectWall = true, cullLayer = walls },
             new() { name = "Camera2", distance = 28f, height = 16f, rotationDamping = 2f, heightDamping = 2f, isDetectWall = true, cullLayer = walls },
-            new() { name = "LeftSide", distance = 11f, height = 3.5f, rotationDamping = 4f, heightDamping = 4f, angleOffset = 100f, isDetectWall = true, cullLayer = walls },
-            new() { name = "RightSide", distance = 11f, height = 3.5f, rotationDamping = 4f, heightDamping = 4f, angleOffset = -100f, isDetectWall = true, cullLayer = walls },
+            new() { name = "LeftSide", distance = 13f, height = 4.5f, rotationDamping = 4f, heightDamping = 4f, angleOffset = 100f, isDetectWall = true, cullLayer = walls },
+            new() { name = "RightSide", distance = 13f, height = 4.5f, rotationDamping = 4f, heightDamping = 4f, angleOffset = -100f, isDetectWall = true, cullLayer = walls },
             new()
             {
                 name = "FirstView", distance = 0.05f, height = 0f, rotationDamping = 12f, heightDamping = 12f,
-                positionOffset = new Vector3(0f, 0.2f, 5.2f), rotationOffset = new Vector3(4f, 0f, 0f),
+                positionOffset = new Vector3(0f, -0.6f, 5.5f), rotationOffset = new Vector3(4f, 0f, 0f),
             },
             new() { name = "RotationCamera", distance = 16f, height = 6f, rotationDamping = 5f, heightDamping = 5f, isDetectWall = true, cullLayer = walls },
         ];
