@@ -30,9 +30,6 @@ public sealed class AxisTouchButton : Behaviour, IPointerDownHandler, IPointerUp
     /// <summary>How fast the axis comes back to 0 after the release.</summary>
     public float ReturnToCentreSpeed { get => returnToCentreSpeed; set => returnToCentreSpeed = value; }
 
-    /// <summary>True between a press and its release.</summary>
-    public bool IsHeld => held;
-
     /// <inheritdoc/>
     public void OnPointerDown(PointerEventData eventData)
     {

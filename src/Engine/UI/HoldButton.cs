@@ -14,9 +14,6 @@ public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     /// <summary>The virtual button held.</summary>
     public string ButtonName { get => buttonName; set => buttonName = value; }
 
-    /// <summary>True between a press and its release.</summary>
-    public bool IsHeld => held;
-
     /// <inheritdoc/>
     public void OnPointerDown(PointerEventData eventData)
     {

@@ -5,7 +5,4 @@ public static class GameTags
 {
     /// <summary>The player's vehicle: its root and its collider objects.</summary>
     public const string Player = "Player";
-
-    /// <summary>Every tag above.</summary>
-    public static IReadOnlyList<string> All { get; } = ConstantTable.Strings(typeof(GameTags));
 }

@@ -8,8 +8,8 @@ namespace Parkway.Game.Tests.Vehicles;
 /// <summary>A vehicle controller and look component whose state the test sets by hand.</summary>
 public sealed class FakeMotor : Behaviour, IMotorState, IVehicleRecord
 {
-    public bool Braking, OtherInControl, Reversing;
-    public float SpeedKmh, Throttle;
+    public bool Braking, OtherInControl;
+    public float SpeedKmh;
     public WheelCollider? Rear;
     public CarData? Record;
 
@@ -17,8 +17,6 @@ public sealed class FakeMotor : Behaviour, IMotorState, IVehicleRecord
     bool IMotorState.controlByOther => OtherInControl;
     float IMotorState.Speed => SpeedKmh;
     WheelCollider? IMotorState.RearWheelCollider => Rear;
-    bool IMotorState.IsRevering => Reversing;
-    float IMotorState.GetMotorInput => Throttle;
 
     public bool canControl
     {

@@ -19,12 +19,6 @@ public interface IMotorState
     /// <summary>The driven rear wheel.</summary>
     WheelCollider? RearWheelCollider { get; }
 
-    /// <summary>True while the vehicle rolls backwards under reverse throttle.</summary>
-    bool IsRevering { get; }
-
-    /// <summary>The throttle in use: positive forward, negative reverse or brake.</summary>
-    float GetMotorInput { get; }
-
     /// <summary>False while the inputs come from elsewhere; setting it false takes control from the player.</summary>
     bool canControl { get; set; }
 }

@@ -34,9 +34,6 @@ public sealed class LampLook
         return new LampLook(renderer, lit, unlit);
     }
 
-    /// <summary>True while the lit look is shown.</summary>
-    public bool IsLit => shown == true;
-
     /// <summary>Shows the lit or the unlit look.</summary>
     public void Show(bool on)
     {

@@ -14,7 +14,8 @@ namespace Parkway.Game.Vehicles;
 /// <remarks>
 /// A lamp is a mesh with a light somewhere below it. Lit, its mesh glows in its own colour and its light is on; unlit,
 /// the mesh is dark and the light off (see <see cref="LampLook"/>). The three flashing routines run for the vehicle's
-/// life: the beacons look at the siren once a second, the signals and the rest once a frame.
+/// life: the beacons look at the siren once a second, the signals and the rest once a frame. The head lamp starts in
+/// the state <see cref="headLightsOn"/> gives it, so its light is not left on by the template.
 /// </remarks>
 public sealed class PoliceLights : Behaviour
 {
