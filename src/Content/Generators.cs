@@ -13,5 +13,7 @@ public static class Generators
         new Worlds.CityTemplateGenerator(),
         new SceneFlow.SceneFlowScenesGenerator(),
         new UI.WidgetsGenerator(),
+        new Vehicles.ControlsTemplatesGenerator(),
+        new Vehicles.CameraTemplatesGenerator(),
     ];
 }

@@ -20,6 +20,10 @@ public static class ResourcePaths
         public const string FadeCanvas = "FadeCanvas";
         /// <summary>The overlay of a scene change.</summary>
         public const string Changer = "changer";
+        /// <summary>The on-screen driving controls, all three schemes, for the level HUD to nest.</summary>
+        public const string DriveControls = "UI/DriveControls";
+        /// <summary>The level's chase camera rig with its named views.</summary>
+        public const string FollowCamera = "Camera/FollowCamera";
 
         /// <summary>Every template path above.</summary>
         public static IReadOnlyList<string> All { get; } = ConstantTable.Strings(typeof(Templates));
