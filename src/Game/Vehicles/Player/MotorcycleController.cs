@@ -15,7 +15,7 @@ namespace Parkway.Game.Vehicles;
 /// </summary>
 /// <remarks>The level rule takes control with <see cref="canControl"/> and <see cref="UpdateInputs"/>; the vehicle's
 /// look component writes the tuning fields before this starts.</remarks>
-public sealed partial class MotorcycleController : Behaviour
+public sealed partial class MotorcycleController : Behaviour, IMotorState
 {
     /// <summary>Steered front wheel.</summary>
     public WheelCollider? FrontWheelCollider;
@@ -285,4 +285,9 @@ public sealed partial class MotorcycleController : Behaviour
     }
 
     static AudioClip Pick(AudioClip[] clips) => clips[Rng.Shared.Range(0, clips.Length)];
+
+    bool IMotorState.brakingNow => brakingNow;
+    bool IMotorState.controlByOther => controlByOther;
+    float IMotorState.Speed => Speed;
+    WheelCollider? IMotorState.RearWheelCollider => RearWheelCollider;
 }
