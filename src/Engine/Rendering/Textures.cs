@@ -101,6 +101,10 @@ public static class Textures
     public static Texture2D Text(string text, int fontSize, Color32 color, string name = "Text") =>
         Backend.RaylibImages.Text(text, fontSize, color, name);
 
+    /// <summary>Several texts, each on its own texture like <see cref="Text"/>, reading the font once.</summary>
+    public static Texture2D[] Texts(IReadOnlyList<string> texts, int fontSize, Color32 color, string name = "Text") =>
+        Backend.RaylibImages.Texts(texts, fontSize, color, name);
+
     /// <summary>A texture whose texel at the centre of each cell has the colour <paramref name="shade"/>(u, v), u and v in 0..1.</summary>
     public static Texture2D Make(int width, int height, string name, Func<float, float, Color> shade,
         TextureWrapMode wrap = TextureWrapMode.Repeat, FilterMode filter = FilterMode.Bilinear)

@@ -5,7 +5,7 @@ namespace Parkway.Game.Kits;
 
 internal static partial class KitPainters
 {
-    static readonly Color GlassLow = Color.FromHex("#2C3B4D"), GlassHigh = Color.FromHex("#5C7896");
+    static readonly Color GlassLow = Hex("#2C3B4D"), GlassHigh = Hex("#5C7896");
 
     /// <summary>Plaster (tinted) with a white sash window, its sill and lintel shadow; one cell per storey and bay.</summary>
     public static Texture2D FacadeHouse() => Make(128, 128, KitPaths.FacadeHouse, (u, v) =>
@@ -23,11 +23,11 @@ internal static partial class KitPainters
         float x = u * columns + (row % 2) * 0.5f;
         int column = (int)MathF.Floor(x);
         float fx = x - column, fy = v * rows - row;
-        var brick = Color.Lerp(Color.FromHex("#9E4B36"), Color.FromHex("#B86A4C"), Hash(column % columns, row, 5));
+        var brick = Color.Lerp(Hex("#9E4B36"), Hex("#B86A4C"), Hash(column % columns, row, 5));
         brick = Dim(brick, 0.94f + 0.08f * Textures.FractalNoise(u, v, 8, 3));
-        var mortar = Color.FromHex("#D9D0C3");
+        var mortar = Hex("#D9D0C3");
         var wall = fx < 0.06f || fy < 0.14f ? mortar : brick;
-        var stone = Color.FromHex("#E9E1D0");
+        var stone = Hex("#E9E1D0");
         if (In(u, v, 0.25f, 0.84f, 0.75f, 0.9f)) return stone;
         return SashWindow(u, v, wall, Grey(0.98f), stone);
     });
@@ -85,9 +85,9 @@ internal static partial class KitPainters
             float h = Hash(item, 1, 31);
             float top = 0.18f + 0.08f * Hash(item, 2, 31);
             if (v < top && MathX.Repeat(u * 14f, 1f) is > 0.12f and < 0.88f)
-                return Dim(Color.Lerp(Color.FromHex("#D9604A"), Color.FromHex("#4A86D9"), h), 0.75f + 0.25f * Hash(item, 3, 31));
+                return Dim(Color.Lerp(Hex("#D9604A"), Hex("#4A86D9"), h), 0.75f + 0.25f * Hash(item, 3, 31));
         }
-        return Glass((u - u0) / (u1 - u0), (v - v0) / (v1 - v0), Color.FromHex("#263444"), Color.FromHex("#6A86A2"));
+        return Glass((u - u0) / (u1 - u0), (v - v0) / (v1 - v0), Hex("#263444"), Hex("#6A86A2"));
     });
 
     /// <summary>Dressed stone blocks (tinted) with a tall arched window and a keystone; a cell is 3 m wide and 4 m tall.</summary>

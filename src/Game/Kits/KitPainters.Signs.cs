@@ -52,36 +52,41 @@ internal static partial class KitPainters
     /// <summary>The sign atlas: name boards in the upper part, road sign faces and posters below.</summary>
     public static Texture2D Signs()
     {
-        var atlas = Textures.Make(SignsWidth, SignsHeight, KitPaths.Signs, SignBackground);
+        var atlas = Make(SignsWidth, SignsHeight, KitPaths.Signs, SignBackground);
+        var lettering = new List<(string Text, int X, int Y, int W, int H, Color Colour)>();
         for (int i = 0; i < Words.Length; i++)
         {
             var (x, y, w, h) = WordCell(i);
-            Letters(atlas, Words[i].Word, x + 14, y + 7, w - 28, h - 14, Color.FromHex(Words[i].Letters));
+            lettering.Add((Words[i].Word, x + 14, y + 7, w - 28, h - 14, Hex(Words[i].Letters)));
         }
-        Lettering(atlas, Face.Stop, "STOP", 0.2f, 0.36f, 0.6f, 0.28f, Color.White);
-        Lettering(atlas, Face.Parking, "P", 0.28f, 0.16f, 0.44f, 0.68f, Color.White);
-        Lettering(atlas, Face.BusStop, "BUS", 0.3f, 0.27f, 0.4f, 0.17f, Color.FromHex("#1F5F3F"));
-        Lettering(atlas, Face.Speed30, "30", 0.26f, 0.28f, 0.48f, 0.44f, Color.FromHex("#1E1E1E"));
-        Lettering(atlas, Face.PosterSummer, "SUMMER", 0.1f, 0.1f, 0.8f, 0.14f, Color.White);
-        Lettering(atlas, Face.PosterSale, "SALE", 0.16f, 0.4f, 0.68f, 0.22f, Color.White);
+        void OnFace(Face face, string text, float x, float y, float w, float h, Color colour)
+        {
+            var (cx, cy, cw, ch) = FaceCell(face);
+            lettering.Add((text, cx + (int)(x * cw), cy + (int)(y * ch), (int)(w * cw), (int)(h * ch), colour));
+        }
+        OnFace(Face.Stop, "STOP", 0.2f, 0.36f, 0.6f, 0.28f, Color.White);
+        OnFace(Face.Parking, "P", 0.28f, 0.16f, 0.44f, 0.68f, Color.White);
+        OnFace(Face.BusStop, "BUS", 0.3f, 0.27f, 0.4f, 0.17f, Hex("#1F5F3F"));
+        OnFace(Face.Speed30, "30", 0.26f, 0.28f, 0.48f, 0.44f, Hex("#1E1E1E"));
+        OnFace(Face.PosterSummer, "SUMMER", 0.1f, 0.1f, 0.8f, 0.14f, Color.White);
+        OnFace(Face.PosterSale, "SALE", 0.16f, 0.4f, 0.68f, 0.22f, Color.White);
+        var glyphs = Textures.Texts([.. lettering.Select(l => l.Text)], 64, new Color32(255, 255, 255), "Sign");
+        for (int i = 0; i < lettering.Count; i++)
+        {
+            var (_, x, y, w, h, colour) = lettering[i];
+            Fit(atlas, glyphs[i], x, y, w, h, colour);
+        }
         atlas.Apply();
         return atlas;
     }
 
-    static void Lettering(Texture2D atlas, Face face, string text, float x, float y, float w, float h, Color color)
-    {
-        var (cx, cy, cw, ch) = FaceCell(face);
-        Letters(atlas, text, cx + (int)(x * cw), cy + (int)(y * ch), (int)(w * cw), (int)(h * ch), color);
-    }
-
     /// <summary>Text fitted into a box, centred, keeping its proportions.</summary>
-    static void Letters(Texture2D atlas, string text, int x, int y, int w, int h, Color color)
+    static void Fit(Texture2D atlas, Texture2D glyphs, int x, int y, int w, int h, Color colour)
     {
-        var glyphs = Textures.Text(text, 64, new Color32(255, 255, 255), "Sign " + text);
         if (glyphs.Width <= 1) return;
         float scale = MathF.Min((float)w / glyphs.Width, (float)h / glyphs.Height);
         int gw = (int)(glyphs.Width * scale), gh = (int)(glyphs.Height * scale);
-        Textures.Stamp(atlas, glyphs, x + (w - gw) / 2, y + (h - gh) / 2, gw, gh, color);
+        Textures.Stamp(atlas, glyphs, x + (w - gw) / 2, y + (h - gh) / 2, gw, gh, colour);
     }
 
     static Color SignBackground(float u, float v)
@@ -92,7 +97,7 @@ internal static partial class KitPainters
             int column = (int)(px / WordWidth), row = (int)((SignsHeight - py) / WordHeight);
             int i = Math.Min(Words.Length - 1, row * 2 + column);
             float fx = px - column * WordWidth, fy = SignsHeight - py - row * WordHeight;
-            var board = Color.FromHex(Words[i].Board);
+            var board = Hex(Words[i].Board);
             bool rim = fx is < 5f or > WordWidth - 5f || fy is < 5f or > WordHeight - 5f;
             bool inner = fx is > 7f and < WordWidth - 7f && fy is > 7f and < WordHeight - 7f;
             return rim ? Dim(board, 0.7f) : inner ? board : Color.Lerp(board, Color.White, 0.55f);
@@ -105,21 +110,21 @@ internal static partial class KitPainters
     /// <summary>A face's colour at p, measured from its centre in units of the cell (-0.5..0.5).</summary>
     static Color FaceShade(Face face, Vector2 p)
     {
-        var white = Color.FromHex("#F7F7F2");
-        var red = Color.FromHex("#C8262A");
+        var white = Hex("#F7F7F2");
+        var red = Hex("#C8262A");
         float r = p.Length();
         switch (face)
         {
             case Face.Stop:
                 return Octagon(p) < 0.44f ? red : white;
             case Face.Parking:
-                return MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)) > 0.44f ? white : Color.FromHex("#1F5FBF");
+                return MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)) > 0.44f ? white : Hex("#1F5FBF");
             case Face.BusStop:
             {
-                if (r > 0.47f) return Color.FromHex("#1F5F3F");
+                if (r > 0.47f) return Hex("#1F5F3F");
                 if (r > 0.43f) return white;
-                if (r > 0.36f) return Color.FromHex("#2E8B57");
-                return BusPicture(p) ? Color.FromHex("#1F5F3F") : Color.FromHex("#F2D43A");
+                if (r > 0.36f) return Hex("#2E8B57");
+                return BusPicture(p) ? Hex("#1F5F3F") : Hex("#F2D43A");
             }
             case Face.GiveWay:
             {
@@ -133,19 +138,19 @@ internal static partial class KitPainters
             {
                 bool shaft = MathF.Abs(p.Y) < 0.08f && p.X is > -0.36f and < 0.12f;
                 bool head = p.X is >= 0.12f and < 0.38f && MathF.Abs(p.Y) < (0.38f - p.X) * 0.9f;
-                return shaft || head ? white : Color.FromHex("#1F5FBF");
+                return shaft || head ? white : Hex("#1F5FBF");
             }
             case Face.PosterSummer:
             {
-                var sky = Color.Lerp(Color.FromHex("#F28C3A"), Color.FromHex("#7A4BB0"), p.Y + 0.5f);
-                if ((p - new Vector2(0f, 0.02f)).Length() < 0.2f) return Color.FromHex("#FFE27A");
-                if (p.Y < -0.2f + 0.04f * MathF.Sin(p.X * 20f)) return Color.FromHex("#2F6FA0");
+                var sky = Color.Lerp(Hex("#F28C3A"), Hex("#7A4BB0"), p.Y + 0.5f);
+                if ((p - new Vector2(0f, 0.02f)).Length() < 0.2f) return Hex("#FFE27A");
+                if (p.Y < -0.2f + 0.04f * MathF.Sin(p.X * 20f)) return Hex("#2F6FA0");
                 return sky;
             }
             default:
             {
-                var bg = Color.Lerp(Color.FromHex("#1C8FD0"), Color.FromHex("#27B5A5"), p.Y + 0.5f);
-                return (p - new Vector2(0f, 0.02f)).Length() < 0.3f ? Color.FromHex("#E8403A") : bg;
+                var bg = Color.Lerp(Hex("#1C8FD0"), Hex("#27B5A5"), p.Y + 0.5f);
+                return (p - new Vector2(0f, 0.02f)).Length() < 0.3f ? Hex("#E8403A") : bg;
             }
         }
     }

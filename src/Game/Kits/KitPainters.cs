@@ -7,6 +7,11 @@ namespace Parkway.Game.Kits;
 /// gives the colour); the rest carry their own colours.</summary>
 internal static partial class KitPainters
 {
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Color> hexes = new(StringComparer.Ordinal);
+
+    /// <summary>A colour by its hex code, parsed once: painters name their colours inside per-texel code.</summary>
+    static Color Hex(string code) => hexes.GetOrAdd(code, Color.FromHex);
+
     /// <summary>Grey of that value.</summary>
     static Color Grey(float value) => new(value, value, value);
 

@@ -32,27 +32,20 @@ public static class KitTextures
         [KitPaths.Signs] = KitPainters.Signs,
     };
 
-    static readonly Dictionary<string, Texture2D> painted = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Lazy<Texture2D>> painted = painters.ToDictionary(p => p.Key, p => new Lazy<Texture2D>(() =>
+    {
+        var texture = p.Value();
+        Resources.Register(p.Key, texture);
+        return texture;
+    }), StringComparer.Ordinal);
 
     /// <summary>The texture at a kit path, painted and registered the first time; null for a path the kit has no painter for.</summary>
-    public static Texture2D? Get(string path)
-    {
-        lock (painted)
-        {
-            if (painted.TryGetValue(path, out var hit)) return hit;
-            if (!painters.TryGetValue(path, out var paint)) return null;
-            var texture = paint();
-            painted[path] = texture;
-            Resources.Register(path, texture);
-            return texture;
-        }
-    }
+    public static Texture2D? Get(string path) => painted.TryGetValue(path, out var lazy) ? lazy.Value : null;
 
-    /// <summary>Paints every kit texture not yet painted, so each of <see cref="KitPaths.All"/> loads by path.</summary>
-    public static void RegisterAll()
-    {
-        foreach (var path in KitPaths.All) Get(path);
-    }
+    /// <summary>Paints every kit texture not yet painted, side by side, so each of <see cref="KitPaths.All"/> loads by path.</summary>
+    /// <remarks>The sign atlas, the slowest, starts first; the painters share nothing but the font file they read.</remarks>
+    public static void RegisterAll() =>
+        Parallel.ForEach(KitPaths.All.OrderBy(p => p != KitPaths.Signs), new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, path => Get(path));
 
     /// <summary>The texture at one of <see cref="KitPaths.All"/> (each has a painter, which a test checks).</summary>
     internal static Texture2D Of(string path) => Get(path)!;

@@ -7,6 +7,7 @@ public static class Benchmarks
     public static readonly IReadOnlyDictionary<string, Func<CommandLine, int>> All = new Dictionary<string, Func<CommandLine, int>>
     {
         // One line per benchmark: ["name"] = SomeBench.Run,
+        ["kits"] = KitBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["render"] = RenderBench.Run,
         ["ui"] = UiBench.Run,
