@@ -23,10 +23,4 @@ internal static class KitCache
         lock (models)
             return models.TryAdd(key, model) ? model : models[key];
     }
-
-    /// <summary>How many distinct models exist.</summary>
-    public static int Count
-    {
-        get { lock (models) return models.Count; }
-    }
 }

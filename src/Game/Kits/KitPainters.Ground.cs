@@ -72,7 +72,7 @@ internal static partial class KitPainters
         var (near, second, id) = Textures.CellNoise(u, v, 5, 47);
         float crack = 1f - Smooth(0f, 0.06f, second - near);
         float strata = 0.5f + 0.5f * MathF.Sin((v * 9f + n * 1.5f) * MathF.Tau);
-        return Grey((0.72f + 0.2f * n + 0.06f * id) * (1f - 0.35f * crack) * (0.94f + 0.06f * strata));
+        return Grey((0.72f + 0.2f * n + 0.06f * id) * (1f - 0.2f * crack) * (0.94f + 0.06f * strata));
     });
 
     /// <summary>Ripe wheat seen from above: golden rows with darker furrows.</summary>

@@ -282,6 +282,7 @@ public static class ParkKit
             }
             if (r.Value < 0.6f) FlowerBed(k, centre + new Vector3(-sx * qw * 0.3f, 0f, -sz * qd * 0.3f), r);
         }
+        Border(k, width, depth, pathWidth + 0.6f, r);
         foreach (var (x, z, yaw) in new[] { (-pathWidth * 0.5f - 0.7f, cz * 0.5f, 90f), (pathWidth * 0.5f + 0.7f, cz * 1.5f, -90f), (x0 * 0.5f, cz + pathWidth * 0.5f + 0.7f, 0f), (x1 * 0.5f, cz - pathWidth * 0.5f - 0.7f, 180f) })
         {
             FurnitureKit.Bench(k, new Vector3(x, 0f, z), yaw);
@@ -291,6 +292,31 @@ public static class ParkKit
         {
             using var _ = k.Push(new Vector3(x, 0f, z), x > 0f ? -90f : 90f);
             FurnitureKit.Lamp(k);
+        }
+    }
+
+    /// <summary>A low hedge round the inside of the park, open where the paths come in.</summary>
+    static void Border(KitMeshBuilder k, float width, float depth, float gap, Rng r)
+    {
+        const float inset = 0.2f, thick = 0.8f, height = 0.9f;
+        float hx = width * 0.5f - inset, cz = depth * 0.5f;
+        foreach (var (from, to, yaw, z) in new[]
+        {
+            (-hx, -gap * 0.5f, 0f, inset), (gap * 0.5f, hx, 0f, inset),
+            (-hx, -gap * 0.5f, 180f, depth - inset), (gap * 0.5f, hx, 180f, depth - inset),
+        })
+        {
+            using var _ = k.Push(new Vector3((from + to) * 0.5f, 0f, z), yaw);
+            FarmKit.DrawHedge(k, to - from, thick, height, r);
+        }
+        foreach (var (from, to, yaw, x) in new[]
+        {
+            (inset + thick, cz - gap * 0.5f, 90f, -hx), (cz + gap * 0.5f, depth - inset - thick, 90f, -hx),
+            (inset + thick, cz - gap * 0.5f, -90f, hx), (cz + gap * 0.5f, depth - inset - thick, -90f, hx),
+        })
+        {
+            using var _ = k.Push(new Vector3(x, 0f, (from + to) * 0.5f), yaw);
+            FarmKit.DrawHedge(k, to - from, thick, height, r);
         }
     }
 

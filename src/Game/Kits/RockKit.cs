@@ -131,5 +131,5 @@ public static class RockKit
         k.ColliderBlock(new(x0, 0f, 0.05f), new(-x0, height * 0.45f, 0.3f + lean * 0.3f));
     }
 
-    static Vector2 Uv(Vector3 p) => new((p.X + p.Z * 0.3f) / 4f, p.Y / 4f);
+    static Vector2 Uv(Vector3 p) => new((p.X + p.Z * 0.3f) / 6f, p.Y / 6f);
 }

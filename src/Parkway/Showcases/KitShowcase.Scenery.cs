@@ -40,6 +40,14 @@ public static partial class KitShowcase
         Part(root, "Harbour Water", sea, KitMaterials.Water);
     }
 
+    /// <summary>A patch of the skin's own ground (sand or snow) under a piece of a skinned row.</summary>
+    static void SkinGround(SceneObject row, KitSkin skin, float x0, float x1, float z0, float z1)
+    {
+        var b = new MeshBuilder();
+        Strip(b, x0, x1, z0, z1, 0.015f, 1f / 8f);
+        Part(row, "Ground " + skin.SceneName(), b, KitMaterials.Lawn(skin));
+    }
+
     static void Part(SceneObject parent, string name, MeshBuilder b, Material material)
     {
         var obj = new SceneObject(name);

@@ -48,7 +48,7 @@ public static partial class KitShowcase
         }
         (z, _) = Row(root, "Skins", [.. SkinRow()], z, rows, closeUps);
         Ground(root, water, z);
-        var overview = new KitShowcaseTour.View("Overview", new Vector3(longest * 0.5f, z * 0.75f, -z * 0.32f), new Vector3(longest * 0.5f, 0f, z * 0.42f));
+        var overview = new KitShowcaseTour.View("Overview", new Vector3(longest * 0.3f, 150f, -110f), new Vector3(longest * 0.45f, 0f, z * 0.3f));
         camera.AddComponent<KitShowcaseTour>().Views = [overview, .. rows, .. closeUps];
     }
 
@@ -96,13 +96,14 @@ public static partial class KitShowcase
         {
             var size = piece.Typical;
             var obj = piece.Build(size.X, size.Y, seed++, skin);
+            if (skinned && skin is KitSkin.Desert or KitSkin.Snow) SkinGround(row, skin, x - Gap * 0.5f, x + size.X + Gap * 0.5f, z - 1.5f, z + size.Y + 2f);
             obj.Transform.SetParent(row.Transform, false);
             var (at, yaw) = Placement(piece, size, x, z);
             obj.Transform.LocalPosition = at;
             obj.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
             string label = skinned ? $"{piece.Name} ({skin.SceneName()})" : piece.Name;
             Label(row, label, new Vector3(x + size.X * 0.5f, 0f, z - 2.5f));
-            float span = MathF.Max(size.X * 1.1f, size.Y) + 3f;
+            float span = MathF.Max(size.X * 1.1f, size.Y) * 0.9f + 3f;
             var centre = new Vector3(x + size.X * 0.5f, 0f, z + size.Y * 0.4f);
             closeUps.Add(new KitShowcaseTour.View(label, centre + new Vector3(-0.5f * span, 0.42f * span + 1.5f, -1.05f * span),
                 centre + new Vector3(0f, MathF.Min(5f, span * 0.2f), 0f)));
@@ -113,6 +114,7 @@ public static partial class KitShowcase
         float middle = x * 0.5f;
         rows.Add(new KitShowcaseTour.View(title, new Vector3(middle, 10f + x * 0.16f + deepest * 0.3f, z - 14f - x * 0.38f),
             new Vector3(middle, 0f, z + deepest * 0.4f)));
+        rows.Add(new KitShowcaseTour.View(title + " from the street", new Vector3(-6f, 1.8f, z - 8.8f), new Vector3(30f, 3.5f, z + 4f)));
         return (z + deepest + RowGap, x);
     }
 

@@ -124,7 +124,7 @@ public static partial class BuildingKit
         k.Band(x0, x1, front, back, 0f, 0.7f, KitPalette.Vary(wall, 0.75f), 0.06f);
         int bays = Facade.Apartment.Bays(x1 - x0);
         int entrance = bays / 2;
-        var rail = r.Value < 0.5f ? KitPalette.Trim : KitPalette.DarkTrim;
+        var rail = r.Pick([KitPalette.Trim, Color.FromHex("#6FA3C8"), Color.FromHex("#E39A5A"), Color.FromHex("#8CBF7A"), Color.FromHex("#E8C65A")]);
         int pattern = r.Range(0, 3);
         float bw = (x1 - x0) / bays;
         for (int f = 1; f < storeys; f++)
@@ -134,7 +134,7 @@ public static partial class BuildingKit
                 if (!has) continue;
                 float cx = BuildingParts.BayCentre(x0, x1, bays, b);
                 float y = f * storey;
-                k.Paint(KitPalette.Vary(wall, 0.9f));
+                k.Paint(KitPalette.Trim);
                 k.Block(new(cx - bw * 0.42f, y - 0.08f, front - 1.2f), new(cx + bw * 0.42f, y + 0.12f, front), faces: BoxFaces.All);
                 k.Paint(rail);
                 k.Block(new(cx - bw * 0.42f, y + 0.12f, front - 1.2f), new(cx + bw * 0.42f, y + 1.05f, front - 1.12f), faces: BoxFaces.All);

@@ -85,10 +85,12 @@ public static partial class FarmKit
             }
     }
 
-    /// <summary>A clipped hedge along X: a dark green body with a lumpy top.</summary>
-    static void DrawHedge(KitMeshBuilder k, float length, float depth, Rng r)
+    static void DrawHedge(KitMeshBuilder k, float length, float depth, Rng r) => DrawHedge(k, length, depth, r.Range(1.3f, 1.7f), r);
+
+    /// <summary>A clipped hedge along X, from z = 0 to <paramref name="depth"/>: a dark green body with a lumpy top.</summary>
+    internal static void DrawHedge(KitMeshBuilder k, float length, float depth, float height, Rng r)
     {
-        float x0 = -length * 0.5f, height = r.Range(1.3f, 1.7f);
+        float x0 = -length * 0.5f;
         var green = Color.FromHex("#3E7A34");
         k.Paint(green);
         k.Block(new(x0 + 0.1f, 0f, 0.1f), new(-x0 - 0.1f, height - 0.25f, depth - 0.1f));
