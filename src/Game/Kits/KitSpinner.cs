@@ -7,12 +7,12 @@ namespace Parkway.Game.Kits;
 /// <summary>Turns its object steadily about one of its local axes (a windmill's sails).</summary>
 public sealed class KitSpinner : Behaviour
 {
-    /// <summary>The local axis turned about.</summary>
-    public Vector3 Axis { get; set; } = Vec3.Forward;
+    [SerializeField] Vector3 axis = Vec3.Forward;
+    [SerializeField] float speed = 30f;
 
     /// <summary>Degrees a second.</summary>
-    public float Speed { get; set; } = 30f;
+    public float Speed { get => speed; set => speed = value; }
 
     /// <inheritdoc/>
-    protected override void OnFrame() => Transform.LocalRotation *= Rotation.AngleAxis(Speed * Time.DeltaTime, Axis);
+    protected override void OnFrame() => Transform.LocalRotation *= Rotation.AngleAxis(speed * Time.DeltaTime, axis);
 }

@@ -157,6 +157,19 @@ public sealed class KitPieceTests : IDisposable
     }
 
     [Fact]
+    public void A_windmill_turns_its_sails_and_stands_still_itself()
+    {
+        var mill = FarmKit.Windmill(4);
+        var sails = mill.Transform.GetChild(0);
+        var before = sails.LocalRotation;
+        game.Step(60);
+        Assert.True(Rotation.Angle(before, sails.LocalRotation) > 5f);
+        Assert.Equal(Quaternion.Identity, mill.Transform.LocalRotation);
+        var axle = Vector3.Transform(Vector3.UnitZ, sails.LocalRotation);
+        Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitZ, before), axle) < 1e-3f, "the sails turn about their axle");
+    }
+
+    [Fact]
     public void A_plot_too_small_for_a_building_is_reported_and_built_at_the_smallest_size()
     {
         var obj = BuildingKit.Build(BuildingKind.School, 10f, 10f, 1);
