@@ -11,5 +11,6 @@ public static class Generators
         new Services.ServiceTemplatesGenerator(),
         new SceneFlow.SceneFlowTemplatesGenerator(),
         new SceneFlow.SceneFlowScenesGenerator(),
+        new Vehicles.VehicleTemplatesGenerator(),
     ];
 }

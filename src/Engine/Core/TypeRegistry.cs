@@ -32,6 +32,14 @@ public static class TypeRegistry
         }
     }
 
+    /// <summary>The name a template writes for a component type: its simple name, or its full name when another type of
+    /// its assembly or of one registered before shares the simple name.</summary>
+    public static string NameOf(Type type)
+    {
+        Register(type.Assembly);
+        lock (gate) return bySimpleName.TryGetValue(type.Name, out var t) && t == type ? type.Name : type.FullName ?? type.Name;
+    }
+
     /// <summary>The component type with that full or simple name, or null when unknown or ambiguous.</summary>
     public static Type? Find(string name)
     {

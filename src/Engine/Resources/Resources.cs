@@ -9,6 +9,7 @@ public static class Resources
 {
     static readonly ConcurrentDictionary<(string, Type), object> cache = new();
     static readonly ConcurrentDictionary<string, object> registered = new(StringComparer.Ordinal);
+    static readonly ConcurrentDictionary<string, (Type Type, Lazy<object> Build)> deferred = new(StringComparer.Ordinal);
     static readonly ConcurrentDictionary<Type, Func<string, object?>> loaders = new();
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, string> paths = new();
     static string? contentRoot;
@@ -42,12 +43,18 @@ public static class Resources
         foreach (var key in cache.Keys.Where(k => k.Item1 == Normalize(path)).ToArray()) cache.TryRemove(key, out _);
     }
 
+    /// <summary>Makes a code-built asset of type T loadable under a path, built on its first load: registering costs
+    /// nothing, so assets that take time to make (painted textures) are made only when something asks for them.</summary>
+    public static void RegisterDeferred<T>(string path, Func<T> build) where T : class =>
+        deferred[Normalize(path)] = (typeof(T), new Lazy<object>(build));
+
     /// <summary>The asset of type T at that path, or null (callers log what they were looking for).</summary>
     public static T? Load<T>(string path) where T : class
     {
         path = Normalize(path);
         if (cache.TryGetValue((path, typeof(T)), out var hit)) return (T)hit;
         if (registered.TryGetValue(path, out var reg) && reg is T typed) return typed;
+        if (deferred.TryGetValue(path, out var later) && typeof(T).IsAssignableFrom(later.Type) && Build(path, later.Build) is T made) return made;
         object? asset = null;
         if (typeof(T) == typeof(string)) asset = LoadText(path);
         else if (loaders.TryGetValue(typeof(T), out var loader))
@@ -59,6 +66,21 @@ public static class Resources
         cache[(path, typeof(T))] = result;
         paths.AddOrUpdate(result, path);
         return result;
+    }
+
+    static object? Build(string path, Lazy<object> build)
+    {
+        object asset;
+        try { asset = build.Value; }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return null;
+        }
+        registered[path] = asset;
+        paths.AddOrUpdate(asset, path);
+        deferred.TryRemove(path, out _);
+        return asset;
     }
 
     /// <summary>The text of a file asset ("Data/GameData" reads Data/GameData.json or .txt), or null.</summary>

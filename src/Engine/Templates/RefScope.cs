@@ -80,7 +80,7 @@ internal sealed class RefScope
             if (other == c) break;
             if (type.IsInstanceOfType(other) && !other.IsDestroyed) index++;
         }
-        return ":" + type.Name + IndexText(index);
+        return ":" + TypeRegistry.NameOf(type) + IndexText(index);
     }
 
     /// <summary>Splits "Path:Type[n]" into its parts; the type part is null when the reference names an object.</summary>

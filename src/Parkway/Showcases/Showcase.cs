@@ -8,7 +8,7 @@ public static class Showcase
     /// <summary>Every showcase scene by name.</summary>
     public static readonly IReadOnlyList<(string Name, Action<Scene> Build)> All =
         [(RenderShowcase.SceneName, RenderShowcase.Build), (UiShowcase.SceneName, UiShowcase.Build),
-         (SplineShowcase.SceneName, SplineShowcase.Build)];
+         (SplineShowcase.SceneName, SplineShowcase.Build), (VehicleShowcase.SceneName, VehicleShowcase.Build)];
 
     /// <summary>Registers every showcase scene with the scene list.</summary>
     public static void RegisterAll()
