@@ -126,7 +126,7 @@ internal static class LiveryPainter
         Color TwoTone(float along, float y)
         {
             // The split rises towards the front in a long curve.
-            float split = belt - 0.35f + 0.25f * Smooth(along / atlas.Length);
+            float split = plan.IsBus ? belt - 0.35f + 0.25f * Smooth(along / atlas.Length) : belt - 0.06f + 0.1f * Smooth(along / atlas.Length);
             float upper = Step(split, y);
             float line = Band(y, split - 0.05f, split);
             return Over(Color.Lerp(paint, light, upper), dark, line);
