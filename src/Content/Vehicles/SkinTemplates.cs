@@ -10,9 +10,6 @@ namespace Parkway.Content.Vehicles;
 /// ("Skin/Trees/...") and how densely they fill the placeholders.</summary>
 static class SkinTemplates
 {
-    /// <summary>Folder of the tree models.</summary>
-    public const string TreeFolder = "Skin/Trees/";
-
     // The desert and the harbour town leave some placeholders bare.
     static readonly float[] Density = [1f, 0.7f, 1f, 0.85f];
 
@@ -28,8 +25,8 @@ static class SkinTemplates
             foreach (var kind in SkinArt.TreesBySkin[i])
             {
                 var tree = Tree(kind);
-                Resources.Register(TreeFolder + kind, tree);
-                w.WriteAsset(TreeFolder + kind + ".json", TemplateWriter.Write(tree));
+                Resources.Register(SkinArt.TreeFolder + kind, tree);
+                w.WriteAsset(SkinArt.TreeFolder + kind + ".json", TemplateWriter.Write(tree));
                 trees.Add(tree);
             }
             members.Add(new ItemSkinMember { skinName = GameDataLayout.SceneKey(i + 1), skinList = [.. trees], density = Density[i] });

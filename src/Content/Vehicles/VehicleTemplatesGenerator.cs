@@ -10,12 +10,6 @@ namespace Parkway.Content.Vehicles;
 /// ("CarTex/WheelK" and "_back") and the map skins' tree set ("Skin/Tree" with its trees).</summary>
 public sealed class VehicleTemplatesGenerator : IContentGenerator
 {
-    /// <summary>Folder of the drivable vehicles.</summary>
-    public const string BusFolder = "Bus/";
-
-    /// <summary>Folder of the garage display models.</summary>
-    public const string ShowBusFolder = "ShowBus/";
-
     /// <inheritdoc/>
     public string Name => "vehicles";
 
@@ -27,8 +21,8 @@ public sealed class VehicleTemplatesGenerator : IContentGenerator
                 w.WriteAsset(VehicleArt.CarTex + VehicleArt.WheelName(k, back) + ".json", TemplateWriter.Write(WheelModel(k, back)));
         foreach (var plan in VehiclePlans.All)
         {
-            w.WriteAsset(BusFolder + plan.Key + ".json", TemplateWriter.Write(VehicleKit.Build(plan)));
-            w.WriteAsset(ShowBusFolder + plan.Key + ".json", TemplateWriter.Write(ShowBusRecipe.OneKeyChangeToShowBus(VehicleKit.Build(plan))));
+            w.WriteAsset(ResourcePaths.Folders.Bus + plan.Key + ".json", TemplateWriter.Write(VehicleKit.Build(plan)));
+            w.WriteAsset(ResourcePaths.Folders.ShowBus + plan.Key + ".json", TemplateWriter.Write(ShowBusRecipe.OneKeyChangeToShowBus(VehicleKit.Build(plan))));
         }
         SkinTemplates.Generate(w);
     }

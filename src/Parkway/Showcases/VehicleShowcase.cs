@@ -4,6 +4,7 @@ using Parkway.Engine.Input;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Physics;
 using Parkway.Engine.Rendering;
+using Parkway.Game.Core;
 using Parkway.Game.Core.Data;
 using Parkway.Game.UI;
 using Parkway.Game.Vehicles;
@@ -48,9 +49,9 @@ public static class VehicleShowcase
             x += half;
         }
         for (int m = 2; m <= GameDataLayout.PaintCount(1); m++)
-            Stand("car1", new Vector3(xs[0] + (m - 2) * BusSpacing, 0f, -16f), 180f, m, m);
+            Stand("car1", new Vector3(xs[0] + (m - 2) * BusSpacing, 0f, -22f), 180f, m, m);
         OpenDoors(doubleDecker);
-        Trees(new Vector3(-6f, 0f, -6f));
+        Trees(new Vector3(-5f, 0f, -10f));
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().FieldOfView = 50f;
@@ -58,21 +59,21 @@ public static class VehicleShowcase
         float bikes = (xs[4] + xs[7]) / 2f;
         tour.Views =
         [
-            (new Vector3(-7f, 6f, 16f), new Vector3(xs[3], 1.2f, 0f)),
-            (new Vector3(xs[0] + 7f, 2.2f, 11f), new Vector3(xs[0], 1.6f, 1.5f)),
-            (new Vector3(xs[1] - 7f, 2.4f, -9f), new Vector3(xs[1], 1.5f, -1f)),
-            (new Vector3(xs[3] + 6.5f, 2.2f, 7f), new Vector3(xs[3] - 0.5f, 2f, 2f)),
-            (new Vector3(bikes - 1.5f, 1.6f, 4.2f), new Vector3(bikes, 0.7f, 0f)),
-            (new Vector3(bikes + 5.5f, 1.1f, 0.3f), new Vector3(bikes, 0.65f, 0f)),
-            (new Vector3(xs[2] + 2f, 5f, -30f), new Vector3(xs[2] + 2f, 1.4f, -16f)),
-            (new Vector3(-14f, 3f, -2f), new Vector3(-6f, 2f, -6f)),
+            (new Vector3(-4f, 9f, 22f), new Vector3(xs[3], 0.5f, 0f)),
+            (new Vector3(xs[0] - 6f, 2.2f, 11f), new Vector3(xs[0], 1.5f, 2f)),
+            (new Vector3(xs[2] + 3f, 2.4f, -12f), new Vector3(xs[2], 1.6f, -2f)),
+            (new Vector3(xs[3] + 5f, 2.4f, 9f), new Vector3(xs[3], 2f, 2f)),
+            (new Vector3(xs[5], 1.7f, 5.5f), new Vector3(xs[5] + 1f, 0.6f, 0f)),
+            (new Vector3(xs[7] + 2.7f, 1.0f, 0.9f), new Vector3(xs[7], 0.6f, 0f)),
+            (new Vector3(xs[4] - 1.8f, 1.3f, -2.6f), new Vector3(xs[4] + 0.6f, 0.5f, 0f)),
+            (new Vector3(xs[2] + 2f, 5f, -36f), new Vector3(xs[2] + 2f, 1.4f, -22f)),
         ];
     }
 
     /// <summary>A vehicle from its template, held still, in a paint and rim design of its own.</summary>
     static SceneObject? Stand(string key, Vector3 at, float heading, int paint, int rim)
     {
-        if (Templates.Load("Bus/" + key) is not { } template) return null;
+        if (Templates.Load(ResourcePaths.Folders.Bus + key) is not { } template) return null;
         var vehicle = EngineObject.Instantiate(template, at, Rotation.Euler(0f, heading, 0f));
         if (vehicle.GetComponent<RigidBody>() is { } body) body.IsKinematic = true;
         var look = vehicle.AddComponent<ShowcaseLook>();
@@ -91,7 +92,7 @@ public static class VehicleShowcase
         var lanes = SkinArt.TreesBySkin;
         for (int skin = 0; skin < lanes.Count; skin++)
             for (int i = 0; i < lanes[skin].Count; i++)
-                if (Templates.Load("Skin/Trees/" + lanes[skin][i]) is { } tree)
+                if (Templates.Load(SkinArt.TreeFolder + lanes[skin][i]) is { } tree)
                     EngineObject.Instantiate(tree, at + new Vector3(-i * 3.2f, 0f, -skin * 4f), Rotation.Euler(0f, 40f * i + 15f * skin, 0f));
     }
 
@@ -124,12 +125,12 @@ public static class VehicleShowcase
         var paving = new Material(ShaderKind.Lit, "Plaza")
         {
             MainTexture = Textures.Checker(64, 8, Color.FromHex("#B9B4AA"), Color.FromHex("#C6C1B6"), name: "Paving"),
-            MainTextureScale = new Vector2(12f, 6f),
+            MainTextureScale = new Vector2(12f, 12f),
         };
         var plaza = new SceneObject("Plaza");
-        plaza.AddComponent<MeshFilter>().SharedMesh = Primitives.Box(new Vector3(44f, 0.02f, 34f));
+        plaza.AddComponent<MeshFilter>().SharedMesh = Primitives.Box(new Vector3(44f, 0.02f, 46f));
         plaza.AddComponent<MeshRenderer>().SharedMaterial = paving;
-        plaza.Transform.Position = new Vector3(12f, 0.01f, -7f);
+        plaza.Transform.Position = new Vector3(12f, 0.01f, -10f);
     }
 }
 

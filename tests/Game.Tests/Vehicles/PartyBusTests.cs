@@ -14,7 +14,7 @@ public sealed class PartyBusTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    static SceneObject Vehicle(string key = "car1") => EngineObject.Instantiate(Templates.Load("Bus/" + key)!);
+    static SceneObject Vehicle(string key = "car1") => EngineObject.Instantiate(Templates.Load(ResourcePaths.Folders.Bus + key)!);
 
     static void Refresh() => NotificationCenter.DefaultCenter.PostNotification(null, MessageNames.FreashPartyBusSurface);
 

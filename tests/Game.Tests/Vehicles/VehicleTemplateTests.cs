@@ -30,7 +30,7 @@ public sealed class VehicleTemplateTests : IDisposable
     public void Every_vehicle_template_holds_what_the_game_looks_up_on_it(int car)
     {
         var plan = VehiclePlans.Of(car)!;
-        var root = Load("Bus/car" + car);
+        var root = Load(ResourcePaths.Folders.Bus + "car" + car);
 
         Assert.Equal(("car" + car, "Player", LayerNames.Vehicle), (root.Name, root.Tag, Layers.LayerToName(root.Layer)));
         var body = root.GetComponent<RigidBody>()!;
@@ -110,7 +110,7 @@ public sealed class VehicleTemplateTests : IDisposable
     public void A_vehicle_dropped_on_the_ground_rests_on_its_wheels_where_its_template_stands_and_never_rolls(int car)
     {
         Build.Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f));
-        var vehicle = EngineObject.Instantiate(Load("Bus/car" + car), new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+        var vehicle = EngineObject.Instantiate(Load(ResourcePaths.Folders.Bus + "car" + car), new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
 
         game.RunSeconds(3);
 
@@ -126,7 +126,7 @@ public sealed class VehicleTemplateTests : IDisposable
     [MemberData(nameof(Cars))]
     public void Every_showroom_model_is_its_vehicle_without_the_driving_parts_and_with_the_chassis_flattened(int car)
     {
-        var root = Load("ShowBus/car" + car);
+        var root = Load(ResourcePaths.Folders.ShowBus + "car" + car);
 
         Assert.Equal("car" + car, root.Name);
         Assert.Null(root.GetComponent<RigidBody>());
@@ -136,7 +136,7 @@ public sealed class VehicleTemplateTests : IDisposable
         Child(root, N.Model);
         Child(root, $"{N.WheelTransforms}/{N.FrontWheelTransform}");
         Assert.Equal(VehiclePlans.Of(car)!.IsBus, root.Transform.Find(N.SteeringMain) is null);
-        Assert.Equal(Load("Bus/car" + car).Transform.Find(N.ShowPose)!.LocalRotation, root.Transform.LocalRotation);
+        Assert.Equal(Load(ResourcePaths.Folders.Bus + "car" + car).Transform.Find(N.ShowPose)!.LocalRotation, root.Transform.LocalRotation);
         Assert.All(root.GetComponent<PartyBus>()!.WheelOBJ, w => Assert.True(w.Transform.IsChildOf(root.Transform)));
     }
 
@@ -165,7 +165,7 @@ public sealed class VehicleTemplateTests : IDisposable
     [Fact]
     public void The_tree_skin_set_has_a_member_of_two_to_four_trees_for_each_map_skin()
     {
-        var set = Load("Skin/Tree").GetComponent<ItemSkin>()!;
+        var set = Load(ResourcePaths.Folders.Skin + "Tree").GetComponent<ItemSkin>()!;
 
         Assert.Equal(GameDataLayout.MapCount, set.skinList.Length);
         Assert.All(set.skinList, m =>

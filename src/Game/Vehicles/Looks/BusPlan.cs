@@ -134,7 +134,7 @@ public sealed record BusPlan(int Car, VehicleStyle Style, string Title, float Le
         get
         {
             float hx = HalfWidth - NoseRadius - 0.26f, headY = Floor + 0.42f, brakeY = Floor + 0.75f, beaconY = Height + 0.05f;
-            float signalX = HalfWidth - 0.13f, brakeX = HalfWidth - 0.2f;
+            float signalX = HalfWidth - 0.13f, brakeX = HalfWidth - 0.2f, markerX = HalfWidth - NoseRadius - 0.02f;
             Vector3 Face(float x, float y, bool front) => new(x, y, FaceZ(x, y, front) + (front ? 0.01f : -0.01f));
             return
             [
@@ -148,8 +148,8 @@ public sealed record BusPlan(int Car, VehicleStyle Style, string Title, float Le
                 new(LampSet.RightSignal, "RightSignalRear", LampColor.Amber, Face(brakeX, brakeY + 0.42f, false), new(0.18f, 0.16f, 0.04f), -1f),
                 new(LampSet.Beacon, "BeaconLeft", LampColor.Amber, new(-HalfWidth + 0.35f, beaconY, Front - NoseRadius - Rake - 0.35f), new(0.16f, 0.12f, 0.16f), 0f),
                 new(LampSet.Beacon, "BeaconRight", LampColor.Amber, new(HalfWidth - 0.35f, beaconY, Front - NoseRadius - Rake - 0.35f), new(0.16f, 0.12f, 0.16f), 0f),
-                new(LampSet.Misc, "MarkerLeft", LampColor.Red, Face(-brakeX, Height - 0.32f, false), new(0.12f, 0.08f, 0.04f), -1f),
-                new(LampSet.Misc, "MarkerRight", LampColor.Red, Face(brakeX, Height - 0.32f, false), new(0.12f, 0.08f, 0.04f), -1f),
+                new(LampSet.Misc, "MarkerLeft", LampColor.Red, Face(-markerX, Height - 0.26f, false), new(0.12f, 0.08f, 0.04f), -1f),
+                new(LampSet.Misc, "MarkerRight", LampColor.Red, Face(markerX, Height - 0.26f, false), new(0.12f, 0.08f, 0.04f), -1f),
             ];
         }
     }

@@ -19,7 +19,7 @@ internal static partial class BusShapes
     internal static readonly Color LightGrey = Color.FromHex("#C9CDD2");
     internal static readonly Color Chrome = Color.FromHex("#D9DEE3");
     internal static readonly Color GlassLow = Color.FromHex("#1F2E3B");
-    internal static readonly Color GlassHigh = Color.FromHex("#6D8BA3");
+    internal static readonly Color GlassHigh = Color.FromHex("#86A6BE");
 
     /// <summary>The painted shell.</summary>
     public static Mesh Body(BusPlan p)
@@ -128,7 +128,7 @@ internal static partial class BusShapes
     }
 
     static void Sheen(LowPoly lp, WindowBand band) =>
-        lp.Shade = q => Color.Lerp(GlassLow, GlassHigh, MathF.Pow(Math.Clamp((q.Y - band.Bottom) / (band.Top - band.Bottom), 0f, 1f), 1.6f));
+        lp.Shade = q => Color.Lerp(GlassLow, GlassHigh, MathF.Pow(Math.Clamp((q.Y - band.Bottom) / (band.Top - band.Bottom), 0f, 1f), 1.3f));
 
     /// <summary>The rear window: the upper part of the top band's height.</summary>
     internal static WindowBand RearWindow(BusPlan p)

@@ -1,6 +1,7 @@
 using Parkway.Engine;
 using Parkway.Engine.Logging;
 using Parkway.Engine.Maths;
+using Parkway.Game.Core;
 using Parkway.Game.Core.SceneFlow;
 
 namespace Parkway.Game.Vehicles;
@@ -13,7 +14,7 @@ namespace Parkway.Game.Vehicles;
 public sealed class ItemSkin : Behaviour
 {
     /// <summary>Folder of the skin sets.</summary>
-    public const string SetFolder = "Skin/";
+    public const string SetFolder = ResourcePaths.Folders.Skin;
 
     /// <summary>The skin set, loaded from <see cref="SetFolder"/> + this.</summary>
     public string type = "Tree";

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Rendering;
 
@@ -11,8 +12,8 @@ namespace Parkway.Game.Vehicles;
 /// </summary>
 internal static class LiveryPainter
 {
-    /// <summary>Texels along each side of a paint texture.</summary>
-    public const int Size = 512;
+    /// <summary>Texels across a paint texture (along the vehicle) and down it: the sides get about 3 cm a texel on a bus.</summary>
+    public const int Width = 512, Height = 256;
 
     /// <summary>The livery designs, picked by the paint's number (1 = the first).</summary>
     public enum Design { Belt, TwoTone, Stripes, Decals, Chevrons, Checker }
@@ -25,13 +26,22 @@ internal static class LiveryPainter
     static readonly Color RoofGrey = Color.FromHex("#D9DCDF");
 
     /// <summary>The paint texture of a vehicle in one design over a base colour.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture2D Paint(VehiclePlan plan, Design design, Color baseColor, string name)
     {
         var look = new Look(plan, design, baseColor);
-        return Textures.Make(Size, Size, name, look.At, TextureWrapMode.Clamp);
+        var texture = new Texture2D(Width, Height, mipmaps: true) { Name = name, WrapMode = TextureWrapMode.Clamp };
+        var pixels = texture.Pixels;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                pixels[y * Width + x] = (Color32)look.At((x + 0.5f) / Width, (y + 0.5f) / Height);
+        texture.Apply();
+        return texture;
     }
 
     /// <summary>The colours and heights one texture is painted from.</summary>
+    /// <remarks>Its per-texel methods are compiled optimised at once: a texture is painted when a vehicle first shows,
+    /// before the runtime would have recompiled them.</remarks>
     sealed class Look
     {
         readonly VehiclePlan plan;
@@ -48,7 +58,7 @@ internal static class LiveryPainter
             atlas = plan.Atlas;
             paint = baseColor with { A = 1f };
             dark = Shade(paint, 0.45f);
-            light = Color.Lerp(paint, White, 0.55f);
+            light = Over(paint, White, 0.55f);
             accent = Accent(paint);
             if (plan is BusPlan bus)
             {
@@ -66,6 +76,7 @@ internal static class LiveryPainter
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public Color At(float u, float v)
         {
             var (region, a, b) = LiveryAtlas.Locate(u, v);
@@ -87,19 +98,20 @@ internal static class LiveryPainter
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         Color Top(float along, float across)
         {
             if (!plan.IsBus) return Side(along * atlas.Length, roofLine, 0f, null);
             // A bus's roof is light grey with the paint showing along its edges.
             float edge = MathF.Min(across, 1f - across) * 2f * atlas.HalfWidth;
-            return Color.Lerp(design == Design.Belt || design == Design.TwoTone ? White : paint, RoofGrey, Step(0.35f, edge));
+            return Over(design == Design.Belt || design == Design.TwoTone ? White : paint, RoofGrey, Step(0.35f, edge));
         }
 
         /// <summary>The colour at a point of a side (end: whether it is the front, else null), along from the back end.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         Color Side(float along, float y, float x, bool? end)
         {
-            if (y < skirt) return Color.Lerp(Skirt, paint, Step(skirt - aa, y) * 0.4f);
-            float s = along / atlas.Length;
+            if (y < skirt) return Over(Skirt, paint, Step(skirt - aa, y) * 0.4f);
             Color c = design switch
             {
                 Design.Belt => Belt(y),
@@ -110,12 +122,13 @@ internal static class LiveryPainter
                 _ => Checker(along, y, x, end),
             };
             // Above the roof line a bus is white or the light tone, so the windows read as one band.
-            if (plan.IsBus && y > roofLine) c = Color.Lerp(c, design == Design.Stripes ? light : White, Step(roofLine, y));
+            if (plan.IsBus && y > roofLine) c = Over(c, design == Design.Stripes ? light : White, Step(roofLine, y));
             // A soft shade towards the skirt gives the flat panels some shape.
             float shade = 1f - 0.1f * (1f - Math.Clamp((y - skirt) / 0.6f, 0f, 1f));
-            return Shade(c, shade + 0.02f * MathF.Sin(s * 3f));
+            return Shade(c, shade);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         Color Belt(float y)
         {
             float stripe = Band(y, belt - 0.05f, belt);
@@ -123,15 +136,17 @@ internal static class LiveryPainter
             return Over(Over(paint, White, stripe), accent, thin);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         Color TwoTone(float along, float y)
         {
             // The split rises towards the front in a long curve.
             float split = plan.IsBus ? belt - 0.35f + 0.25f * Smooth(along / atlas.Length) : belt - 0.06f + 0.1f * Smooth(along / atlas.Length);
             float upper = Step(split, y);
             float line = Band(y, split - 0.05f, split);
-            return Over(Color.Lerp(paint, light, upper), dark, line);
+            return Over(Over(paint, light, upper), dark, line);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         Color Stripes(float along, float y)
         {
             float s = along / atlas.Length;
@@ -146,6 +161,7 @@ internal static class LiveryPainter
             return c;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         Color Decals(float along, float y, bool? end)
         {
             var c = Over(paint, dark, Band(y, belt - 0.04f, belt));
@@ -160,6 +176,7 @@ internal static class LiveryPainter
             return Over(c, White, Star(d / r));
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         Color Chevrons(float along, float y, bool? end)
         {
             float low = skirt + (plan.IsBus ? 0.1f : 0.04f), high = belt - (plan.IsBus ? 0.15f : 0.02f);
@@ -173,6 +190,7 @@ internal static class LiveryPainter
             return Over(c, light, Math.Clamp((t - 0.45f) * pitch / aa, 0f, 1f) * Math.Clamp((0.75f - t) * pitch / aa, 0f, 1f));
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         Color Checker(float along, float y, float x, bool? end)
         {
             float cell = plan.IsBus ? 0.18f : 0.04f;
@@ -184,8 +202,10 @@ internal static class LiveryPainter
         }
 
         /// <summary>0 below <paramref name="edge"/>, 1 above, blended over one texel's width.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         float Step(float edge, float value) => Math.Clamp((value - edge) / aa + 0.5f, 0f, 1f);
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         float Band(float y, float from, float to) => Step(from, y) * (1f - Step(to, y));
 
         /// <summary>A five-pointed star of radius 0.55 around the origin of a unit roundel.</summary>
@@ -199,14 +219,21 @@ internal static class LiveryPainter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static float Smooth(float t)
     {
         t = Math.Clamp(t, 0f, 1f);
         return t * t * (3f - 2f * t);
     }
 
-    static Color Over(Color below, Color above, float amount) => Color.Lerp(below, above, Math.Clamp(amount, 0f, 1f));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static Color Over(Color below, Color above, float amount)
+    {
+        float t = Math.Clamp(amount, 0f, 1f);
+        return new(below.R + (above.R - below.R) * t, below.G + (above.G - below.G) * t, below.B + (above.B - below.B) * t, 1f);
+    }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
     /// <summary>A contrasting colour: the paint's hue turned a third of the way round, or gold for greys.</summary>

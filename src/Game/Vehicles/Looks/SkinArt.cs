@@ -1,12 +1,16 @@
 using System.Runtime.CompilerServices;
 using Parkway.Engine;
 using Parkway.Engine.Rendering;
+using Parkway.Game.Core;
 
 namespace Parkway.Game.Vehicles;
 
 /// <summary>The map skins' tree models' meshes and material, registered under resource paths for the tree templates.</summary>
 public static class SkinArt
 {
+    /// <summary>Folder of the tree templates the tree skin set picks from.</summary>
+    public const string TreeFolder = ResourcePaths.Folders.Skin + "Trees/";
+
     /// <summary>The trees' material: white, coloured by each vertex.</summary>
     public const string TreeMaterial = "SkinMat/Tree";
 

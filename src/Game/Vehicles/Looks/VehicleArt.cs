@@ -3,6 +3,7 @@ using Parkway.Engine;
 using Parkway.Engine.Logging;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Rendering;
+using Parkway.Game.Core;
 using Parkway.Game.Core.Data;
 
 namespace Parkway.Game.Vehicles;
@@ -17,7 +18,7 @@ namespace Parkway.Game.Vehicles;
 public static class VehicleArt
 {
     /// <summary>Folder of the paint and wheel assets the vehicle records name ("CarTex/" + the item's resource).</summary>
-    public const string CarTex = "CarTex/";
+    public const string CarTex = ResourcePaths.Folders.CarTex;
 
     /// <summary>The unpainted parts' material: white, tinted by each vertex's colour.</summary>
     public const string TrimMaterial = "VehicleMat/Trim";
