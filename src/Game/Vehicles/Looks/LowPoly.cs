@@ -30,9 +30,6 @@ internal sealed class LowPoly
     /// <summary>Sub-mesh (material slot) the faces added from now on go to.</summary>
     public int SubMesh { get => builder.SubMesh; set => builder.SubMesh = value; }
 
-    /// <summary>Vertices so far.</summary>
-    public int VertexCount => builder.VertexCount;
-
     /// <summary>The mesh, with its bounds.</summary>
     public Mesh ToMesh(string name)
     {
@@ -66,15 +63,6 @@ internal sealed class LowPoly
     {
         Triangle(a, b, c, outward);
         Triangle(a, c, d, outward);
-    }
-
-    /// <summary>A polygon that is star-shaped around its corners' average, fanned from there.</summary>
-    public void Polygon(IReadOnlyList<Vector3> corners, Vector3 outward)
-    {
-        var mid = Vector3.Zero;
-        foreach (var p in corners) mid += p;
-        mid /= corners.Count;
-        for (int i = 0; i < corners.Count; i++) Triangle(mid, corners[i], corners[(i + 1) % corners.Count], outward);
     }
 
     /// <summary>An axis-aligned box.</summary>

@@ -1,5 +1,3 @@
-using Parkway.Game.Core;
-
 namespace Parkway.Game.Vehicles;
 
 /// <summary>
@@ -55,7 +53,4 @@ public static class VehicleObjectNames
     public const string LampLight = "Light";
     /// <summary>The bus doors below the model ("Door1"..), each with leaves "LeafA" and "LeafB".</summary>
     public const string Door = "Door", LeafA = "LeafA", LeafB = "LeafB";
-
-    /// <summary>Every name above.</summary>
-    public static IReadOnlyList<string> All { get; } = ConstantTable.Strings(typeof(VehicleObjectNames));
 }
