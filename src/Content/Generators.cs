@@ -15,5 +15,6 @@ public static class Generators
         new UI.WidgetsGenerator(),
         new Vehicles.ControlsTemplatesGenerator(),
         new Vehicles.CameraTemplatesGenerator(),
+        new Vehicles.VehicleTemplatesGenerator(),
     ];
 }

@@ -12,6 +12,10 @@ public static class GameLayers
     public const int Building = 9;
     /// <summary>Small roadside things the cameras stop drawing early.</summary>
     public const int Props = 10;
+    /// <summary>Roads and terrain the wheels stand on.</summary>
+    public const int Ground = 11;
+    /// <summary>Computer-driven traffic.</summary>
+    public const int NpcCar = 12;
 
     /// <summary>The layer names, by layer.</summary>
     public static IReadOnlyDictionary<int, string> Names { get; } = new Dictionary<int, string>
@@ -19,6 +23,8 @@ public static class GameLayers
         [Vehicle] = "Vehicle",
         [Building] = "Building",
         [Props] = "Props",
+        [Ground] = "Ground",
+        [NpcCar] = "NpcCar",
     };
 
     // Named as the game's assembly loads, so every scene file and template that names them resolves, whichever code

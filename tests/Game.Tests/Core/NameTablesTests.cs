@@ -33,7 +33,7 @@ public sealed class NameTablesTests : IDisposable
         MessageNames.MotorSkid, MessageNames.SetStartPoint, MessageNames.AddTime, MessageNames.MotorBikeBeginGetOn,
         MessageNames.MotorBikeEndGetOn, MessageNames.MotorBikeBeginGetOff, MessageNames.MotorBikeEndGetOff,
         MessageNames.SetRotationCamera, MessageNames.SetNormalCamera, MessageNames.MotorBikeFlashBlack,
-        MessageNames.SetPassagerDirection, MessageNames.FreashPartyBusSurface,
+        MessageNames.SetPassagerDirection,
         MessageNames.ChangeColor, MessageNames.ChangeWheel, MessageNames.ChangeCar, MessageNames.ChangeBoard,
         MessageNames.setUnSelect, MessageNames.setSelect, MessageNames.FreashSceneChoose, MessageNames.FreashInfo,
         MessageNames.SetModeUI, MessageNames.SetAllUnchoosed, MessageNames.FreshRedPointSymbol,

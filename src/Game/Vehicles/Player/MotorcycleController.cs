@@ -124,7 +124,9 @@ public sealed partial class MotorcycleController : Behaviour, IMotorState
 
     RigidBody? rigid;
     float horizontalLean, verticalLean, chassisYaw;
-    float EngineRPM, motorInput, givenMotorInput, defsteerAngle, steerInput;
+    float EngineRPM, motorInput, givenMotorInput, steerInput;
+    /// <summary>The steering lock at rest, which the vehicle's look refreshes when its tuning changes after start.</summary>
+    internal float defsteerAngle;
     float RotationValue1, RotationValue2;
     bool reversing;
     AudioSource? engineStartAudio, engineAudio, skidAudio, crashAudio, gearShiftingSound;
