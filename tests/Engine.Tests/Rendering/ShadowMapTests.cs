@@ -25,6 +25,9 @@ public sealed class ShadowMapTests
             var sun = new SceneObject("Sun");
             sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
             Sun = sun.AddComponent<Light>();
+            var ground = new SceneObject("Ground");
+            ground.AddComponent<MeshFilter>().SharedMesh = Primitives.Plane(new Vector2(200f, 200f));
+            ground.AddComponent<MeshRenderer>();
             Near = Cube("Near", new Vector3(2f, 0.5f, 0f));
             Far = Cube("Far", new Vector3(-12f, 0.5f, 12f));
         }
@@ -96,6 +99,9 @@ public sealed class ShadowMapTests
             : Redraw.Region;
         Assert.Equal(expected, redraw);
         Assert.Equal(expected == Redraw.Whole, view != next.ViewProjection);
+        // Kept or not, the map lists the casters a fresh plan of this frame would list.
+        var fresh = new ShadowBuilder().Build(scene.Camera, RenderSettings.Active, [scene.Sun], World.Current.Module<RenderModule>().Renderers)!;
+        Assert.Equal(Casters(fresh), Casters(next));
         if (expected != Redraw.Region) return;
         // The region clears where the changed caster was and is, and redraws what reaches it, but not the far cube.
         Assert.NotNull(changed);
@@ -113,6 +119,9 @@ public sealed class ShadowMapTests
         Assert.Equal(changed.CastShadows && changed.IsActiveAndEnabled && !changed.SharedMaterial!.Kind.IsBlended(),
             redrawn.Contains(changed));
     }
+
+    static List<(string, Matrix4x4)> Casters(ShadowPass map) =>
+        [.. map.Casters.SelectMany(b => b.Renderers.Zip(b.Instances, (r, m) => (r.SceneObject.Name, m))).OrderBy(c => c.Name)];
 
     [Fact]
     public void A_sun_without_shadows_gives_no_map_and_the_next_map_is_drawn_whole()
