@@ -5,9 +5,10 @@ using Parkway.Engine.Rendering;
 
 namespace Parkway.Benchmarks;
 
-/// <summary>`--bench render`: 2,000 lit objects sharing a few meshes and materials plus 200 particle emitters, drawn at the
-/// window size; prints frames per second, frame-time percentiles and the peak memory. With --headless only the CPU side
-/// (culling, batching, particles) is measured.</summary>
+/// <summary>`--bench render`: 2,000 lit objects sharing a few meshes and materials plus 200 particle emitters, seen from
+/// high up and drawn at the window size; prints frames per second, frame-time percentiles and the peak memory, first with
+/// the sun's shadows and then without them, so their cost shows. With --headless only the CPU side (culling, batching,
+/// particles) is measured, once. --screenshot saves the last shadowed frame.</summary>
 public static class RenderBench
 {
     const int Objects = 2000, Emitters = 200, WarmUp = 60;
@@ -18,17 +19,51 @@ public static class RenderBench
         if (BenchHost.Open(options, "render") is not { } host) return 1;
         Scenes.Register("RenderBench", Build);
         Scenes.Load("RenderBench");
+        host.Step();
         var module = World.Current.Module<RenderModule>();
         // Headless nothing is drawn, so the CPU side of a camera's pass is built explicitly each frame.
         RenderPass? built = null;
-        var times = host.Time(WarmUp, options.Frames ?? 600, host.Headless ? () => built = module.BuildPass(Camera.Main!) : null);
+        Action? after = host.Headless ? () => built = module.BuildPass(Camera.Main!) : null;
+        int frames = options.Frames ?? 600;
+        var sun = RenderSettings.Active.Sun!;
+        int wholeRedraws = 0, partRedraws = 0;
+        List<double> Run(bool shadows, int count)
+        {
+            sun.Shadows = shadows;
+            // Each run goes round the same part of the circle, so both see the same views.
+            foreach (var orbit in SceneObject.FindAll<Orbit>()) orbit.Frame = 0;
+            int step = 0;
+            return host.Time(WarmUp, count, () =>
+            {
+                after?.Invoke();
+                if (step++ < WarmUp || module.LastShadow is not { Updates.Count: > 0 } map) return;
+                if (map.Updates is [{ Texels: var t }] && t.Width == map.Resolution && t.Height == map.Resolution) wholeRedraws++;
+                else partRedraws++;
+            });
+        }
+        // A first warm-up without shadows, so neither timed run pays for the other's first shader compiles.
+        Run(false, 0);
+        var times = Run(true, frames);
         IReadOnlyList<RenderPass> passes = built is null ? module.LastPasses : [built];
+        int casters = module.LastShadow?.Casters.Sum(b => b.Instances.Count) ?? 0;
+        if (options.Screenshot is { } path)
+        {
+            ScreenCapture.CaptureScreenshot(path);
+            host.Step();
+        }
         string mode = host.Headless ? "headless (CPU side only)" : $"{Screen.Width}x{Screen.Height} window";
         int particles = SceneObject.FindAll<ParticleSystem>().Sum(p => p.ParticleCount);
         Console.WriteLine($"bench render: {Objects} objects, {Emitters} emitters ({particles} particles), {mode}");
         Console.WriteLine($"  drawn renderers {passes.Sum(p => p.DrawnRenderers)}, opaque batches {passes.Sum(p => p.Opaque.Count)}, "
-            + $"shadow casters {module.LastShadow?.Casters.Sum(b => b.Instances.Count) ?? 0}");
+            + $"shadow casters {casters}");
         BenchHost.PrintTimes(times);
+        if (!host.Headless)
+        {
+            Console.WriteLine($"  shadow map drawn whole {wholeRedraws} times and in part {partRedraws} times in {frames} frames");
+            var unshadowed = Run(false, frames);
+            Console.WriteLine("  without the sun's shadows:");
+            BenchHost.PrintTimes(unshadowed);
+        }
         host.Shutdown();
         return 0;
     }
@@ -45,7 +80,8 @@ public static class RenderBench
         camera.AddComponent<Camera>().FieldOfView = 60f;
         camera.AddComponent<Orbit>();
         var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        // Low and from the side, so the shadows fall clear of their casters as the camera sees them.
+        sun.Transform.EulerAngles = new Vector3(35f, 75f, 0f);
         s.Sun = sun.AddComponent<Light>();
 
         var ground = new SceneObject("Ground");
@@ -86,9 +122,11 @@ public static class RenderBench
     /// <summary>Circles the camera slowly so culling, batching and the shadow map see a moving view.</summary>
     sealed class Orbit : Behaviour
     {
+        public int Frame { get; set; }
+
         protected override void OnLateFrame()
         {
-            float a = Time.FrameCount * 0.002f;
+            float a = Frame++ * 0.002f;
             Transform.Position = new Vector3(MathF.Sin(a) * 62f, 38f, -MathF.Cos(a) * 62f + 8f);
             Transform.LookAt(new Vector3(0f, 0f, 8f));
         }
