@@ -10,5 +10,6 @@ public static class Showcase
     {
         Scenes.Register(RenderShowcase.SceneName, RenderShowcase.Build);
         Scenes.Register(UiShowcase.SceneName, UiShowcase.Build);
+        ShadowShowcase.Register();
     }
 }
