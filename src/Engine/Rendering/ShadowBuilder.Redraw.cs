@@ -33,6 +33,7 @@ internal sealed partial class ShadowBuilder
             if (u.Casters != pass.Casters)
                 foreach (var b in u.Casters) b.Clear();
         pass.Updates.Clear();
+        dirty.Clear();
         Collect();
         if (!moved) Changes();
         if (moved || dirty.Count > 0)
@@ -58,7 +59,6 @@ internal sealed partial class ShadowBuilder
     /// <summary>The texels of every caster that moved, changed, came or went since the last frame, where it was and where it is.</summary>
     void Changes()
     {
-        dirty.Clear();
         if (SameParts())
         {
             // The usual case: the same parts in the same order, compared one by one without a lookup.
