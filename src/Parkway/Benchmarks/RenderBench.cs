@@ -6,12 +6,15 @@ using Parkway.Engine.Rendering;
 namespace Parkway.Benchmarks;
 
 /// <summary>`--bench render`: 2,000 lit objects sharing a few meshes and materials plus 200 particle emitters, seen from
-/// high up and drawn at the window size; prints frames per second, frame-time percentiles and the peak memory, first with
-/// the sun's shadows and then without them, so their cost shows. With --headless only the CPU side (culling, batching,
-/// particles) is measured, once. --screenshot saves the last shadowed frame.</summary>
+/// high up and drawn at the window size; prints frames per second, frame-time percentiles and the peak memory with the
+/// sun's shadows and, timed in turns with them, without, so their cost shows. With --headless only the CPU side
+/// (culling, batching, particles) is measured. --screenshot saves the last frame, with shadows.</summary>
 public static class RenderBench
 {
     const int Objects = 2000, Emitters = 200, WarmUp = 60;
+
+    /// <summary>Frames in each turn with or without shadows, and how many of them settle before the timing starts.</summary>
+    const int Turn = 50, Settle = 5;
 
     /// <summary>Runs the benchmark.</summary>
     public static int Run(CommandLine options)
@@ -27,23 +30,32 @@ public static class RenderBench
         int frames = options.Frames ?? 600;
         var sun = RenderSettings.Active.Sun!;
         int wholeRedraws = 0, partRedraws = 0;
-        List<double> Run(bool shadows, int count)
+        List<double> Time(bool shadows, int settle, int count)
         {
             sun.Shadows = shadows;
-            // Each run goes round the same part of the circle, so both see the same views.
-            foreach (var orbit in SceneObject.FindAll<Orbit>()) orbit.Frame = 0;
             int step = 0;
-            return host.Time(WarmUp, count, () =>
+            return host.Time(settle, count, () =>
             {
                 after?.Invoke();
-                if (step++ < WarmUp || module.LastShadow is not { Updates.Count: > 0 } map) return;
+                if (step++ < settle || module.LastShadow is not { Updates.Count: > 0 } map) return;
                 if (map.Updates is [{ Texels: var t }] && t.Width == map.Resolution && t.Height == map.Resolution) wholeRedraws++;
                 else partRedraws++;
             });
         }
-        // A first warm-up without shadows, so neither timed run pays for the other's first shader compiles.
-        Run(false, 0);
-        var times = Run(true, frames);
+        // Warmed up both ways, so neither pays for the other's first shader compiles.
+        Time(false, WarmUp, 0);
+        Time(true, WarmUp, 0);
+        // Turns with and without shadows, so both meet the same views and the same load from the rest of the machine. The
+        // first frames of a turn are not timed: turning the shadows back on draws the map afresh.
+        var shadowed = new List<double>(frames);
+        var unshadowed = new List<double>(frames);
+        while (shadowed.Count < frames)
+        {
+            int count = Math.Min(Turn - Settle, frames - shadowed.Count);
+            shadowed.AddRange(Time(true, Settle, count));
+            if (!host.Headless) unshadowed.AddRange(Time(false, Settle, count));
+        }
+        Time(true, Settle, 0);
         IReadOnlyList<RenderPass> passes = built is null ? module.LastPasses : [built];
         int casters = module.LastShadow?.Casters.Sum(b => b.Instances.Count) ?? 0;
         if (options.Screenshot is { } path)
@@ -56,12 +68,11 @@ public static class RenderBench
         Console.WriteLine($"bench render: {Objects} objects, {Emitters} emitters ({particles} particles), {mode}");
         Console.WriteLine($"  drawn renderers {passes.Sum(p => p.DrawnRenderers)}, opaque batches {passes.Sum(p => p.Opaque.Count)}, "
             + $"shadow casters {casters}");
-        BenchHost.PrintTimes(times);
+        BenchHost.PrintTimes(shadowed);
         if (!host.Headless)
         {
-            Console.WriteLine($"  shadow map drawn whole {wholeRedraws} times and in part {partRedraws} times in {frames} frames");
-            var unshadowed = Run(false, frames);
-            Console.WriteLine("  without the sun's shadows:");
+            Console.WriteLine($"  shadow map drawn whole {wholeRedraws} times and in part {partRedraws} times in {frames} timed frames");
+            Console.WriteLine($"  without the sun's shadows, in turns of {Turn - Settle} timed frames with the above:");
             BenchHost.PrintTimes(unshadowed);
         }
         host.Shutdown();
@@ -122,11 +133,9 @@ public static class RenderBench
     /// <summary>Circles the camera slowly so culling, batching and the shadow map see a moving view.</summary>
     sealed class Orbit : Behaviour
     {
-        public int Frame { get; set; }
-
         protected override void OnLateFrame()
         {
-            float a = Frame++ * 0.002f;
+            float a = Time.FrameCount * 0.002f;
             Transform.Position = new Vector3(MathF.Sin(a) * 62f, 38f, -MathF.Cos(a) * 62f + 8f);
             Transform.LookAt(new Vector3(0f, 0f, 8f));
         }
