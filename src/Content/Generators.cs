@@ -12,5 +12,6 @@ public static class Generators
         new SceneFlow.SceneFlowTemplatesGenerator(),
         new SceneFlow.SceneFlowScenesGenerator(),
         new UI.WidgetsGenerator(),
+        new Characters.CharacterAnimationGenerator(),
     ];
 }

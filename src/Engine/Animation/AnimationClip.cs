@@ -79,6 +79,9 @@ public sealed class BoneCurve
     /// <summary>Local positions, one per key; empty when the curve leaves the position alone.</summary>
     public Vector3[] positions = [];
 
+    /// <summary>Whether the positions are offsets from the bone's rest position, so one clip fits figures of any size.</summary>
+    public bool positionsFromRest;
+
     /// <summary>Local rotations as Euler degrees, one per key; empty when the curve leaves the rotation alone.</summary>
     public Vector3[] rotations = [];
 

@@ -167,7 +167,8 @@ public sealed partial class Animator
             if (curve.positions.Length > 0)
             {
                 clip.Locate(curve.times, curve.positions.Length, time, out int a, out int b, out float t);
-                p.AddPosition(bone, Vector3.Lerp(curve.positions[a], curve.positions[b], t), weight);
+                var at = Vector3.Lerp(curve.positions[a], curve.positions[b], t);
+                p.AddPosition(bone, curve.positionsFromRest ? at + boundSkeleton!.RestPosition(bone) : at, weight);
             }
             if (curve.quaternions.Length > 0)
             {

@@ -9,7 +9,8 @@ public static class Showcase
     public static readonly IReadOnlyList<(string Name, Action<Scene> Build)> All =
         [(RenderShowcase.SceneName, RenderShowcase.Build), (UiShowcase.SceneName, UiShowcase.Build),
          (SplineShowcase.SceneName, SplineShowcase.Build),
-         (WorldPiecesShowcase.SceneName, WorldPiecesShowcase.Build)];
+         (WorldPiecesShowcase.SceneName, WorldPiecesShowcase.Build),
+         (AnimationShowcase.SceneName, AnimationShowcase.Build)];
 
     /// <summary>Registers every showcase scene with the scene list.</summary>
     public static void RegisterAll()
