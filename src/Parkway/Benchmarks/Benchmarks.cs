@@ -10,6 +10,7 @@ public static class Benchmarks
         ["drive"] = DriveBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["meshroad"] = MeshRoadBench.Run,
+        ["people"] = PeopleBench.Run,
         ["render"] = RenderBench.Run,
         ["ui"] = UiBench.Run,
         ["worldpieces"] = WorldPiecesBench.Run,

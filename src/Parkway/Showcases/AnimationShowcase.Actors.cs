@@ -105,15 +105,18 @@ public sealed class SteerToAndFro : Behaviour
         float t = Time.GameTime;
         float steer = MathF.Sin(t * 0.9f);
         float speed = 15f + 14f * MathF.Sin(t * 0.35f);
-        foreach (var a in new[] { GetComponent<Animator>(), passenger })
-        {
-            if (!a.IsAlive()) continue;
-            a.SetFloat(AnimatorParameters.CtrlDir, 1f + steer);
-            a.SetFloat(AnimatorParameters.Speed, speed);
-        }
+        Drive(GetComponent<Animator>(), steer, speed);
+        Drive(passenger, steer, speed);
         if (bike.IsAlive()) bike.LocalEulerAngles = new Vector3(0f, 90f, -steer * 14f);
         if (handlebar.IsAlive()) handlebar.LocalEulerAngles = new Vector3(0f, steer * 12f, 0f);
         if (wheel.IsAlive()) wheel.LocalRotation = Rotation.Euler(-55f, 0f, 0f) * Rotation.AngleAxis(steer * 80f, Vector3.UnitY);
+    }
+
+    static void Drive(Animator? a, float steer, float speed)
+    {
+        if (!a.IsAlive()) return;
+        a.SetFloat(AnimatorParameters.CtrlDir, 1f + steer);
+        a.SetFloat(AnimatorParameters.Speed, speed);
     }
 }
 

@@ -74,9 +74,9 @@ public static class HumanoidMesh
             // Eyes, nose and mouth on the front of the face.
             float front = centre.Z + radii.Z;
             foreach (float x in new[] { -0.021f, 0.021f })
-                w.Box(new Vector3(x * h * s, centre.Y + 0.008f * h, front - 0.012f * h), new Vector3(0.012f, 0.012f, 0.01f) * h * s, SkinCell.Eyes, head);
+                w.Patch(new Vector3(x * h * s, centre.Y + 0.008f * h, front - 0.006f * h), new Vector2(0.012f, 0.012f) * h * s, SkinCell.Eyes, head);
             w.Box(new Vector3(0f, centre.Y - 0.008f * h, front - 0.002f * h), new Vector3(0.01f, 0.02f, 0.018f) * h * s, SkinCell.Skin, head);
-            w.Box(new Vector3(0f, centre.Y - 0.03f * h, front - 0.012f * h), new Vector3(0.022f, 0.006f, 0.01f) * h * s, SkinCell.Mouth, head);
+            w.Patch(new Vector3(0f, centre.Y - 0.03f * h, front - 0.007f * h), new Vector2(0.022f, 0.006f) * h * s, SkinCell.Mouth, head);
         }
         AddHair(w, look, centre, radii, head);
         AddHat(w, look, centre, radii, head);

@@ -43,14 +43,16 @@ internal sealed class SkinnedMeshWriter
     /// <summary>One station of a tube: a horizontal ellipse around a point.</summary>
     public readonly record struct Station(Vector3 Centre, float Width, float Depth, BoneWeight Weight);
 
-    /// <summary>A tube through stations running along Y; segment i (from station i to i + 1) takes cells[i]. Each segment
-    /// has rings of its own so its cell does not bleed, and neighbouring rings share place and weights, so no crack opens.</summary>
+    /// <summary>A tube through stations running along Y; segment i (from station i to i + 1) takes cells[i]. Where the
+    /// cell changes the ring is doubled, so the colour does not bleed; the two copies share place and weights, so no
+    /// crack opens when the tube bends.</summary>
     public void Tube(IReadOnlyList<Station> stations, IReadOnlyList<SkinCell> cells, int sides, bool capStart, bool capEnd)
     {
+        int previous = -1;
         for (int s = 0; s + 1 < stations.Count; s++)
         {
-            int a = Ring(stations[s], sides, cells[s], 0f);
-            int b = Ring(stations[s + 1], sides, cells[s], 1f);
+            int a = s > 0 && cells[s] == cells[s - 1] ? previous : Ring(stations[s], sides, cells[s], 0f);
+            int b = previous = Ring(stations[s + 1], sides, cells[s], 1f);
             for (int i = 0; i < sides; i++)
             {
                 int j = (i + 1) % sides;
@@ -128,6 +130,17 @@ internal sealed class SkinnedMeshWriter
             Triangle(a, b, c, n);
             Triangle(a, c, d, n);
         }
+    }
+
+    /// <summary>A flat rectangle facing +Z (eyes, a mouth), <paramref name="size"/> wide and high.</summary>
+    public void Patch(Vector3 centre, Vector2 size, SkinCell cell, BoneWeight weight)
+    {
+        var uv = HumanoidSkin.Uv(cell);
+        var (x, y) = (new Vector3(size.X / 2f, 0f, 0f), new Vector3(0f, size.Y / 2f, 0f));
+        int a = Add(centre - x - y, Vector3.UnitZ, uv, weight), b = Add(centre + x - y, Vector3.UnitZ, uv, weight);
+        int c = Add(centre + x + y, Vector3.UnitZ, uv, weight), d = Add(centre - x + y, Vector3.UnitZ, uv, weight);
+        Triangle(a, b, c, Vector3.UnitZ);
+        Triangle(a, c, d, Vector3.UnitZ);
     }
 
     public Mesh ToMesh(string name)
