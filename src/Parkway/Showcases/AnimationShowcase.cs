@@ -22,8 +22,8 @@ public static partial class AnimationShowcase
     {
         Look(scene.RenderSettings);
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0.5f, 3.4f, -8.6f);
-        camera.Transform.LookAt(new Vector3(0.5f, 1f, 1.5f));
+        camera.Transform.Position = new Vector3(0.3f, 2.7f, -6.8f);
+        camera.Transform.LookAt(new Vector3(0.1f, 0.9f, 1.6f));
         camera.AddComponent<Camera>().FieldOfView = 50f;
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
@@ -101,7 +101,7 @@ public static partial class AnimationShowcase
 
     static void Waver(Vector3 at)
     {
-        var a = Figure(HumanoidAssets.Passengers[1], "Waver", at, 30f, AnimatorStates.PassagerIdleStand);
+        var a = Figure(HumanoidAssets.Passengers[1], "Waver", at, 150f, AnimatorStates.PassagerIdleStand);
         a.SceneObject.AddComponent<WaveNow>();
     }
 
