@@ -16,5 +16,6 @@ public static class Generators
         new Vehicles.ControlsTemplatesGenerator(),
         new Vehicles.CameraTemplatesGenerator(),
         new Vehicles.VehicleTemplatesGenerator(),
+        new Characters.CharacterAnimationGenerator(),
     ];
 }

@@ -11,7 +11,8 @@ public static class Showcase
          (SplineShowcase.SceneName, SplineShowcase.Build), (KitShowcase.SceneName, KitShowcase.Build),
          (WorldPiecesShowcase.SceneName, WorldPiecesShowcase.Build), (VehicleShowcase.SceneName, VehicleShowcase.Build),
          (ShadowShowcase.StreetScene, ShadowShowcase.BuildStreet), (ShadowShowcase.FollowScene, ShadowShowcase.BuildFollow),
-         (ShadowShowcase.AerialScene, ShadowShowcase.BuildAerial)];
+         (ShadowShowcase.AerialScene, ShadowShowcase.BuildAerial),
+         (AnimationShowcase.SceneName, AnimationShowcase.Build)];
 
     /// <summary>Registers every showcase scene with the scene list.</summary>
     public static void RegisterAll()
