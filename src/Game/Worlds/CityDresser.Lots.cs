@@ -53,8 +53,57 @@ public sealed partial class CityDresser
         var model = BuildingKit.Model(kind, plot.X, depth, lot.seed, skin);
         Place(model, buildings, OnLot(lot, 0f, 0f), FacingYaw(lot.frontage), GameLayers.Building);
         Buildings++;
-        if (block.character is "Residential" or "Commercial") Garden(lot, plot, depth);
+        bool corner = kind is BuildingKind.TerracedHouses or BuildingKind.Shops or BuildingKind.ApartmentBlock && SideStreet(block, lot, depth);
+        if (!corner && block.character is "Residential" or "Commercial") Garden(lot, plot, depth);
     }
+
+    // On a corner lot, a second building on the back of the lot facing the side street, so the corner is not left an
+    // open lawn; true when one was built.
+    bool SideStreet(CityBlock block, CityLot lot, float built)
+    {
+        const float gap = 3f;
+        var f = lot.footprint;
+        var inner = block.inner;
+        foreach (var side in Enum.GetValues<CitySide>())
+        {
+            if (side == lot.frontage || side == Opposite(lot.frontage) || !OnEdge(f, inner, side)) continue;
+            // The part of the lot behind the front building, from its back to the lot's back edge.
+            var back = lot.frontage switch
+            {
+                CitySide.South => Rect.MinMax(f.XMin, f.YMin + built + gap, f.XMax, f.YMax),
+                CitySide.North => Rect.MinMax(f.XMin, f.YMin, f.XMax, f.YMax - built - gap),
+                CitySide.West => Rect.MinMax(f.XMin + built + gap, f.YMin, f.XMax, f.YMax),
+                _ => Rect.MinMax(f.XMin, f.YMin, f.XMax - built - gap, f.YMax),
+            };
+            if (back.Width <= 0f || back.Height <= 0f) return false;
+            var plot = side is CitySide.North or CitySide.South ? back.Size : new Vector2(back.Height, back.Width);
+            var kind = KindOf(lot.hint);
+            var min = BuildingKit.MinimumFootprint(kind);
+            if (plot.X < min.X || plot.Y < min.Y) return false;
+            var at = side switch
+            {
+                CitySide.South => new Vector2(back.Center.X, back.YMin),
+                CitySide.North => new Vector2(back.Center.X, back.YMax),
+                CitySide.West => new Vector2(back.XMin, back.Center.Y),
+                _ => new Vector2(back.XMax, back.Center.Y),
+            };
+            var model = BuildingKit.Model(kind, plot.X, MathF.Min(plot.Y, MaxDepth(kind)), lot.seed + 500, skin);
+            Place(model, buildings, at, FacingYaw(side), GameLayers.Building);
+            Buildings++;
+            return true;
+        }
+        return false;
+    }
+
+    static CitySide Opposite(CitySide side) => (CitySide)(((int)side + 2) % 4);
+
+    static bool OnEdge(Rect piece, Rect inner, CitySide side) => side switch
+    {
+        CitySide.South => piece.YMin <= inner.YMin + 0.01f,
+        CitySide.North => piece.YMax >= inner.YMax - 0.01f,
+        CitySide.West => piece.XMin <= inner.XMin + 0.01f,
+        _ => piece.XMax >= inner.XMax - 0.01f,
+    };
 
     // A tree or two in the back garden, behind the house and clear of the lot's edges.
     void Garden(CityLot lot, Vector2 plot, float built)
@@ -62,12 +111,13 @@ public sealed partial class CityDresser
         const float margin = 3f;
         float room = plot.Y - built;
         if (room < 2f * margin) return;
-        int trees = plot.X >= 20f ? 2 : 1;
-        for (int i = 0; i < trees; i++)
+        int trees = plot.X >= 20f ? 2 : 1, rows = room >= 24f ? 2 : 1;
+        for (int i = 0; i < trees * rows; i++)
         {
             int seed = lot.seed * 7 + i;
-            float across = (i + 0.5f) / trees * plot.X - plot.X * 0.5f + (KitSeeds.Variant(seed, 1000) / 1000f - 0.5f) * 2f;
-            float inward = built + MathF.Min(room * 0.5f, margin + 2f);
+            float across = (i % trees + 0.5f) / trees * plot.X - plot.X * 0.5f + (KitSeeds.Variant(seed, 1000) / 1000f - 0.5f) * 2f;
+            // The first row halfway down the garden, the second near its end.
+            float inward = i < trees ? built + MathF.Min(room * 0.5f, margin + 2f) : plot.Y - margin - 1f;
             var kind = TreeKit.ForSkin(skin, seed);
             float radius = MathF.Min(margin, TreeKit.Footprint(kind).X * 0.5f);
             across = Math.Clamp(across, -plot.X * 0.5f + radius, plot.X * 0.5f - radius);

@@ -21,7 +21,7 @@ public sealed partial class CityDresser(CityPlan plan, KitSkin skin)
     /// <summary>The names of the dressing's groups: buildings, parks and squares, street furniture and street trees.</summary>
     public const string BuildingsName = "Buildings", ParksName = "Parks", StreetName = "Street";
 
-    const float BatchCell = 128f;
+    const float BatchCell = 256f;
 
     Transform buildings = null!, parks = null!, street = null!;
 

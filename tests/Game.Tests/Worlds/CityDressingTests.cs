@@ -40,12 +40,13 @@ public sealed class CityDressingTests : IDisposable
     {
         var buildings = Pieces(CityDresser.BuildingsName).ToList();
         var lots = city.Plan.blocks.SelectMany(b => b.lots).Where(l => l.use == CityLotUse.Building).ToList();
-        Assert.Equal(lots.Count, buildings.Count);
-        Assert.Equal(lots.Count, World.BuiltBuildings);
+        // Corner lots carry a second building facing the side street.
+        Assert.InRange(buildings.Count, lots.Count, lots.Count * 3 / 2);
+        Assert.Equal(buildings.Count, World.BuiltBuildings);
         foreach (var lot in lots)
         {
             var grown = Rect.MinMax(lot.footprint.XMin - 0.05f, lot.footprint.YMin - 0.05f, lot.footprint.XMax + 0.05f, lot.footprint.YMax + 0.05f);
-            var building = buildings.SingleOrDefault(b => grown.Contains(Ground(b)));
+            var building = buildings.FirstOrDefault(b => grown.Contains(Ground(b)));
             Assert.True(building is not null, $"the {lot.hint} lot at {lot.footprint} has no building");
             Assert.Equal(GameLayers.Building, building.Layer);
             Assert.NotEmpty(building.GetComponents<BoxCollider>());
@@ -125,6 +126,7 @@ public sealed class CityDressingTests : IDisposable
         var trees = Pieces(CityDresser.StreetName).Where(p => p.Name.EndsWith(" Tree", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(trees);
         Assert.All(trees, t => Assert.True(t.Name is "Palm Tree" or "Cactus Tree", t.Name));
-        Assert.Equal(city.Plan.blocks.Sum(b => b.lots.Count(l => l.use == CityLotUse.Building)), Pieces(CityDresser.BuildingsName).Count());
+        Assert.Equal(World.BuiltBuildings, Pieces(CityDresser.BuildingsName).Count());
+        Assert.True(World.BuiltBuildings >= city.Plan.blocks.Sum(b => b.lots.Count(l => l.use == CityLotUse.Building)));
     }
 }
