@@ -42,20 +42,7 @@ public static partial class AnimationShowcase
         Faller(new Vector3(-2.2f, 0f, -1.6f));
     }
 
-    static void Look(RenderSettings s)
-    {
-        s.AmbientMode = AmbientMode.Trilight;
-        s.AmbientSkyColor = new Color(0.5f, 0.55f, 0.64f);
-        s.AmbientEquatorColor = new Color(0.42f, 0.42f, 0.44f);
-        s.AmbientGroundColor = new Color(0.28f, 0.26f, 0.23f);
-        s.SkyMode = SkyMode.Procedural;
-        s.Fog = true;
-        s.FogMode = FogMode.Linear;
-        s.FogStartDistance = 30f;
-        s.FogEndDistance = 120f;
-        s.FogColor = new Color(0.76f, 0.84f, 0.92f);
-        s.SkyHorizonColor = new Color(0.8f, 0.87f, 0.94f);
-    }
+    static void Look(RenderSettings s) => ShowcaseDaylight.Apply(s, 30f, 120f);
 
     static void Ground()
     {
