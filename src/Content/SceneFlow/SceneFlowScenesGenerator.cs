@@ -10,8 +10,8 @@ using Parkway.Game.UI;
 namespace Parkway.Content.SceneFlow;
 
 /// <summary>
-/// Writes the scenes of the start-up and scene flow: the splash, the loading scene, the level scene's stand-in for the
-/// step that builds it, and the additive farm world. The menus write their own scenes.
+/// Writes the scenes of the start-up and scene flow: the splash, the loading scene, the level scene (the town, with the
+/// developer switcher until the level comes) and the additive farm world. The menus write their own scenes.
 /// </summary>
 public sealed class SceneFlowScenesGenerator : IContentGenerator
 {
@@ -23,7 +23,7 @@ public sealed class SceneFlowScenesGenerator : IContentGenerator
     {
         Scene(w, SceneNames.Splash, Splash());
         Scene(w, SceneNames.Loading, LoadingScene());
-        Scene(w, SceneNames.InGame, StandIn("Level", "The level scene: driving, bays and passengers", "#2B3340"));
+        Scene(w, SceneNames.InGame, [.. Worlds.CityTemplateGenerator.InGameScene(), Switcher()]);
         Scene(w, SceneNames.FarmWorld, FarmWorld());
     }
 
@@ -81,17 +81,6 @@ public sealed class SceneFlowScenesGenerator : IContentGenerator
         animate.loading = loading;
         animate.car = car.RectTransform;
         return [canvas];
-    }
-
-    static IEnumerable<SceneObject> StandIn(string title, string about, string colour)
-    {
-        var canvas = UiBuild.Canvas("StandIn");
-        UiBuild.Image(canvas.Transform, "Background", Color.FromHex(colour)).RectTransform.Stretch();
-        UiBuild.Label(canvas.Transform, "Title", title, 72, Color.White, TextAnchor.MiddleLeft).RectTransform
-            .Place(new Vector2(0f, 1f), new Vector2(60f, -60f), new Vector2(700f, 100f));
-        UiBuild.Label(canvas.Transform, "About", about + ": built in a later step.", 24, UiBuild.Paper, TextAnchor.MiddleLeft).RectTransform
-            .Place(new Vector2(0f, 1f), new Vector2(60f, -170f), new Vector2(780f, 40f));
-        return [canvas, Switcher()];
     }
 
     // The world's root keeps itself across scene changes; the switcher beside it goes with the scene, so it only

@@ -9,6 +9,7 @@ using SoundBank = Parkway.Engine.Audio.Sounds;
 using Parkway.Game.Core;
 using Parkway.Game.Core.SceneFlow;
 using Parkway.Game.UI;
+using Parkway.Game.Vehicles;
 using static Parkway.Game.Core.NotificationCenter;
 
 namespace Parkway.Game.Tests.Core;
@@ -32,7 +33,7 @@ public sealed class NameTablesTests : IDisposable
         MessageNames.MotorSkid, MessageNames.SetStartPoint, MessageNames.AddTime, MessageNames.MotorBikeBeginGetOn,
         MessageNames.MotorBikeEndGetOn, MessageNames.MotorBikeBeginGetOff, MessageNames.MotorBikeEndGetOff,
         MessageNames.SetRotationCamera, MessageNames.SetNormalCamera, MessageNames.MotorBikeFlashBlack,
-        MessageNames.SetPassagerDirection, MessageNames.FreashPartyBusSurface, MessageNames.ResetCamera,
+        MessageNames.SetPassagerDirection,
         MessageNames.ChangeColor, MessageNames.ChangeWheel, MessageNames.ChangeCar, MessageNames.ChangeBoard,
         MessageNames.setUnSelect, MessageNames.setSelect, MessageNames.FreashSceneChoose, MessageNames.FreashInfo,
         MessageNames.FreshDailySpinButton, MessageNames.FreshCheckState, MessageNames.OnBuyOil, MessageNames.UnlockRewardEvent,
@@ -85,6 +86,7 @@ public sealed class NameTablesTests : IDisposable
         Assert.NotNull(Resources.LoadText(ResourcePaths.GameData));
         Assert.DoesNotContain(ConstantTable.Strings(typeof(GameArt)), p => Resources.Load<Sprite>(p) is null);
         Assert.DoesNotContain(MenuArt.All.Concat(ModeArt.All), p => Resources.Load<Sprite>(p) is null);
+        Assert.DoesNotContain(ConstantTable.Strings(typeof(ControlArt)), p => Resources.Load<Sprite>(p) is null);
     }
 
     [Fact]

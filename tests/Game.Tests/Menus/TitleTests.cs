@@ -33,6 +33,22 @@ public sealed class TitleTests : IDisposable
 
     static Cover Title => SceneObject.FindFirst<Cover>()!;
 
+    [Theory]
+    [InlineData("car1")]
+    [InlineData("car6")]
+    public void The_backdrop_turns_the_player_s_chosen_vehicle_on_its_platform_under_a_sun(string car)
+    {
+        Main.Sington().GetUserData().nowcar = car;
+        OpenCover();
+        var backdrop = SceneObject.FindFirst<TitleBackdrop>()!;
+        Assert.StartsWith(car, backdrop.vehicle!.Name, StringComparison.Ordinal);
+        Assert.NotNull(Camera.Main);
+        Assert.NotNull(backdrop.SceneObject.Scene!.RenderSettings.Sun);
+        float before = backdrop.vehicle.Transform.EulerAngles.Y;
+        game.RunSeconds(1);
+        Assert.Equal(backdrop.turnSpeed, backdrop.vehicle.Transform.EulerAngles.Y - before, 0.5f);
+    }
+
     [Fact]
     public void The_switches_show_and_keep_the_stored_volumes()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parkway.Engine;
 using Parkway.Engine.Maths;
-using Parkway.Engine.Physics;
+using Parkway.Engine.Logging;
 using Parkway.Engine.Rendering;
 using Parkway.Game.Core;
 using Parkway.Game.Core.Data;
@@ -13,8 +13,7 @@ namespace Parkway.Game.Menus.Title;
 /// The title's 3D backdrop, built as the object is made: a sunny parking plaza with trees and low houses around it, and
 /// in its middle the player's chosen vehicle in its paint on a slowly turning platform, framed right of the title's menu.
 /// </summary>
-/// <remarks>The vehicle is the code-built rig of its driving set-up, held still (no physics, no engine); once the vehicle
-/// templates ship, <see cref="SpawnVehicle"/> is the one place that builds it.</remarks>
+/// <remarks>The vehicle is its garage showroom model ("ShowBus/"), which keeps itself painted as its record says.</remarks>
 public sealed class TitleBackdrop : Behaviour
 {
     /// <summary>Degrees a second the platform turns.</summary>
@@ -57,22 +56,21 @@ public sealed class TitleBackdrop : Behaviour
 
     static string ChosenVehicle() => Main.Sington().GetUserData() is { } user && !string.IsNullOrEmpty(user.nowcar) ? user.nowcar : "car1";
 
-    /// <summary>The vehicle of that key standing on the platform, painted as the player painted it, held still.</summary>
+    /// <summary>The showroom model of that vehicle standing on the platform, in the paint and wheels of its record; null,
+    /// logged, when the vehicle has no model.</summary>
     public SceneObject? SpawnVehicle(string key)
     {
-        if (VehicleTuning.For(key) is not { } tuning) return null;
         GameDataExtensions.TryGetCustom(key, out CarData record);
-        var car = VehicleRig.Spawn(tuning, record.IsNullOrEmpty() ? null : record, new Vector3(0f, PlatformTop, 0f), heading: 35f);
-        car.Enabled = false;
-        ShowroomTrim.Dress(car, tuning);
-        var root = car.SceneObject;
-        root.Transform.SetParent(Transform, true);
-        if (root.GetComponent<RigidBody>() is { } body) body.IsKinematic = true;
-        foreach (var wheel in root.GetComponentsInChildren<WheelCollider>()) wheel.Enabled = false;
-        foreach (var marks in root.GetComponentsInChildren<MotorcycleWheelSkidmarks>()) marks.Enabled = false;
-        if (!record.IsNullOrEmpty() && record.nowpaint is { } paint && root.Transform.Find("Chassis/Body") is { } bodyShape)
-            bodyShape.SceneObject.GetComponent<MeshRenderer>()!.Material.Color = paint.paintcolor;
-        return root;
+        var path = ResourcePaths.Folders.ShowBus + (record.IsNullOrEmpty() ? key : record.toshow);
+        if (Templates.Load(path) is not { } model)
+        {
+            Log.Warning("The title has no showroom model at " + path, this);
+            return null;
+        }
+        var shown = Instantiate(model, Transform, false);
+        shown.Transform.LocalPosition = new Vector3(0f, PlatformTop, 0f);
+        shown.Transform.LocalEulerAngles = new Vector3(0f, 35f, 0f);
+        return shown;
     }
 
     static void Look(RenderSettings s)
