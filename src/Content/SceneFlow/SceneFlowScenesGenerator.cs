@@ -50,7 +50,7 @@ public sealed class SceneFlowScenesGenerator : IContentGenerator
 
     // Quicker than the component's half-second steps: a desktop player wants the title up within a few seconds.
     static SplashImage Logo(string sprite) =>
-        new() { splashSprite = Resources.Load<Sprite>(sprite), showDuration = 0.4f, keepDuration = 0.5f, hideDuration = 0.4f };
+        new() { splashSprite = Resources.Load<Sprite>(sprite), showDuration = 0.3f, keepDuration = 0.5f, hideDuration = 0.3f };
 
     static IEnumerable<SceneObject> LoadingScene()
     {
