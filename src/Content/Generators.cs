@@ -11,6 +11,7 @@ public static class Generators
         new Services.ServiceTemplatesGenerator(),
         new SceneFlow.SceneFlowTemplatesGenerator(),
         new Worlds.CityTemplateGenerator(),
+        new Worlds.Farm.FarmTemplateGenerator(),
         new SceneFlow.SceneFlowScenesGenerator(),
         new UI.WidgetsGenerator(),
         new Vehicles.ControlsTemplatesGenerator(),
