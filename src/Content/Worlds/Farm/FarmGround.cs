@@ -12,6 +12,9 @@ sealed class FarmGround(float farmedHalf)
 {
     // The flat part reaches past the carriageway by at least one terrain cell, so no cell the road touches bends.
     const float CorridorMargin = 6f, CorridorRamp = 14f, PatchRamp = 12f;
+    // The ground's cells bend the road's profile into straight pieces; sinking it a little under the corridor keeps
+    // every cell below the road surface, sags included.
+    const float CorridorSink = 0.15f;
 
     readonly record struct Segment(Vector3 A, Vector3 B, float Half);
 
@@ -23,8 +26,8 @@ sealed class FarmGround(float farmedHalf)
     /// <summary>The natural ground before any levelling, in metres above the ground's base.</summary>
     public float Natural(float x, float z)
     {
-        float swell = 7f * MathF.Sin(x * 0.0139f + 0.4f) * MathF.Cos(z * 0.0117f - 0.7f)
-            + 3f * MathF.Sin(x * 0.031f - z * 0.022f + 1.3f) + 1.2f * MathF.Sin(z * 0.057f + x * 0.013f);
+        float swell = 5f * MathF.Sin(x * 0.0139f + 0.4f) * MathF.Cos(z * 0.0117f - 0.7f)
+            + 2f * MathF.Sin(x * 0.031f - z * 0.022f + 1.3f) + 1.2f * MathF.Sin(z * 0.057f + x * 0.013f);
         float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z)) - farmedHalf + 20f;
         float rim = edge > 0f ? 55f * MathX.Clamp01(edge / 110f) * MathX.Clamp01(edge / 110f) * (0.8f + 0.2f * MathF.Sin(x * 0.02f + z * 0.03f)) : 0f;
         return 20f + swell + rim;
@@ -56,16 +59,17 @@ sealed class FarmGround(float farmedHalf)
             float outside = MathF.Max(ox, oz);
             if (outside < PatchRamp) h = MathX.Lerp(h, patch.Height, Weight(outside, 0f, PatchRamp));
         }
-        float best = 0f, target = 0f;
+        // The nearest road decides: its own profile at the foot of the perpendicular, not a neighbouring piece's end.
+        float nearest = float.PositiveInfinity, target = 0f;
         foreach (var s in segments)
         {
             var a = new Vector2(s.A.X, s.A.Z);
             var ab = new Vector2(s.B.X, s.B.Z) - a;
             float t = MathX.Clamp01(Vector2.Dot(p - a, ab) / MathF.Max(1e-4f, ab.LengthSquared()));
-            float distance = Vector2.Distance(p, a + ab * t);
-            float w = Weight(distance, s.Half + CorridorMargin, CorridorRamp);
-            if (w > best) { best = w; target = MathX.Lerp(s.A.Y, s.B.Y, t); }
+            float beyond = Vector2.Distance(p, a + ab * t) - s.Half;
+            if (beyond < nearest) { nearest = beyond; target = MathX.Lerp(s.A.Y, s.B.Y, t) - CorridorSink; }
         }
+        float best = Weight(nearest, CorridorMargin, CorridorRamp);
         return MathX.Lerp(h, target, best);
     }
 

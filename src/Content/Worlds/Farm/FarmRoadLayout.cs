@@ -14,7 +14,7 @@ namespace Parkway.Content.Worlds.Farm;
 sealed class FarmRoadLayout
 {
     public const int Lines = 4;
-    const float Spacing = 300f, Setback = 9f, GateSetback = 5f, Step = 6f, LaneStep = 12f;
+    const float Spacing = 300f, Setback = 9f, GateSetback = 5f, Step = 6f, LaneStep = 12f, PlateauLength = 16f, PlateauEase = 70f;
     public const float PavedWidth = 7f, GravelWidth = 5.2f;
 
     /// <summary>A junction or a yard gate.</summary>
@@ -86,20 +86,30 @@ sealed class FarmRoadLayout
             flat[k] = (1 - t) * (1 - t) * pa + 2 * t * (1 - t) * mid + t * t * pb;
             natural[k] = ground.Natural(flat[k].X, flat[k].Y);
         }
-        // The profile eases from one junction's height to the other's, following the swells only loosely.
+        // The profile follows the swells loosely, and lies level with the junction for the first metres from each end, so
+        // all the roads meeting there share one flat plateau.
         var centre = new Vector3[n + 1];
+        float step = d.Length() / n;
         for (int k = 0; k <= n; k++)
         {
             float sum = 0f; int count = 0;
-            for (int m = Math.Max(0, k - 6); m <= Math.Min(n, k + 6); m++) { sum += natural[m]; count++; }
-            float t = k / (float)n, pin = MathF.Min(1f, 4f * MathF.Min(t, 1f - t));
-            float ends = MathX.LerpUnclamped(a.Position.Y, b.Position.Y, t);
-            centre[k] = new Vector3(flat[k].X, MathX.LerpUnclamped(ends, sum / count, pin), flat[k].Y);
+            for (int m = Math.Max(0, k - 8); m <= Math.Min(n, k + 8); m++) { sum += natural[m]; count++; }
+            float h = sum / count;
+            h = MathX.LerpUnclamped(h, a.Position.Y, Plateau(k * step));
+            h = MathX.LerpUnclamped(h, b.Position.Y, Plateau((n - k) * step));
+            centre[k] = new Vector3(flat[k].X, h, flat[k].Y);
         }
         var link = new Link(name, a, b, paved, centre);
         Links.Add(link);
         a.Arms.Add(link);
         b.Arms.Add(link);
+    }
+
+    // 1 on a junction's plateau, easing to 0 further out.
+    static float Plateau(float fromJunction)
+    {
+        float t = MathX.Clamp01((fromJunction - PlateauLength) / PlateauEase);
+        return 1f - t * t * (3f - 2f * t);
     }
 
     /// <summary>Levels the ground under every road and lays the lanes as roads of the network.</summary>
