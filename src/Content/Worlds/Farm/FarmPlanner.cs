@@ -17,7 +17,7 @@ sealed record FarmModel(FarmPlan Plan, FarmGround Ground, TrafficNavigation Netw
 /// </summary>
 static class FarmPlanner
 {
-    const float Clearance = 4f;
+    const float Clearance = 4f, YardWidth = 12f;
 
     // Each variant is one mesh, built once and shared; a wood of a few variants, turned every way, reads as varied.
     const int TreeVariants = 6;
@@ -87,6 +87,10 @@ static class FarmPlanner
             for (int k = 0; k < 5; k++) Fixed(FarmPropKind.HayBale, g + h * (40f + 3f * (k % 2)) - r * (8f + 3f * k), yaw, k % 2);
             Fence(g + h * 34f - r * 34f, g + h * 60f - r * 34f, g + h * 60f - r * 6f);
             kept.Add((g + h * 30f, 50f));
+            // The gravel apron of the yard, level with the gate.
+            var apron = new[] { gate.Position, gate.Position + new Vector3(h.X, 0f, h.Y) * 44f };
+            ground.AddRoad(apron, YardWidth);
+            plan.roads.Add(new FarmRoad { name = "Yard " + seed, width = YardWidth, points = apron });
         }
 
         public void Cells()
@@ -148,7 +152,7 @@ static class FarmPlanner
         {
             float inner = plan.farmedSize / 2f + 5f, outer = plan.size / 2f - 15f;
             int placed = 0;
-            for (int tries = 0; placed < 260 && tries < 3000; tries++)
+            for (int tries = 0; placed < 420 && tries < 5000; tries++)
             {
                 var p = new Vector2((rng.Value * 2f - 1f) * outer, (rng.Value * 2f - 1f) * outer);
                 if (MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)) < inner) continue;
