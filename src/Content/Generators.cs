@@ -12,6 +12,7 @@ public static class Generators
         new SceneFlow.SceneFlowTemplatesGenerator(),
         new Menus.MenuTemplatesGenerator(),
         new Worlds.CityTemplateGenerator(),
+        new Worlds.Farm.FarmTemplateGenerator(),
         new SceneFlow.SceneFlowScenesGenerator(),
         new Menus.MenuScenesGenerator(),
         new UI.WidgetsGenerator(),

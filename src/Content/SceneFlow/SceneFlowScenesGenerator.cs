@@ -83,18 +83,16 @@ public sealed class SceneFlowScenesGenerator : IContentGenerator
         return [canvas];
     }
 
-    // The world's root keeps itself across scene changes; the switcher beside it goes with the scene, so it only
-    // matters when the world is opened on its own.
+    // The world's root keeps itself and the farm across scene changes; the camera beside it goes with the scene, so it
+    // only matters when the world is opened on its own.
     static IEnumerable<SceneObject> FarmWorld()
     {
         var world = SceneObject.CreateDetached(SceneNames.FarmWorld);
         var check = world.AddComponent<CitySceneCheck>();
         check.sceneType = CitySceneCheck.SceneType.FarmWorld;
         check.rootItems = [world];
-        var canvas = UiBuild.Canvas("WorldLabel");
-        UiBuild.Label(canvas.Transform, "About", "FarmWorld: the additive world of the farm levels (its roads and farms come later)", 22, Color.White, TextAnchor.MiddleLeft).RectTransform
-            .Place(new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(1000f, 40f));
-        return [world, canvas, Switcher()];
+        var camera = Worlds.Farm.FarmTemplateGenerator.Dress(world.Transform);
+        return [world, camera];
     }
 
     static SceneObject Switcher() => Templates.Nest(SceneFlowTemplatesGenerator.DevSwitcherPath)
