@@ -75,7 +75,7 @@ public sealed class NameTablesTests : IDisposable
     public void Every_scene_is_in_the_build_list_and_its_file_loads()
     {
         var named = ConstantTable.Strings(typeof(SceneNames));
-        Assert.Equal(named.Order(), SceneNames.BuildList.Order());
+        Assert.Equal(named.Order(), SceneNames.BuildList.Concat(SceneNames.DeveloperScenes).Order());
         var files = new SceneFileSource();
         Assert.DoesNotContain(SceneNames.BuildList, n => files.Prepare(n) is null);
     }

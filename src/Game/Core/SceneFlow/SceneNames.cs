@@ -17,6 +17,12 @@ public static class SceneNames
     /// <summary>The additive world scene of the farm levels.</summary>
     public const string FarmWorld = "FarmWorld";
 
+    /// <summary>The developer scene where any vehicle drives freely through the city.</summary>
+    public const string FreeDrive = "FreeDrive";
+
+    /// <summary>Developer scenes built in code, outside the build list, that the scene switcher offers after it.</summary>
+    public static IReadOnlyList<string> DeveloperScenes { get; } = [FreeDrive];
+
     /// <summary>
     /// Scene names by build index. The splash loads index 1, the title screen, behind its logos: the first menu is up as
     /// soon as they end, without the loading scene's own wait; every later change goes through the loading scene.

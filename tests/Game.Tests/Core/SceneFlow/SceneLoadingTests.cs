@@ -24,11 +24,11 @@ public sealed class SceneLoadingTests : IDisposable
     public void The_switcher_offers_every_scene_with_the_active_one_chosen()
     {
         var (_, atOnce) = OpenCover();
-        Assert.Equal(SceneNames.BuildList, atOnce.itemList);
+        Assert.Equal(SceneNames.BuildList.Concat(SceneNames.DeveloperScenes), atOnce.itemList);
         Assert.Equal(SceneNames.Cover, atOnce.Value);
         var through = SceneObject.FindFirst<ChangeSceneMenu>()!.dropdown!;
         Assert.Equal(SceneNames.Cover, through.Value);
-        Assert.Equal(SceneNames.BuildList.Where(s => s != SceneNames.Loading), through.itemList);
+        Assert.Equal(SceneNames.BuildList.Concat(SceneNames.DeveloperScenes).Where(s => s != SceneNames.Loading), through.itemList);
     }
 
     [Theory]
