@@ -10,11 +10,14 @@ public static class Generators
         new Demo.EngineDemoGenerator(),
         new Services.ServiceTemplatesGenerator(),
         new SceneFlow.SceneFlowTemplatesGenerator(),
+        new Menus.MenuTemplatesGenerator(),
         new Worlds.CityTemplateGenerator(),
         new SceneFlow.SceneFlowScenesGenerator(),
+        new Menus.MenuScenesGenerator(),
         new UI.WidgetsGenerator(),
         new Vehicles.ControlsTemplatesGenerator(),
         new Vehicles.CameraTemplatesGenerator(),
         new Vehicles.VehicleTemplatesGenerator(),
+        new Characters.CharacterAnimationGenerator(),
     ];
 }

@@ -54,17 +54,7 @@ public static partial class KitShowcase
 
     static void Look(RenderSettings s)
     {
-        s.AmbientMode = AmbientMode.Trilight;
-        s.AmbientSkyColor = new Color(0.5f, 0.56f, 0.66f);
-        s.AmbientEquatorColor = new Color(0.42f, 0.44f, 0.46f);
-        s.AmbientGroundColor = new Color(0.28f, 0.26f, 0.23f);
-        s.SkyMode = SkyMode.Procedural;
-        s.Fog = true;
-        s.FogMode = FogMode.Linear;
-        s.FogStartDistance = 150f;
-        s.FogEndDistance = 900f;
-        s.FogColor = new Color(0.76f, 0.84f, 0.91f);
-        s.SkyHorizonColor = new Color(0.8f, 0.87f, 0.93f);
+        ShowcaseDaylight.Apply(s, 150f, 900f);
         s.ShadowDistance = 110f;
     }
 

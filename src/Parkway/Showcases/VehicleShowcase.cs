@@ -99,20 +99,7 @@ public static class VehicleShowcase
                     EngineObject.Instantiate(tree, at + new Vector3(-i * 3.2f, 0f, -skin * 4f), Rotation.Euler(0f, 40f * i + 15f * skin, 0f));
     }
 
-    static void Look(RenderSettings s)
-    {
-        s.AmbientMode = AmbientMode.Trilight;
-        s.AmbientSkyColor = new Color(0.5f, 0.56f, 0.66f);
-        s.AmbientEquatorColor = new Color(0.42f, 0.44f, 0.46f);
-        s.AmbientGroundColor = new Color(0.28f, 0.26f, 0.23f);
-        s.SkyMode = SkyMode.Procedural;
-        s.Fog = true;
-        s.FogMode = FogMode.Linear;
-        s.FogStartDistance = 40f;
-        s.FogEndDistance = 180f;
-        s.FogColor = new Color(0.76f, 0.84f, 0.91f);
-        s.SkyHorizonColor = new Color(0.8f, 0.87f, 0.94f);
-    }
+    static void Look(RenderSettings s) => ShowcaseDaylight.Apply(s, 40f, 180f);
 
     static void Ground()
     {

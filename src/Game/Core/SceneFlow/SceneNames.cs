@@ -16,6 +16,8 @@ public static class SceneNames
     public const string Help = "Help";
     /// <summary>The additive world scene of the farm levels.</summary>
     public const string FarmWorld = "FarmWorld";
+    /// <summary>The developer's scene switcher and ad tries; outside the build list, opened only by name (--scene DevSwitcher).</summary>
+    public const string DevSwitcher = "DevSwitcher";
 
     /// <summary>The developer scene where any vehicle drives freely through the city.</summary>
     public const string FreeDrive = "FreeDrive";
