@@ -28,6 +28,8 @@ public sealed record CommandLine
     public int Height { get; init; } = 720;
     /// <summary>Start full screen.</summary>
     public bool Fullscreen { get; init; }
+    /// <summary>The vehicle "FreeDrive" drives, "car1".."car8".</summary>
+    public string? Car { get; init; }
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
 
@@ -40,12 +42,13 @@ public sealed record CommandLine
           --headless          run without a window (fixed 60 Hz frames)
           --seed N            seed the random source
           --bench NAME        run a benchmark and print its figures
+          --car KEY           the vehicle FreeDrive drives, car1 to car8
           --width W --height H  window size (default 1280x720; 320..7680 by 200..4320)
           --fullscreen        start full screen (F11 toggles)
         ./run.sh also takes --build: build first even when nothing changed.
         """;
 
-    static readonly HashSet<string> valued = ["--scene", "--frames", "--screenshot", "--seed", "--bench", "--width", "--height"];
+    static readonly HashSet<string> valued = ["--scene", "--frames", "--screenshot", "--seed", "--bench", "--width", "--height", "--car"];
 
     /// <summary>
     /// Parses the arguments and checks them against what the program can do: <paramref name="error"/> is the one-line
@@ -91,6 +94,7 @@ public sealed record CommandLine
             case "--scene": return this with { Scene = value };
             case "--screenshot": return this with { Screenshot = value };
             case "--bench": return this with { Bench = value };
+            case "--car": return this with { Car = value };
         }
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
         {
@@ -118,6 +122,7 @@ public sealed record CommandLine
             if (Headless) return "--screenshot needs a window, so it cannot go with --headless";
         }
         if (Scene is { } scene && !sceneExists(scene)) return $"--scene: there is no scene called '{scene}'";
+        if (Car is { } car && !FreeDrive.FreeDriveScene.Cars.Contains(car)) return $"--car: there is no vehicle called '{car}' (car1 to car8)";
         return null;
     }
 }

@@ -25,6 +25,7 @@ public static class GameSetup
         Templates.UseSceneFiles();
         PhysicsSandbox.Register();
         Showcase.RegisterAll();
+        FreeDrive.FreeDriveScene.Register();
         Parkway.Engine.Audio.Synth.StandardSoundBank.Register();
         Parkway.Game.Vehicles.SoundSetting.Install();
         Scenes.SetBuildList([.. SceneNames.BuildList]);
@@ -33,5 +34,5 @@ public static class GameSetup
     /// <summary>True when --scene can open that scene: a scene file under the content root, the physics sandbox or a
     /// showcase. It needs no world, so the command line is checked before anything starts.</summary>
     public static bool HasScene(string name) =>
-        name == PhysicsSandbox.SceneName || Showcase.All.Any(s => s.Name == name) || new SceneFileSource().Has(name);
+        name == PhysicsSandbox.SceneName || name == FreeDrive.FreeDriveScene.SceneName || Showcase.All.Any(s => s.Name == name) || new SceneFileSource().Has(name);
 }

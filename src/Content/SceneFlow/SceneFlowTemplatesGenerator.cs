@@ -47,7 +47,7 @@ public sealed class SceneFlowTemplatesGenerator : IContentGenerator
     {
         var root = UiBuild.Canvas("DevSwitcher", sortingOrder: 10);
         var list = root.AddComponent<SceneLoadingList>();
-        list.sceneList = [.. SceneNames.BuildList, SceneNames.DevSwitcher];
+        list.sceneList = [.. SceneNames.BuildList, SceneNames.DevSwitcher, .. SceneNames.DeveloperScenes];
 
         var panel = UiBuild.Image(root.Transform, "Panel", new Color(0.06f, 0.09f, 0.13f, 0.82f), GameArt.RoundedBoxPath);
         panel.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(400f, 330f));

@@ -13,7 +13,7 @@ public static class ShowBusRecipe
          "MotorDriverGetOnAnimatorControl", "FlyFollowSpline"];
 
     /// <summary>Children a display model drops.</summary>
-    public static readonly string[] DroppedChildren = [N.ParkCube, N.COM, N.CameraTarget, N.MotorWheelDust, "AirColliders"];
+    public static readonly string[] DroppedChildren = [N.ParkCube, N.COM, N.CameraTarget, N.MotorWheelDust, "AirColliders", "Exhaust", "WheelSmoke"];
 
     /// <summary>
     /// Turns <paramref name="vehicle"/> (a detached copy) into a display model, in order: drops the components and
@@ -25,6 +25,8 @@ public static class ShowBusRecipe
     {
         foreach (var c in vehicle.Components.ToArray())
             if (DroppedComponents.Contains(c.GetType().Name)) EngineObject.DestroyImmediate(c);
+        // The skid marks go with the controller they report to.
+        foreach (var marks in vehicle.GetComponentsInChildren<MotorcycleWheelSkidmarks>(true)) EngineObject.DestroyImmediate(marks);
         foreach (var name in DroppedChildren)
             if (vehicle.Transform.Find(name) is { } child) EngineObject.DestroyImmediate(child.SceneObject);
         if (vehicle.Transform.Find(N.Chassis) is { } chassis)

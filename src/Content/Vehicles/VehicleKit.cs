@@ -14,8 +14,8 @@ namespace Parkway.Content.Vehicles;
 /// rear driven) with its roll locked, the chassis with the model, wheel meshes and anchors, the triggers the level and the
 /// traffic look for, the lamps, and <see cref="PartyBus"/> wired to the materials, wheels and boards.
 /// </summary>
-/// <remarks>The driving controller, lights, rider and dust components are added beside these objects by their own code;
-/// every object they need is here, named by <see cref="VehicleObjectNames"/>.</remarks>
+/// <remarks>The rider is added beside these objects by its own code; every object it needs is here, named by
+/// <see cref="VehicleObjectNames"/>.</remarks>
 internal static partial class VehicleKit
 {
     /// <summary>Radius of the traffic bubble.</summary>
@@ -68,6 +68,7 @@ internal static partial class VehicleKit
         sphere.IsTrigger = true;
         Child(root, N.MotorWheelDust, new Vector3(0f, 0f, plan.RearAxle - plan.RearWheel.Radius));
         party.copyAttribute = ShowPose(plan, root);
+        Drive(plan, root);
         return root;
     }
 

@@ -76,6 +76,9 @@ public static class VehicleShowcase
         if (Templates.Load(ResourcePaths.Folders.Bus + key) is not { } template) return null;
         var vehicle = EngineObject.Instantiate(template, at, Rotation.Euler(0f, heading, 0f));
         if (vehicle.GetComponent<RigidBody>() is { } body) body.IsKinematic = true;
+        // A vehicle on show neither drives nor marks the plaza.
+        foreach (var marks in vehicle.GetComponentsInChildren<MotorcycleWheelSkidmarks>(true)) EngineObject.DestroyImmediate(marks);
+        if (vehicle.GetComponent<MotorcycleController>() is { } drive) EngineObject.DestroyImmediate(drive);
         var look = vehicle.AddComponent<ShowcaseLook>();
         look.paint = GameDataLayout.PaintKey(PartyBus.ParseCarIndex(key), paint);
         look.rim = VehicleArt.WheelName(rim, back: false);

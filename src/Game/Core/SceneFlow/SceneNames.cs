@@ -19,6 +19,12 @@ public static class SceneNames
     /// <summary>The developer's scene switcher and ad tries; outside the build list, opened only by name (--scene DevSwitcher).</summary>
     public const string DevSwitcher = "DevSwitcher";
 
+    /// <summary>The developer scene where any vehicle drives freely through the city.</summary>
+    public const string FreeDrive = "FreeDrive";
+
+    /// <summary>Developer scenes built in code, outside the build list, that the scene switcher offers after it.</summary>
+    public static IReadOnlyList<string> DeveloperScenes { get; } = [FreeDrive];
+
     /// <summary>
     /// Scene names by build index. The splash loads index 1, the title screen, behind its logos: the first menu is up as
     /// soon as they end, without the loading scene's own wait; every later change goes through the loading scene.

@@ -23,6 +23,9 @@ public static class VehicleArt
     /// <summary>The unpainted parts' material: white, tinted by each vertex's colour.</summary>
     public const string TrimMaterial = "VehicleMat/Trim";
 
+    /// <summary>The soft puff of tyre smoke, exhaust and dust.</summary>
+    public const string SmokeMaterial = "VehicleMat/Smoke";
+
     /// <summary>The windows' material.</summary>
     public const string GlassMaterial = "VehicleMat/Glass";
 
@@ -65,6 +68,9 @@ public static class VehicleArt
 #pragma warning restore CA2255
     {
         Resources.Register(TrimMaterial, () => new Material(ShaderKind.Lit, "Vehicle Trim"));
+        // The vehicles' controllers refer to the sound bank's engine, skid and crash clips by their resource names.
+        Parkway.Engine.Audio.Synth.StandardSoundBank.RegisterClips();
+        Resources.Register(SmokeMaterial, () => new Material(Material.DefaultParticle) { Name = "Vehicle Smoke" });
         Resources.Register(GlassMaterial, () => new Material(ShaderKind.Lit, "Vehicle Glass"));
         Resources.Register(WheelMaterial, () => new Material(ShaderKind.Lit, "Vehicle Wheel"));
         foreach (LampColor color in Enum.GetValues<LampColor>())

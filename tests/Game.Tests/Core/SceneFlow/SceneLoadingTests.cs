@@ -24,7 +24,7 @@ public sealed class SceneLoadingTests : IDisposable
     public void The_switcher_offers_every_scene_and_itself_with_the_active_one_chosen()
     {
         var (_, atOnce) = OpenSwitcher();
-        var all = SceneNames.BuildList.Append(SceneNames.DevSwitcher).ToList();
+        var all = SceneNames.BuildList.Append(SceneNames.DevSwitcher).Concat(SceneNames.DeveloperScenes).ToList();
         Assert.Equal(all, atOnce.itemList);
         Assert.Equal(SceneNames.DevSwitcher, atOnce.Value);
         var through = SceneObject.FindFirst<ChangeSceneMenu>()!.dropdown!;
