@@ -10,9 +10,16 @@ public static class Generators
         new Demo.EngineDemoGenerator(),
         new Services.ServiceTemplatesGenerator(),
         new SceneFlow.SceneFlowTemplatesGenerator(),
+        new Menus.MenuTemplatesGenerator(),
         new Worlds.CityTemplateGenerator(),
+        new Worlds.Farm.FarmTemplateGenerator(),
         new Worlds.SkinsTemplateGenerator(),
         new SceneFlow.SceneFlowScenesGenerator(),
+        new Menus.MenuScenesGenerator(),
         new UI.WidgetsGenerator(),
+        new Vehicles.ControlsTemplatesGenerator(),
+        new Vehicles.CameraTemplatesGenerator(),
+        new Vehicles.VehicleTemplatesGenerator(),
+        new Characters.CharacterAnimationGenerator(),
     ];
 }

@@ -34,6 +34,8 @@ public sealed record CommandLine
     public string? Map { get; init; }
     /// <summary>The viewpoint "WorldTour" starts from.</summary>
     public string? View { get; init; }
+    /// <summary>The vehicle "FreeDrive" drives, "car1".."car8".</summary>
+    public string? Car { get; init; }
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
 
@@ -46,6 +48,7 @@ public sealed record CommandLine
           --headless          run without a window (fixed 60 Hz frames)
           --seed N            seed the random source
           --bench NAME        run a benchmark and print its figures
+          --car KEY           the vehicle FreeDrive drives, car1 to car8
           --width W --height H  window size (default 1280x720; 320..7680 by 200..4320)
           --fullscreen        start full screen (F11 toggles)
           --map M             with --scene WorldTour: the town in map 1, 2, 3 or 4, or FarmWorld
@@ -54,7 +57,7 @@ public sealed record CommandLine
         ./run.sh also takes --build: build first even when nothing changed.
         """;
 
-    static readonly HashSet<string> valued = ["--scene", "--frames", "--screenshot", "--seed", "--bench", "--width", "--height", "--map", "--view"];
+    static readonly HashSet<string> valued = ["--scene", "--frames", "--screenshot", "--seed", "--bench", "--width", "--height", "--car", "--map", "--view"];
 
     /// <summary>
     /// Parses the arguments and checks them against what the program can do: <paramref name="error"/> is the one-line
@@ -102,6 +105,7 @@ public sealed record CommandLine
             case "--bench": return this with { Bench = value };
             case "--map": return this with { Map = value };
             case "--view": return this with { View = value };
+            case "--car": return this with { Car = value };
         }
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
         {
@@ -129,6 +133,7 @@ public sealed record CommandLine
             if (Headless) return "--screenshot needs a window, so it cannot go with --headless";
         }
         if (Scene is { } scene && !sceneExists(scene)) return $"--scene: there is no scene called '{scene}'";
+        if (Car is { } car && !FreeDrive.FreeDriveScene.Cars.Contains(car)) return $"--car: there is no vehicle called '{car}' (car1 to car8)";
         return TourRefusal();
     }
 

@@ -27,13 +27,15 @@ public static class GameSetup
         PhysicsSandbox.Register();
         WorldTour.Register();
         Showcase.RegisterAll();
+        FreeDrive.FreeDriveScene.Register();
         Parkway.Engine.Audio.Synth.StandardSoundBank.Register();
         Parkway.Game.Vehicles.SoundSetting.Install();
         Scenes.SetBuildList([.. SceneNames.BuildList]);
     }
 
     /// <summary>True when --scene can open that scene: a scene file under the content root, the physics sandbox, the
-    /// world tour or a showcase. It needs no world, so the command line is checked before anything starts.</summary>
+    /// world tour, the free drive or a showcase. It needs no world, so the command line is checked before anything starts.</summary>
     public static bool HasScene(string name) =>
-        name is PhysicsSandbox.SceneName or WorldTour.SceneName || Showcase.All.Any(s => s.Name == name) || new SceneFileSource().Has(name);
+        name is PhysicsSandbox.SceneName or WorldTour.SceneName || name == FreeDrive.FreeDriveScene.SceneName
+        || Showcase.All.Any(s => s.Name == name) || new SceneFileSource().Has(name);
 }

@@ -34,6 +34,7 @@ public static class Launcher
         Scenes.SceneLoaded += (scene, _) => Log.Info($"Scene {scene.Name} is up, {(DateTime.Now - started).TotalSeconds:F2} s after start");
         if (options.Map is { } map) Game.Tools.WorldTour.WorldTour.Map = map;
         if (options.View is { } view) Game.Tools.WorldTour.WorldTour.View = view;
+        if (options.Car is { } car) FreeDrive.FreeDriveScene.Car = car;
         GameStart.Begin(options.Scene);
     }
 

@@ -35,6 +35,7 @@ public sealed class TestWorld : IDisposable
         Engine.Logging.Log.ResetSinks(Log);
         Host = new HeadlessHost(frameTime);
         Pointer = new Pointer(this);
+        Keyboard = new Keyboard(this);
         AttachParts();
     }
 
@@ -57,6 +58,9 @@ public sealed class TestWorld : IDisposable
 
     /// <summary>The mouse, driven through the input state the way the window drives it.</summary>
     public Pointer Pointer { get; }
+
+    /// <summary>The keyboard and a gamepad, driven the same way.</summary>
+    public Keyboard Keyboard { get; }
 
     /// <summary>The texts logged at exactly that level, in order.</summary>
     public IEnumerable<string> Lines(LogLevel level) => Log.Lines.Where(l => l.Level == level).Select(l => l.Text);

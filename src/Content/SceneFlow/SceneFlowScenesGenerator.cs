@@ -5,15 +5,13 @@ using Parkway.Engine.Maths;
 using Parkway.Engine.Templating;
 using Parkway.Engine.UI;
 using Parkway.Game.Core.SceneFlow;
-using Parkway.Game.Services.Ads;
-using Parkway.Game.Tools.DevTools;
 using Parkway.Game.UI;
 
 namespace Parkway.Content.SceneFlow;
 
 /// <summary>
-/// Writes the scenes of the start-up and scene flow: the splash, the loading scene, the title screen's stand-in with
-/// the developer switcher and the ad buttons, stand-ins for the scenes later steps build, and the additive farm world.
+/// Writes the scenes of the start-up and scene flow: the splash, the loading scene, the level scene (the town, with the
+/// developer switcher until the level comes) and the additive farm world. The menus write their own scenes.
 /// </summary>
 public sealed class SceneFlowScenesGenerator : IContentGenerator
 {
@@ -25,11 +23,7 @@ public sealed class SceneFlowScenesGenerator : IContentGenerator
     {
         Scene(w, SceneNames.Splash, Splash());
         Scene(w, SceneNames.Loading, LoadingScene());
-        Scene(w, SceneNames.Cover, Cover());
-        Scene(w, SceneNames.Garage, StandIn("Garage", "Vehicles, paints and upgrades", "#3B4A5C"));
         Scene(w, SceneNames.InGame, [.. Worlds.CityTemplateGenerator.InGameScene(), Switcher()], Worlds.CityTemplateGenerator.InGameRenderSettings());
-        Scene(w, SceneNames.Shop, StandIn("Shop", "Coin packs", "#5C3B4A"));
-        Scene(w, SceneNames.Help, StandIn("Help", "How to drive, park and carry passengers", "#3B5C4A"));
         Scene(w, SceneNames.FarmWorld, FarmWorld());
     }
 
@@ -56,7 +50,7 @@ public sealed class SceneFlowScenesGenerator : IContentGenerator
 
     // Quicker than the component's half-second steps: a desktop player wants the title up within a few seconds.
     static SplashImage Logo(string sprite) =>
-        new() { splashSprite = Resources.Load<Sprite>(sprite), showDuration = 0.4f, keepDuration = 0.5f, hideDuration = 0.4f };
+        new() { splashSprite = Resources.Load<Sprite>(sprite), showDuration = 0.3f, keepDuration = 0.5f, hideDuration = 0.3f };
 
     static IEnumerable<SceneObject> LoadingScene()
     {
@@ -89,63 +83,16 @@ public sealed class SceneFlowScenesGenerator : IContentGenerator
         return [canvas];
     }
 
-    static IEnumerable<SceneObject> Cover()
-    {
-        var canvas = UiBuild.Canvas("Cover");
-        UiBuild.Image(canvas.Transform, "Background", Color.FromHex("#1F5FBF")).RectTransform.Stretch();
-        var logo = UiBuild.Image(canvas.Transform, "Logo", Color.White, GameArt.ParkwayLogoPath);
-        logo.RectTransform.Place(new Vector2(0f, 1f), new Vector2(60f, -60f), new Vector2(160f, 160f));
-        UiBuild.Label(canvas.Transform, "Title", "PARKWAY", 84, Color.White, TextAnchor.MiddleLeft).RectTransform
-            .Place(new Vector2(0f, 1f), new Vector2(250f, -80f), new Vector2(560f, 110f));
-        UiBuild.Label(canvas.Transform, "Subtitle", "The title screen comes in a later step; pick any scene on the right.", 22, UiBuild.Paper, TextAnchor.MiddleLeft).RectTransform
-            .Place(new Vector2(0f, 1f), new Vector2(60f, -240f), new Vector2(780f, 40f));
-
-        var ads = UiBuild.Image(canvas.Transform, "Ads", new Color(0.06f, 0.09f, 0.13f, 0.82f), GameArt.RoundedBoxPath);
-        ads.RectTransform.Place(new Vector2(0f, 0f), new Vector2(60f, 60f), new Vector2(760f, 170f));
-        UiBuild.Label(ads.Transform, "Title", "Try the simulated ads", 26, Color.White, TextAnchor.MiddleLeft).RectTransform
-            .Place(new Vector2(0f, 1f), new Vector2(20f, -12f), new Vector2(700f, 36f));
-        var showcase = ads.SceneObject.AddComponent<AdShowcase>();
-        var buttons = new (string Name, string Label, string Method)[]
-        {
-            ("Interstitial", "Interstitial", nameof(AdShowcase.ShowInterstitial)),
-            ("Rewarded", "Rewarded video", nameof(AdShowcase.WatchRewardVideo)),
-            ("Banner", "Banner on / off", nameof(AdShowcase.ToggleBanner)),
-        };
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            var b = UiBuild.Button(ads.Transform, buttons[i].Name, buttons[i].Label, UiBuild.Accent);
-            b.RectTransform.Place(new Vector2(0f, 1f), new Vector2(20f + i * 245f, -60f), new Vector2(230f, 50f));
-            b.OnClick.AddPersistentCall(showcase, buttons[i].Method);
-        }
-        var status = UiBuild.Label(ads.Transform, "Status", "", 18, UiBuild.Paper, TextAnchor.MiddleLeft);
-        status.RectTransform.Place(new Vector2(0f, 0f), new Vector2(20f, 14f), new Vector2(720f, 30f));
-        showcase.status = status;
-        return [canvas, Switcher()];
-    }
-
-    static IEnumerable<SceneObject> StandIn(string title, string about, string colour)
-    {
-        var canvas = UiBuild.Canvas("StandIn");
-        UiBuild.Image(canvas.Transform, "Background", Color.FromHex(colour)).RectTransform.Stretch();
-        UiBuild.Label(canvas.Transform, "Title", title, 72, Color.White, TextAnchor.MiddleLeft).RectTransform
-            .Place(new Vector2(0f, 1f), new Vector2(60f, -60f), new Vector2(700f, 100f));
-        UiBuild.Label(canvas.Transform, "About", about + ": built in a later step.", 24, UiBuild.Paper, TextAnchor.MiddleLeft).RectTransform
-            .Place(new Vector2(0f, 1f), new Vector2(60f, -170f), new Vector2(780f, 40f));
-        return [canvas, Switcher()];
-    }
-
-    // The world's root keeps itself across scene changes; the switcher beside it goes with the scene, so it only
-    // matters when the world is opened on its own.
+    // The world's root keeps itself and the farm across scene changes; the camera beside it goes with the scene, so it
+    // only matters when the world is opened on its own.
     static IEnumerable<SceneObject> FarmWorld()
     {
         var world = SceneObject.CreateDetached(SceneNames.FarmWorld);
         var check = world.AddComponent<CitySceneCheck>();
         check.sceneType = CitySceneCheck.SceneType.FarmWorld;
         check.rootItems = [world];
-        var canvas = UiBuild.Canvas("WorldLabel");
-        UiBuild.Label(canvas.Transform, "About", "FarmWorld: the additive world of the farm levels (its roads and farms come later)", 22, Color.White, TextAnchor.MiddleLeft).RectTransform
-            .Place(new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(1000f, 40f));
-        return [world, canvas, Switcher()];
+        var camera = Worlds.Farm.FarmTemplateGenerator.Dress(world.Transform);
+        return [world, camera];
     }
 
     static SceneObject Switcher() => Templates.Nest(SceneFlowTemplatesGenerator.DevSwitcherPath)

@@ -12,7 +12,7 @@ namespace Parkway.Content.SceneFlow;
 /// <summary>Writes the scene flow's templates: the changer, the black fade and the developer scene switcher.</summary>
 public sealed class SceneFlowTemplatesGenerator : IContentGenerator
 {
-    /// <summary>Path of the developer scene switcher that every stand-in scene nests.</summary>
+    /// <summary>Path of the developer scene switcher that the developer scene and the stand-in scenes nest.</summary>
     public const string DevSwitcherPath = "UI/DevSwitcher";
 
     /// <inheritdoc/>
@@ -47,7 +47,7 @@ public sealed class SceneFlowTemplatesGenerator : IContentGenerator
     {
         var root = UiBuild.Canvas("DevSwitcher", sortingOrder: 10);
         var list = root.AddComponent<SceneLoadingList>();
-        list.sceneList = [.. SceneNames.BuildList, Parkway.Game.Tools.WorldTour.WorldTour.SceneName];
+        list.sceneList = [.. SceneNames.BuildList, SceneNames.DevSwitcher, .. SceneNames.DeveloperScenes];
 
         var panel = UiBuild.Image(root.Transform, "Panel", new Color(0.06f, 0.09f, 0.13f, 0.82f), GameArt.RoundedBoxPath);
         panel.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(400f, 330f));

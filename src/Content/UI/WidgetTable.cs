@@ -22,5 +22,11 @@ public static class WidgetTable
         new(WidgetName.AchievementPanel, PathOf(WidgetName.AchievementPanel), Kept: true, Dialog: false, ShowcasePanels.Kept),
         new(WidgetName.HighScorePanel, PathOf(WidgetName.HighScorePanel), Kept: false, Dialog: false, ShowcasePanels.MadeAnew),
         new(WidgetName.DialogPanel, PathOf(WidgetName.DialogPanel), Kept: false, Dialog: true, ShowcasePanels.Dialog),
+        // The menus' panels: kept, so a reopened panel comes back as it was left.
+        new(WidgetName.ModesSelectPanel, PathOf(WidgetName.ModesSelectPanel), Kept: true, Dialog: false, Menus.MenuPanels.Modes),
+        new(WidgetName.ShopPanle, PathOf(WidgetName.ShopPanle), Kept: true, Dialog: false, Menus.MenuPanels.Shop),
+        new(WidgetName.SettingPanel, PathOf(WidgetName.SettingPanel), Kept: true, Dialog: false, Menus.MenuPanels.Settings),
+        new(WidgetName.DailyPanel, PathOf(WidgetName.DailyPanel), Kept: true, Dialog: false, Menus.MenuPanels.Daily),
+        new(WidgetName.SpinPrizeWheelPanel, PathOf(WidgetName.SpinPrizeWheelPanel), Kept: true, Dialog: false, Menus.MenuPanels.Spin),
     ];
 }

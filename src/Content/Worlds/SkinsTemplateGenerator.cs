@@ -9,9 +9,9 @@ namespace Parkway.Content.Worlds;
 
 /// <summary>
 /// Writes "World/Skins": the level scene's scene changer with its skins, entry 0 the town's own materials and then
-/// "scene1".."scene4" and "FarmWorld", each with its materials, sky, sun, ambient light and fog; and under the root an
-/// object per skin holding its sun, the land beyond the cliffs and an "Items" object whose children are shown only
-/// with the skin. All of them are stored asleep: the changer wakes the chosen skin's.
+/// "scene1".."scene4" and "FarmWorld", each with its materials, sky, ambient light and fog; and under the root an
+/// object per skin holding its sun (the farm world brings its own), the land beyond the cliffs and an "Items" object
+/// whose children are shown only with the skin. All of them are stored asleep: the changer wakes the chosen skin's.
 /// </summary>
 public sealed class SkinsTemplateGenerator : IContentGenerator
 {
@@ -47,11 +47,15 @@ public sealed class SkinsTemplateGenerator : IContentGenerator
     static SceneMaterials Skin(Transform parent, SkinLook look, Rect town, int seed, Action<SkinLook, Transform>? dress)
     {
         var holder = Child(parent, look.Name, active: true);
-        var sun = Child(holder.Transform, "Sun", active: false);
-        sun.Transform.EulerAngles = look.SunAngles;
-        var light = sun.AddComponent<Light>();
-        light.Color = look.SunColor;
-        light.Intensity = look.SunIntensity;
+        Light? light = null;
+        if (look.DressesTown)
+        {
+            var sun = Child(holder.Transform, "Sun", active: false);
+            sun.Transform.EulerAngles = look.SunAngles;
+            light = sun.AddComponent<Light>();
+            light.Color = look.SunColor;
+            light.Intensity = look.SunIntensity;
+        }
         var items = Child(holder.Transform, "Items", active: false);
         dress?.Invoke(look, items.Transform);
         var skin = new SceneMaterials

@@ -113,7 +113,7 @@ internal static class GlShaders
             vec3 p = shadowCoord.xyz * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             // The sampler compares the four nearest texels and blends them by the sub-texel position: soft edges in one fetch.
-            float lit = texture(shadowMap, vec3(p.xy, p.z - 0.0015));
+            float lit = texture(shadowMap, vec3(p.xy, p.z - shadowParams.z));
             return mix(1.0, lit, shadowParams.x);
         }
         #endif

@@ -77,16 +77,25 @@ internal static unsafe class RaylibImages
     }
 
     /// <summary>Text rasterised from the system font onto a transparent texture just big enough for it.</summary>
-    public static Texture2D Text(string text, int fontSize, Color32 color, string name)
+    public static Texture2D Text(string text, int fontSize, Color32 color, string name) => Texts([text], fontSize, color, name)[0];
+
+    /// <summary>Several texts, each on its own texture, from one read of the font (named <paramref name="name"/> and the text).</summary>
+    public static Texture2D[] Texts(IReadOnlyList<string> texts, int fontSize, Color32 color, string name)
     {
+        var result = new Texture2D[texts.Count];
         if (!File.Exists(FontFile))
         {
-            Log.Warning($"Font {FontFile} is missing; text texture \"{text}\" is blank");
-            return new Texture2D(1, 1) { Name = name };
+            Log.Warning($"Font {FontFile} is missing; text texture \"{string.Join(", ", texts)}\" is blank");
+            for (int i = 0; i < result.Length; i++) result[i] = new Texture2D(1, 1) { Name = name };
+            return result;
         }
         var fileData = File.ReadAllBytes(FontFile);
-        var codepoints = text.EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
-        if (codepoints.Length == 0) return new Texture2D(1, 1) { Name = name };
+        var codepoints = texts.SelectMany(t => t.EnumerateRunes()).Select(r => r.Value).Distinct().ToArray();
+        if (codepoints.Length == 0)
+        {
+            for (int i = 0; i < result.Length; i++) result[i] = new Texture2D(1, 1) { Name = name };
+            return result;
+        }
         GlyphInfo* glyphs;
         fixed (byte* f = fileData)
         fixed (int* cp = codepoints)
@@ -95,30 +104,38 @@ internal static unsafe class RaylibImages
         {
             var byCode = new Dictionary<int, GlyphInfo>();
             for (int i = 0; i < codepoints.Length; i++) byCode[glyphs[i].Value] = glyphs[i];
-            int width = 0;
-            foreach (var r in text.EnumerateRunes()) width += Advance(byCode[r.Value]);
-            int height = (int)(fontSize * 1.2f);
-            var t = new Texture2D(Math.Max(1, width), Math.Max(1, height)) { Name = name, WrapMode = Rendering.TextureWrapMode.Clamp };
-            int pen = 0;
-            foreach (var r in text.EnumerateRunes())
-            {
-                var g = byCode[r.Value];
-                var img = g.Image;
-                var alpha = (byte*)img.Data;
-                for (int y = 0; y < img.Height; y++)
-                    for (int x = 0; x < img.Width; x++)
-                    {
-                        int tx = pen + g.OffsetX + x, ty = g.OffsetY + y;
-                        if (tx < 0 || tx >= t.Width || ty < 0 || ty >= t.Height || alpha == null) continue;
-                        byte a = alpha[y * img.Width + x];
-                        if (a > 0) t.SetPixel(tx, t.Height - 1 - ty, color with { A = (byte)(a * color.A / 255) });
-                    }
-                pen += Advance(g);
-            }
-            t.Apply();
-            return t;
+            for (int i = 0; i < result.Length; i++)
+                result[i] = Rasterise(texts[i], fontSize, color, texts.Count == 1 ? name : name + " " + texts[i], byCode);
+            return result;
         }
         finally { Raylib.UnloadFontData(glyphs, codepoints.Length); }
+    }
+
+    static Texture2D Rasterise(string text, int fontSize, Color32 color, string name, Dictionary<int, GlyphInfo> byCode)
+    {
+        if (text.Length == 0) return new Texture2D(1, 1) { Name = name };
+        int width = 0;
+        foreach (var r in text.EnumerateRunes()) width += Advance(byCode[r.Value]);
+        int height = (int)(fontSize * 1.2f);
+        var t = new Texture2D(Math.Max(1, width), Math.Max(1, height)) { Name = name, WrapMode = Rendering.TextureWrapMode.Clamp };
+        int pen = 0;
+        foreach (var r in text.EnumerateRunes())
+        {
+            var g = byCode[r.Value];
+            var img = g.Image;
+            var alpha = (byte*)img.Data;
+            for (int y = 0; y < img.Height; y++)
+                for (int x = 0; x < img.Width; x++)
+                {
+                    int tx = pen + g.OffsetX + x, ty = g.OffsetY + y;
+                    if (tx < 0 || tx >= t.Width || ty < 0 || ty >= t.Height || alpha == null) continue;
+                    byte a = alpha[y * img.Width + x];
+                    if (a > 0) t.SetPixel(tx, t.Height - 1 - ty, color with { A = (byte)(a * color.A / 255) });
+                }
+            pen += Advance(g);
+        }
+        t.Apply();
+        return t;
     }
 
     static int Advance(GlyphInfo g) => g.AdvanceX > 0 ? g.AdvanceX : g.Image.Width;

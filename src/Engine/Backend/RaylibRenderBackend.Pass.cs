@@ -173,7 +173,7 @@ internal sealed unsafe partial class RaylibRenderBackend
             p.Set("mainTexST", m.GetVector(MainTexST));
             p.SetTexture("mainTex", 0, GpuTextures.Get(m.MainTexture!).Id);
         }
-        if (shadow is not null) p.Set("shadowParams", new Vector4(shadow.Strength, shadow.TexelSize, 0f, 0f));
+        if (shadow is not null) p.Set("shadowParams", new Vector4(shadow.Strength, shadow.TexelSize, shadow.DepthBias, 0f));
         if (m.Kind.IsAlphaTested()) p.Set("cutoff", m.Cutoff);
     }
 

@@ -36,6 +36,9 @@ public partial class Transform
         return false;
     }
 
+    /// <summary>Bumped by every change of parent anywhere, so a cache of what an object hangs under knows to look again.</summary>
+    internal static long HierarchyEpoch { get; private set; }
+
     /// <summary>Re-parents; with <paramref name="keepWorldPose"/> the world pose stays, otherwise the local pose does.</summary>
     public void SetParent(Transform? newParent, bool keepWorldPose = true)
     {
@@ -70,6 +73,7 @@ public partial class Transform
             LocalScale = new(Divide(scale.X, ps.X), Divide(scale.Y, ps.Y), Divide(scale.Z, ps.Z));
         }
         else Invalidate();
+        HierarchyEpoch++;
         OnParentChanged();
         Lifecycle.RefreshActive(obj);
     }
@@ -136,6 +140,7 @@ public partial class Transform
         parent = newParent;
         newParent.children.Add(this);
         Lifecycle.MoveToScene(SceneObject, newParent.SceneObject.Scene);
+        HierarchyEpoch++;
         Invalidate();
     }
 

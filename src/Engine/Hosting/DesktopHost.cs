@@ -30,6 +30,8 @@ public sealed class DesktopHost
         var (w, h) = window.Size;
         Screen.SetSize(w, h);
         World.Module<RenderModule>();
+        // A desktop has no tilt sensor; the pointer stands in for it.
+        World.Module<Input.InputModule>().TiltFromPointer = true;
         AudioSystem.UseBackend(AudioDevice.Open());
     }
 

@@ -60,8 +60,11 @@ public static class Input
     /// <summary>All touches of this frame.</summary>
     public static IReadOnlyList<Touch> Touches => M.Touches;
 
-    /// <summary>The tilt stand-in in g; zero unless code or a test sets it through <see cref="InputState.Acceleration"/>.</summary>
+    /// <summary>The tilt stand-in in g; from the pointer at the desktop (<see cref="TiltFromPointer"/>), else zero unless code or a test sets it through <see cref="InputState.Acceleration"/>.</summary>
     public static Vector3 Acceleration => M.State.Acceleration;
+
+    /// <summary>Whether the pointer's horizontal position stands in for tilting (on at the desktop).</summary>
+    public static bool TiltFromPointer { get => M.TiltFromPointer; set => M.TiltFromPointer = value; }
 
     /// <summary>A gamepad is connected.</summary>
     public static bool IsGamepadConnected => M.GamepadConnected;

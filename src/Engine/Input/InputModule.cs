@@ -49,6 +49,11 @@ public sealed partial class InputModule : IWorldModule
     /// and touch-drag axes stay at rest meanwhile so dragging a list does not also turn the camera.</summary>
     public bool PressCapturedByUi { get; internal set; }
 
+    /// <summary>The desktop's stand-in for a tilt sensor: the pointer's horizontal position sets the sideways
+    /// acceleration of <see cref="InputState.Acceleration"/> (see <see cref="PointerTilt"/>). The desktop host turns it on;
+    /// headless worlds keep whatever tests write.</summary>
+    public bool TiltFromPointer { get; set; }
+
     /// <summary>The mouse as touches: one per button held, or released this frame.</summary>
     public IReadOnlyList<Touch> Touches => touches;
 
@@ -83,8 +88,16 @@ public sealed partial class InputModule : IWorldModule
         TypedText = State.Typed.ToString();
         State.Typed.Clear();
         BuildTouches();
+        if (TiltFromPointer) TiltWithPointer();
         UpdateAxes(Time.UnscaledDeltaTime);
         Virtual.FeedTouchDrag(this, Time.UnscaledDeltaTime);
+    }
+
+    // While a press rests on the UI (a pedal) the tilt holds, so reaching for a pedal does not steer.
+    void TiltWithPointer()
+    {
+        if (PressCapturedByUi) return;
+        State.Acceleration = State.Acceleration with { X = PointerTilt.Sideways(mousePosition.X, Rendering.Screen.Width) };
     }
 
     static void TakeEdges(ButtonEdges device, bool[] now, bool[] before)

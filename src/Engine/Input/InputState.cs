@@ -30,7 +30,7 @@ public sealed class InputState
     /// <summary>Whether a gamepad is plugged in; its axes and buttons read as rest otherwise.</summary>
     public bool GamepadConnected { get; set; }
 
-    /// <summary>The tilt stand-in: acceleration in g along the device axes. The desktop has no sensor; code and tests set it.</summary>
+    /// <summary>The tilt stand-in: acceleration in g along the device axes. The desktop has no sensor: with <see cref="InputModule.TiltFromPointer"/> the pointer sets its sideways part; otherwise code and tests set it.</summary>
     public Vector3 Acceleration { get; set; }
 
     /// <summary>Presses or releases a key.</summary>

@@ -34,6 +34,10 @@ public static class Physics
         W.Matrix.Set(layerA, layerB, !ignore);
     }
 
+    /// <summary>Stops (or restarts) contacts between two colliders, whatever their layers: the parts of a ragdoll that
+    /// overlap at their joints. Give the pair before the colliders first touch; a contact already made runs its course.</summary>
+    public static void IgnoreCollision(Collider a, Collider b, bool ignore = true) => W.IgnoreCollision(a, b, ignore);
+
     /// <summary>The same, by layer names; an unknown name is reported and nothing changes.</summary>
     public static void IgnoreLayerCollision(string layerA, string layerB, bool ignore = true) =>
         IgnoreLayerCollision(Layers.NameToLayer(layerA), Layers.NameToLayer(layerB), ignore);

@@ -39,6 +39,21 @@ public sealed partial class PhysicsWorld : IWorldModule
 
     internal CollisionMatrix Matrix { get; } = new();
 
+    // Collider pairs kept apart whatever their layers, by instance ids, smaller first.
+    readonly HashSet<(int, int)> ignoredPairs = [];
+
+    internal void IgnoreCollision(Collider a, Collider b, bool ignore)
+    {
+        var key = PairKey(a, b);
+        if (ignore) ignoredPairs.Add(key);
+        else ignoredPairs.Remove(key);
+    }
+
+    internal bool IsPairIgnored(Collider a, Collider b) => ignoredPairs.Count > 0 && ignoredPairs.Contains(PairKey(a, b));
+
+    static (int, int) PairKey(Collider a, Collider b) =>
+        a.InstanceId < b.InstanceId ? (a.InstanceId, b.InstanceId) : (b.InstanceId, a.InstanceId);
+
     /// <summary>Fixed steps simulated so far.</summary>
     internal int StepCount { get; private set; }
 

@@ -21,6 +21,23 @@ public sealed partial class RigidBody
     public Quaternion InterpolatedRotation =>
         interpolation == Interpolation.Interpolate ? Quaternion.Slerp(previousRotation, currentRotation, StepFraction()) : Transform.Rotation;
 
+    /// <summary>The pose the last step left the body in and the pose it is drawn in now, when they differ: only for an
+    /// interpolating body, awake and registered, whose transform nobody moved since that step (a moved body is drawn
+    /// where it now stands).</summary>
+    internal bool TryDrawnPose(out Vector3 stepPosition, out Quaternion stepRotation, out Vector3 drawnPosition, out Quaternion drawnRotation)
+    {
+        stepPosition = currentPosition;
+        stepRotation = currentRotation;
+        drawnPosition = currentPosition;
+        drawnRotation = currentRotation;
+        if (interpolation != Interpolation.Interpolate || Jitter is not { IsActive: true } || Transform.LocalToWorld != SyncedMatrix) return false;
+        if (previousPosition == currentPosition && previousRotation == currentRotation) return false;
+        float f = StepFraction();
+        drawnPosition = Vector3.Lerp(previousPosition, currentPosition, f);
+        drawnRotation = Quaternion.Slerp(previousRotation, currentRotation, f);
+        return true;
+    }
+
     static float StepFraction()
     {
         var time = World.Current.Time;

@@ -148,9 +148,21 @@ public sealed partial class RigidBody : PhysicsComponent
     /// <summary>True while the body sleeps (is not simulated).</summary>
     public bool IsSleeping => Jitter is { IsActive: false };
 
-    private protected override void Join(PhysicsWorld world) => world.Register(this);
+    /// <summary>Bumped whenever a body joins or leaves a physics world, so whoever caches the body an object moves
+    /// with knows to look again.</summary>
+    internal static long MembershipEpoch { get; private set; }
 
-    private protected override void Leave(PhysicsWorld world) => world.Unregister(this);
+    private protected override void Join(PhysicsWorld world)
+    {
+        MembershipEpoch++;
+        world.Register(this);
+    }
+
+    private protected override void Leave(PhysicsWorld world)
+    {
+        MembershipEpoch++;
+        world.Unregister(this);
+    }
 
     /// <summary>Creates the Jitter2 body at the transform's pose; its shapes come with the next rebuild.</summary>
     internal void Create(Jitter2.World world)

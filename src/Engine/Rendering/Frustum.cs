@@ -26,6 +26,20 @@ public readonly struct Frustum
         return Inside(p0, c, e) && Inside(p1, c, e) && Inside(p2, c, e) && Inside(p3, c, e) && Inside(p4, c, e) && Inside(p5, c, e);
     }
 
+    /// <summary>Cuts the segment to the volume; false when none of it is inside.</summary>
+    public bool Clip(ref Vector3 a, ref Vector3 b) =>
+        Clip(p0, ref a, ref b) && Clip(p1, ref a, ref b) && Clip(p2, ref a, ref b) && Clip(p3, ref a, ref b)
+        && Clip(p4, ref a, ref b) && Clip(p5, ref a, ref b);
+
+    static bool Clip(Vector4 p, ref Vector3 a, ref Vector3 b)
+    {
+        float da = p.X * a.X + p.Y * a.Y + p.Z * a.Z + p.W, db = p.X * b.X + p.Y * b.Y + p.Z * b.Z + p.W;
+        if (da < 0f && db < 0f) return false;
+        if (da < 0f) a += (b - a) * (da / (da - db));
+        else if (db < 0f) b += (a - b) * (db / (db - da));
+        return true;
+    }
+
     static bool Inside(Vector4 p, Vector3 c, Vector3 e) =>
         p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W + MathF.Abs(p.X) * e.X + MathF.Abs(p.Y) * e.Y + MathF.Abs(p.Z) * e.Z >= 0f;
 }

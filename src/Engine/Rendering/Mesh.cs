@@ -13,6 +13,7 @@ public sealed class Mesh
     Vector4[] tangents = [];
     Vector2[] uv = [];
     Color32[] colors = [];
+    BoneWeight[] boneWeights = [];
     readonly List<int[]> subMeshes = [[]];
     Bounds bounds;
 
@@ -54,6 +55,9 @@ public sealed class Mesh
 
     /// <summary>Per-vertex colours (empty: white).</summary>
     public Color32[] Colors { get => colors; set { colors = value ?? []; VerticesChanged(); } }
+
+    /// <summary>Per-vertex bone influences for a skinned renderer (empty: not skinned); kept on the CPU only.</summary>
+    public BoneWeight[] BoneWeights { get => boneWeights; set { boneWeights = value ?? []; Version++; } }
 
     /// <summary>All triangles of every sub-mesh, in order; setting them makes a single sub-mesh.</summary>
     public int[] Triangles
@@ -99,7 +103,7 @@ public sealed class Mesh
     /// <summary>Empties the mesh.</summary>
     public void Clear()
     {
-        vertices = []; normals = []; tangents = []; uv = []; colors = [];
+        vertices = []; normals = []; tangents = []; uv = []; colors = []; boneWeights = [];
         subMeshes.Clear();
         subMeshes.Add([]);
         VerticesChanged();
@@ -212,6 +216,7 @@ public sealed class Mesh
             tangents = (Vector4[])tangents.Clone(),
             uv = (Vector2[])uv.Clone(),
             colors = (Color32[])colors.Clone(),
+            boneWeights = (BoneWeight[])boneWeights.Clone(),
             bounds = bounds,
             IsDynamic = IsDynamic,
         };

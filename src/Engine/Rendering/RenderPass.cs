@@ -74,8 +74,10 @@ public sealed class ShadowPass
     public Matrix4x4 ViewProjection { get; internal set; }
     /// <summary>How dark shadows are.</summary>
     public float Strength { get; internal set; }
-    /// <summary>World units one texel covers.</summary>
+    /// <summary>World units one texel covers (the larger of its two sides).</summary>
     public float TexelSize { get; internal set; }
+    /// <summary>How much nearer the sun a surface may be than the map's depth and still count as lit, in the map's 0..1 depth.</summary>
+    public float DepthBias { get; internal set; }
     /// <summary>Every shadow caster in the map, by mesh part.</summary>
     public List<DrawBatch> Casters { get; } = [];
     /// <summary>The regions to clear and draw again this frame, each with the casters that reach into it.</summary>

@@ -88,7 +88,8 @@ public sealed class RenderSettings
     /// <summary>The light that acts as the sun; null uses the brightest enabled directional light.</summary>
     public Light? Sun { get; set; }
 
-    /// <summary>How far from the camera the sun's shadows reach.</summary>
+    /// <summary>How deep a slice of the camera's view the sun's shadows cover, counted from where the view first meets
+    /// something that takes shadows: for a camera high above the town, from the roofs and the ground rather than the lens.</summary>
     public float ShadowDistance { get; set; } = 60f;
 
     /// <summary>Ambient for a surface facing <paramref name="normal"/>, as the shader computes it.</summary>

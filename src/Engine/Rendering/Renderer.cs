@@ -14,6 +14,9 @@ public abstract class Renderer : Behaviour
     // The static batches that draw this renderer's geometry in its place.
     [NonSerialized] List<StaticBatchRenderer>? staticBatches;
 
+    [NonSerialized] Physics.RigidBody? drawnBody;
+    [NonSerialized] long drawnBodyStamp = -1;
+
     internal int RegistryIndex { get; set; } = -1;
 
     /// <summary>The first shared material; setting it replaces only the first slot.</summary>
@@ -116,8 +119,23 @@ public abstract class Renderer : Behaviour
     /// <summary>The world box of a piece.</summary>
     internal virtual Bounds PartBounds(int part) => Bounds;
 
-    /// <summary>Draw matrix (object to world).</summary>
-    internal virtual Matrix4x4 DrawMatrix => Transform.LocalToWorld;
+    /// <summary>Draw matrix (object to world): between physics steps for an object on an interpolating body.</summary>
+    internal virtual Matrix4x4 DrawMatrix => Physics.DrawnPose.LocalToWorld(Transform, DrawnBody);
+
+    // The body this renderer moves with, looked up again only after some parent or body changed.
+    Physics.RigidBody? DrawnBody
+    {
+        get
+        {
+            long stamp = Physics.DrawnPose.Stamp;
+            if (stamp != drawnBodyStamp)
+            {
+                drawnBodyStamp = stamp;
+                drawnBody = Physics.DrawnPose.BodyOf(Transform);
+            }
+            return drawnBody;
+        }
+    }
 
     /// <summary>True once a static batch draws this renderer's geometry: it is no longer drawn by itself, but switching
     /// it off or giving it other materials still shows in the batch.</summary>

@@ -3,11 +3,12 @@ using Parkway.Engine.Maths;
 
 namespace Parkway.Engine.Rendering;
 
-/// <summary>Plans the sun's shadow map each frame and keeps it from one frame to the next: the map only moves when the
-/// camera has left its margin, and only the texels around casters that moved, appeared or went are drawn again.</summary>
-internal sealed class ShadowBuilder
+/// <summary>Plans the sun's shadow map each frame and keeps it from one frame to the next: the map is fitted to what the
+/// camera sees within the shadow distance and only moves when that has left its margin or become much smaller, and only
+/// the texels around casters that moved, appeared or went are drawn again.</summary>
+internal sealed partial class ShadowBuilder
 {
-    /// <summary>Texels a side of the area the shadow distance asks for; the margin is added around it.</summary>
+    /// <summary>Texels a side of the area the camera's view asks for; the margin is added around it.</summary>
     public const int InnerResolution = 2048;
 
     /// <summary>Spare texels on each side, so the camera can move that far before the map has to follow it.</summary>
@@ -16,20 +17,27 @@ internal sealed class ShadowBuilder
     /// <summary>Most separate regions drawn again in a frame; more are joined into one.</summary>
     public const int MaxRegions = 4;
 
-    readonly record struct CasterState(Matrix4x4 World, int MeshVersion, Material Material, Bounds Bounds);
+    /// <summary>Texel sizes go in steps of a quarter octave, so a view that grows or shrinks a little keeps its map.</summary>
+    const int StepsPerOctave = 4;
+
+    /// <summary>How many steps coarser than the view needs the map may be before it is fitted again.</summary>
+    const int SpareSteps = 2;
+
+    /// <summary>The depth bias, in texels of the map: enough for the compared 2x2 fetch on a slope towards the sun.</summary>
+    const float BiasTexels = 0.5f;
 
     readonly ShadowPass pass = new() { Resolution = InnerResolution + 2 * MarginTexels };
-    readonly Dictionary<(Mesh, int, Material, bool), DrawBatch> pool = [];
-    readonly List<Dictionary<(Mesh, int, Material, bool), DrawBatch>> regionPools = [];
-    Dictionary<(Renderer, int), CasterState> drawn = [], current = [];
-    readonly List<(Renderer Renderer, Mesh Mesh, int SubMesh, Material Material, Matrix4x4 World, TexelRect Rect)> casters = [];
-    readonly List<TexelRect> dirty = [];
+    readonly ShadowFit fit = new();
+    /// <summary>This frame's solid and cut-out mesh parts of shadow casters, wherever they are.</summary>
+    readonly List<Caster> candidates = [];
     bool valid;
     Quaternion rotation;
-    Vector3 centre;
-    float texel;
+    // The map in the sun's space: its centre (texel-aligned), the steps of its texel sizes and its depth range.
+    Vector2 centre;
+    int stepX, stepY;
+    float nearDepth, farDepth;
 
-    /// <summary>The sun's shadow map for this frame, centred ahead of <paramref name="camera"/>, or null without a shadowing sun.</summary>
+    /// <summary>The sun's shadow map for this frame, fitted to what <paramref name="camera"/> sees, or null without a shadowing sun.</summary>
     public ShadowPass? Build(Camera camera, RenderSettings settings, IReadOnlyList<Light> lights, IReadOnlyList<Renderer> renderers)
     {
         var sun = PassBuilder.Sun(settings, lights);
@@ -38,131 +46,111 @@ internal sealed class ShadowBuilder
             valid = false;
             return null;
         }
-        float radius = MathF.Max(1f, settings.ShadowDistance * 0.5f);
         var dir = sun.Transform.Forward;
         var sunRotation = Rotation.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Vec3.Forward : Vec3.Up);
-        float sunTexel = radius * 2f / InnerResolution;
-        var ct = camera.Transform;
-        var wanted = Snapped(Vector3.Transform(ct.Position + ct.Forward * radius * 0.8f, Quaternion.Inverse(sunRotation)), sunTexel);
-        bool moved = !valid || sunRotation != rotation || sunTexel != texel || !Near(wanted, centre, sunTexel * MarginTexels);
-        if (moved)
-        {
-            valid = true;
-            rotation = sunRotation;
-            texel = sunTexel;
-            centre = wanted;
-            pass.ViewProjection = ViewProjection(radius + texel * MarginTexels);
-        }
+        var receivers = Gather(camera, renderers);
+        var (min, max) = fit.Slice(camera, settings.ShadowDistance, sunRotation, receivers);
+        bool moved = Refit(sunRotation, min, max);
+        float texelX = TexelSize(stepX), texelY = TexelSize(stepY);
+        if (moved) pass.ViewProjection = ViewProjection(texelX, texelY);
         pass.Strength = Math.Clamp(sun.ShadowStrength, 0f, 1f);
-        pass.TexelSize = texel;
+        pass.TexelSize = MathF.Max(texelX, texelY);
+        pass.DepthBias = BiasTexels * pass.TexelSize / (farDepth - nearDepth);
         pass.Serial++;
-        Collect(renderers);
-        Plan(moved);
-        (drawn, current) = (current, drawn);
+        Redraw(moved);
         return pass;
     }
 
-    static Vector3 Snapped(Vector3 eyeSpace, float texel) =>
-        new(MathF.Floor(eyeSpace.X / texel) * texel, MathF.Floor(eyeSpace.Y / texel) * texel, eyeSpace.Z);
-
-    static bool Near(Vector3 a, Vector3 b, float margin) =>
-        MathF.Abs(a.X - b.X) <= margin && MathF.Abs(a.Y - b.Y) <= margin && MathF.Abs(a.Z - b.Z) <= margin;
-
-    Matrix4x4 ViewProjection(float halfSize)
+    /// <summary>Notes every caster's mesh parts that are not blended, and returns the box around the receiving parts the
+    /// camera sees.</summary>
+    Bounds Gather(Camera camera, IReadOnlyList<Renderer> renderers)
     {
-        float depth = halfSize + 200f;
-        var dir = Vector3.Transform(Vec3.Forward, rotation);
-        var eye = Vector3.Transform(centre, rotation) - dir * depth;
-        return ClipSpace.View(eye, rotation) * ClipSpace.Orthographic(halfSize, 1f, 0.1f, depth + halfSize);
-    }
-
-    /// <summary>Every caster in the map this frame, into <see cref="ShadowPass.Casters"/>, with the texels it covers
-    /// (keyed by renderer and part and sub-mesh).</summary>
-    void Collect(IReadOnlyList<Renderer> renderers)
-    {
-        foreach (var u in pass.Updates)
-            foreach (var b in u.Casters) b.Clear();
-        pass.Updates.Clear();
-        foreach (var b in pass.Casters) b.Clear();
-        pass.Casters.Clear();
-        casters.Clear();
-        current.Clear();
-        var frustum = new Frustum(pass.ViewProjection);
+        candidates.Clear();
+        var view = camera.Frustum;
+        var eye = camera.Transform.Position;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (var r in renderers)
         {
-            if (!r.CastShadows) continue;
+            if (!(r.CastShadows || r.ReceiveShadows)) continue;
+            var world = r.DrawMatrix;
             int parts = r.PartCount;
             for (int p = 0; p < parts; p++)
             {
                 if (r.PartMesh(p) is not { } mesh) continue;
-                var bounds = r.PartBounds(p);
-                if (!frustum.Intersects(bounds)) continue;
-                var world = r.DrawMatrix;
-                var rect = Texels(bounds);
+                var b = r.PartBounds(p);
+                if (r.ReceiveShadows && camera.Sees(r, b, view, eye))
+                {
+                    min = Vector3.Min(min, b.Min);
+                    max = Vector3.Max(max, b.Max);
+                }
+                if (!r.CastShadows) continue;
                 for (int s = 0; s < mesh.SubMeshCount; s++)
                 {
                     var kind = r.MaterialFor(s).Kind;
                     if (kind.IsBlended()) continue;
                     // Solid casters all draw alike; a cut-out keeps its material, whose texture decides where its shadow has holes.
                     var material = kind.IsAlphaTested() ? r.MaterialFor(s) : Material.DefaultLit;
-                    Add(pass.Casters, pool, mesh, s, material, r, world);
-                    casters.Add((r, mesh, s, material, world, rect));
-                    current[(r, p << 16 | s)] = new CasterState(world, mesh.Version, material, bounds);
+                    candidates.Add(new Caster(r, p, s, mesh, mesh.Version, material, world, b));
                 }
             }
         }
+        return min.X <= max.X ? Bounds.FromMinMax(min, max) : Bounds.Empty;
     }
 
-    static void Add(List<DrawBatch> batches, Dictionary<(Mesh, int, Material, bool), DrawBatch> pool, Mesh mesh, int subMesh,
-        Material material, Renderer r, in Matrix4x4 world)
+    /// <summary>Decides whether the map can stay where it is for the sun-space box it has to cover; when not, fits it
+    /// again. True when it moved.</summary>
+    bool Refit(Quaternion sunRotation, Vector3 min, Vector3 max)
     {
-        var batch = PassBuilder.BatchFor(pool, mesh, subMesh, material, false);
-        if (batch.Instances.Count == 0) batches.Add(batch);
-        batch.Instances.Add(world);
-        batch.Renderers.Add(r);
+        int needX = Step((max.X - min.X) / InnerResolution), needY = Step((max.Y - min.Y) / InnerResolution);
+        bool keep = valid && sunRotation == rotation && stepX <= needX + SpareSteps && stepY <= needY + SpareSteps
+            && Holds(min, max);
+        if (!keep)
+        {
+            rotation = sunRotation;
+            stepX = needX;
+            stepY = needY;
+            float tx = TexelSize(stepX), ty = TexelSize(stepY);
+            centre = new Vector2(MathF.Round((min.X + max.X) * 0.5f / tx) * tx, MathF.Round((min.Y + max.Y) * 0.5f / ty) * ty);
+        }
+        // Casters up towards the sun, in view or not, throw their shadows into the map, so its near plane reaches back to them.
+        var toSun = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation));
+        float near = min.Z, halfX = TexelSize(stepX) * pass.Resolution * 0.5f, halfY = TexelSize(stepY) * pass.Resolution * 0.5f;
+        foreach (var caster in candidates)
+        {
+            var b = caster.Bounds;
+            var c = Vector3.Transform(b.Center, toSun);
+            var e = b.Extents;
+            float ex = MathF.Abs(toSun.M11) * e.X + MathF.Abs(toSun.M21) * e.Y + MathF.Abs(toSun.M31) * e.Z;
+            float ey = MathF.Abs(toSun.M12) * e.X + MathF.Abs(toSun.M22) * e.Y + MathF.Abs(toSun.M32) * e.Z;
+            float ez = MathF.Abs(toSun.M13) * e.X + MathF.Abs(toSun.M23) * e.Y + MathF.Abs(toSun.M33) * e.Z;
+            if (c.Z - ez >= near || c.Z - ez > max.Z) continue;
+            if (MathF.Abs(c.X - centre.X) > halfX + ex || MathF.Abs(c.Y - centre.Y) > halfY + ey) continue;
+            near = c.Z - ez;
+        }
+        if (keep && near >= nearDepth && max.Z <= farDepth) return false;
+        // Some slack in depth, so casters and receivers coming and going do not move the map each frame.
+        float pad = 1f + 0.1f * (max.Z - near);
+        nearDepth = near - pad;
+        farDepth = max.Z + pad;
+        valid = true;
+        return true;
     }
 
-    /// <summary>What has to be drawn again: all of it when the view moved, else the texels of casters that changed.</summary>
-    void Plan(bool moved)
+    /// <summary>Whether the map as it stands covers the sun-space rectangle.</summary>
+    bool Holds(Vector3 min, Vector3 max)
     {
-        var whole = new TexelRect(0, 0, pass.Resolution, pass.Resolution);
-        if (moved)
-        {
-            pass.Updates.Add(new ShadowUpdate(whole, pass.Casters));
-            return;
-        }
-        dirty.Clear();
-        foreach (var (key, now) in current)
-        {
-            if (drawn.TryGetValue(key, out var before) && before == now) continue;
-            dirty.Add(Texels(now.Bounds));
-            if (drawn.ContainsKey(key)) dirty.Add(Texels(before.Bounds));
-        }
-        foreach (var (key, before) in drawn)
-            if (!current.ContainsKey(key)) dirty.Add(Texels(before.Bounds));
-        var regions = TexelRect.Merge(dirty, MaxRegions);
-        for (int i = 0; i < regions.Count; i++)
-        {
-            if (regions[i].Width <= 0 || regions[i].Height <= 0) continue;
-            if (regionPools.Count <= i) regionPools.Add([]);
-            var update = new ShadowUpdate(regions[i], []);
-            foreach (var (r, mesh, s, material, world, rect) in casters)
-                if (rect.Overlaps(regions[i])) Add(update.Casters, regionPools[i], mesh, s, material, r, world);
-            pass.Updates.Add(update);
-        }
+        float halfX = TexelSize(stepX) * pass.Resolution * 0.5f, halfY = TexelSize(stepY) * pass.Resolution * 0.5f;
+        return min.X >= centre.X - halfX && max.X <= centre.X + halfX && min.Y >= centre.Y - halfY && max.Y <= centre.Y + halfY;
     }
 
-    /// <summary>The map texels a world box covers, a texel wider on each side for the rasteriser's rounding.</summary>
-    TexelRect Texels(in Bounds b)
+    static int Step(float texel) => (int)MathF.Ceiling(MathF.Log2(MathF.Max(texel, 1e-4f)) * StepsPerOctave);
+
+    static float TexelSize(int step) => MathF.Pow(2f, step / (float)StepsPerOctave);
+
+    Matrix4x4 ViewProjection(float texelX, float texelY)
     {
-        var m = pass.ViewProjection;
-        var c = Vector3.Transform(b.Center, m);
-        var e = b.Extents;
-        float ex = MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z;
-        float ey = MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z;
-        float half = pass.Resolution * 0.5f;
-        int x0 = (int)MathF.Floor((c.X - ex + 1f) * half) - 1, x1 = (int)MathF.Ceiling((c.X + ex + 1f) * half) + 1;
-        int y0 = (int)MathF.Floor((c.Y - ey + 1f) * half) - 1, y1 = (int)MathF.Ceiling((c.Y + ey + 1f) * half) + 1;
-        return TexelRect.FromCorners(x0, y0, x1, y1).ClampedTo(pass.Resolution);
+        float halfX = texelX * pass.Resolution * 0.5f, halfY = texelY * pass.Resolution * 0.5f;
+        var eye = Vector3.Transform(new Vector3(centre.X, centre.Y, nearDepth), rotation);
+        return ClipSpace.View(eye, rotation) * ClipSpace.Orthographic(halfY, halfX / halfY, 0f, farDepth - nearDepth);
     }
 }

@@ -37,16 +37,57 @@ public static class Textures
 
     /// <summary>Smooth value noise that tiles, blending two colours; <paramref name="cells"/> sets the grain.</summary>
     public static Texture2D Noise(int size, int cells, Color a, Color b, int seed = 1, string name = "Noise") =>
-        Make(size, size, name, (u, v) =>
+        Make(size, size, name, (u, v) => Color.Lerp(a, b, FractalNoise(u, v, cells, seed)));
+
+    /// <summary>Value noise in 0..1 that tiles over u and v in 0..1: <paramref name="octaves"/> layers, each twice as fine
+    /// and half as strong, the first with <paramref name="cells"/> cells across. The painters' building block.</summary>
+    public static float FractalNoise(float u, float v, int cells, int seed = 1, int octaves = 3)
+    {
+        float n = 0f, amp = 0.5f, total = 0f;
+        cells = Math.Max(1, cells);
+        for (int octave = 0, c = cells; octave < octaves; octave++, c *= 2, amp *= 0.5f)
         {
-            float n = 0f, amp = 0.5f, total = 0f;
-            for (int octave = 0, c = cells; octave < 3; octave++, c *= 2, amp *= 0.5f)
+            n += amp * ValueNoise(u * c, v * c, c, seed + octave);
+            total += amp;
+        }
+        return total > 0f ? n / total : 0f;
+    }
+
+    /// <summary>Cell noise that tiles over u and v in 0..1: one random point in each of <paramref name="cells"/> x
+    /// <paramref name="cells"/> squares; the distances (in cells) to the nearest and second-nearest point and a number
+    /// in 0..1 that names the nearest point's cell. Stones, gravel and cracks are drawn from it.</summary>
+    public static (float Nearest, float Second, float CellId) CellNoise(float u, float v, int cells, int seed = 1)
+    {
+        cells = Math.Max(1, cells);
+        float x = u * cells, y = v * cells;
+        int cx = (int)MathF.Floor(x), cy = (int)MathF.Floor(y);
+        float f1 = float.MaxValue, f2 = float.MaxValue, id = 0f;
+        for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
             {
-                n += amp * ValueNoise(u * c, v * c, c, seed + octave);
-                total += amp;
+                int gx = cx + dx, gy = cy + dy;
+                float px = gx + Hash(gx, gy, cells, seed), py = gy + Hash(gx, gy, cells, seed + 101);
+                float d = MathF.Sqrt((px - x) * (px - x) + (py - y) * (py - y));
+                if (d < f1) { f2 = f1; f1 = d; id = Hash(gx, gy, cells, seed + 202); }
+                else if (d < f2) f2 = d;
             }
-            return Color.Lerp(a, b, n / total);
-        });
+        return (f1, f2, id);
+    }
+
+    /// <summary>Draws <paramref name="source"/> over <paramref name="target"/> into the texel rectangle at (x, y) (from the
+    /// bottom-left) of that size, sampling it smoothly and blending by its alpha times <paramref name="tint"/>; call Apply after.</summary>
+    public static void Stamp(Texture2D target, Texture2D source, int x, int y, int width, int height, Color tint)
+    {
+        for (int ty = Math.Max(0, y); ty < Math.Min(target.Height, y + height); ty++)
+            for (int tx = Math.Max(0, x); tx < Math.Min(target.Width, x + width); tx++)
+            {
+                var s = source.GetPixelBilinear((tx - x + 0.5f) / width, (ty - y + 0.5f) / height) * tint;
+                if (s.A <= 0f) continue;
+                Color d = target.GetPixel(tx, ty);
+                var blended = Color.Lerp(d, s with { A = 1f }, s.A) with { A = MathF.Max(d.A, s.A) };
+                target.SetPixel(tx, ty, (Color32)blended);
+            }
+    }
 
     /// <summary>A vertical gradient from <paramref name="bottom"/> (v = 0) to <paramref name="top"/>.</summary>
     public static Texture2D VerticalGradient(int height, Color bottom, Color top, string name = "Gradient") =>
@@ -59,6 +100,10 @@ public static class Textures
     /// <summary>Text drawn with the built-in font onto a transparent texture (signs, number plates); null headless without fonts.</summary>
     public static Texture2D Text(string text, int fontSize, Color32 color, string name = "Text") =>
         Backend.RaylibImages.Text(text, fontSize, color, name);
+
+    /// <summary>Several texts, each on its own texture like <see cref="Text"/>, reading the font once.</summary>
+    public static Texture2D[] Texts(IReadOnlyList<string> texts, int fontSize, Color32 color, string name = "Text") =>
+        Backend.RaylibImages.Texts(texts, fontSize, color, name);
 
     /// <summary>A texture whose texel at the centre of each cell has the colour <paramref name="shade"/>(u, v), u and v in 0..1.</summary>
     public static Texture2D Make(int width, int height, string name, Func<float, float, Color> shade,

@@ -39,7 +39,7 @@ internal sealed partial class ObjectWriter
             var c = own[matched];
             var fields = new JsonObject();
             if (c is Behaviour b && b.Enabled != ((Behaviour)theirs[matched]).Enabled) fields["enabled"] = b.Enabled;
-            Values(obj, c.GetType().Name).Fields(c, Basis(c, theirs[matched], inside, original), fields);
+            AddFields(fields, Values(obj, c.GetType().Name).Fields(c, Basis(c, theirs[matched], inside, original)));
             if (fields.Count > 0) overrides[key + RefScope.ComponentSuffix(theirs[matched])] = fields;
         }
         if (matched == theirs.Count && own.Count > matched)

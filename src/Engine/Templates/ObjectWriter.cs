@@ -42,7 +42,18 @@ internal sealed partial class ObjectWriter(RefScope scope, string source)
     {
         var entry = new JsonObject { ["type"] = TypeRegistry.ContentName(c.GetType()) };
         if (c is Behaviour { Enabled: false }) entry["enabled"] = false;
-        return Values(c.SceneObject, c.GetType().Name).Fields(c, into: entry);
+        return AddFields(entry, Values(c.SceneObject, c.GetType().Name).Fields(c));
+    }
+
+    /// <summary>Moves field values into a component entry or override, a field named like an entry key under its escaped key.</summary>
+    static JsonObject AddFields(JsonObject entry, JsonObject fields)
+    {
+        foreach (var (name, value) in fields.ToArray())
+        {
+            fields.Remove(name);
+            entry[TemplateKeys.FieldKey(name)] = value;
+        }
+        return entry;
     }
 
     /// <summary>The object keys that differ from the basis object's or, without one, from a new object's.</summary>

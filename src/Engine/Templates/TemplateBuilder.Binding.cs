@@ -18,7 +18,7 @@ internal sealed partial class TemplateBuilder
             foreach (var p in b.Fields.EnumerateObject())
             {
                 if (b.EntryKeys && p.Name is "type" or "enabled") continue;
-                var field = SerializedFields.Find(b.Target.GetType(), p.Name)!;
+                var field = SerializedFields.Find(b.Target.GetType(), TemplateKeys.FieldName(p.Name, b.EntryKeys))!;
                 try { values.Add((field, reader.ReadField(p.Value, field.FieldType, p.Name))); }
                 catch (TemplateException e)
                 {

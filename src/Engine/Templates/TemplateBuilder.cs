@@ -155,7 +155,7 @@ internal sealed partial class TemplateBuilder
                     ok = false;
                 }
             }
-            else if (SerializedFields.Find(type, p.Name) is null)
+            else if (SerializedFields.Find(type, TemplateKeys.FieldName(p.Name, entryKeys)) is null)
             {
                 Report(path, $"{member}.{p.Name}", $"{type.Name} has no field '{p.Name}'; {skipped}");
                 ok = false;

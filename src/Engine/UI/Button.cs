@@ -1,7 +1,8 @@
 namespace Parkway.Engine.UI;
 
-/// <summary>A control that raises its click event when clicked with the left button while interactable.</summary>
-public sealed class Button : Selectable, IPointerClickHandler
+/// <summary>A control that raises its click event when clicked with the left button, or pressed from the keyboard or a
+/// pad while selected, while interactable.</summary>
+public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler
 {
     [SerializeField] SceneEvent onClick = new();
 
@@ -14,6 +15,9 @@ public sealed class Button : Selectable, IPointerClickHandler
         if (eventData.Button != PointerButton.Left) return;
         Press();
     }
+
+    /// <inheritdoc/>
+    public void OnSubmit(PointerEventData? eventData) => Press();
 
     /// <summary>Clicks the button from code (ignored while it is not interactable).</summary>
     public void Press()

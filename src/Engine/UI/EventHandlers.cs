@@ -35,3 +35,9 @@ public interface ISelectHandler { void OnSelect(PointerEventData? eventData); }
 
 /// <summary>The object stopped being the selected one.</summary>
 public interface IDeselectHandler { void OnDeselect(PointerEventData? eventData); }
+
+/// <summary>The selected control was pressed from the keyboard or a gamepad (Enter, pad A).</summary>
+public interface ISubmitHandler { void OnSubmit(PointerEventData? eventData); }
+
+/// <summary>The back key (Escape, pad B) went down while the object, or a control below it, was selected.</summary>
+public interface ICancelHandler { void OnCancel(PointerEventData? eventData); }

@@ -3,7 +3,8 @@ using Parkway.Engine.Input;
 namespace Parkway.Engine.UI;
 
 /// <summary>Turns the mouse into pointer events on the UI: enter, exit, down, up, click, drag and scroll, delivered to the
-/// topmost raycast target (or the nearest ancestor that handles the event). Runs in the input phase, after the input snapshot.</summary>
+/// topmost raycast target (or the nearest ancestor that handles the event), then lets the keyboard and a gamepad move the
+/// selection (<see cref="Navigation"/>). Runs in the input phase, after the input snapshot.</summary>
 /// <remarks>A press that moves further than <see cref="PixelDragThreshold"/> becomes a drag and is no longer a click.
 /// While the pointer is over a raycast target, world code should leave the click alone (<see cref="IsPointerOverUi"/>);
 /// a press that lands on the UI keeps the touch-drag axes at rest until it is released.</remarks>
@@ -14,7 +15,14 @@ public sealed class EventSystem
     readonly UiModule ui;
     readonly PointerEventData[] pointers = [new(PointerButton.Left), new(PointerButton.Right), new(PointerButton.Middle)];
 
-    internal EventSystem(UiModule ui) => this.ui = ui;
+    internal EventSystem(UiModule ui)
+    {
+        this.ui = ui;
+        Navigation = new Navigator(this);
+    }
+
+    /// <summary>Keyboard and gamepad navigation between the controls of the open screens.</summary>
+    public Navigator Navigation { get; }
 
     /// <summary>The event system of the current world.</summary>
     public static EventSystem Current => World.Current.Module<UiModule>().Events;
@@ -22,7 +30,7 @@ public sealed class EventSystem
     /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
     public float PixelDragThreshold { get; set; } = 10f;
 
-    /// <summary>The selected object (a text field being edited), or null.</summary>
+    /// <summary>The selected object: the control the keyboard navigates from, or a text field being edited; null for none.</summary>
     public SceneObject? Selected { get; private set; }
 
     /// <summary>True when the pointer is over a UI raycast target this frame.</summary>
@@ -68,6 +76,8 @@ public sealed class EventSystem
         if (!input.MouseButton(0)) input.PressCapturedByUi = false;
         var left = pointers[0];
         if (left.ScrollDelta != default) ExecuteEvents.ExecuteHierarchy<IScrollHandler>(current, left, static (h, d) => h.OnScroll(d!));
+        bool pointerUsed = input.MouseButtonDown(0) || input.MouseButtonDown(1) || input.MouseDelta.LengthSquared() > 4f;
+        Navigation.Process(input, pointerUsed);
     }
 
     void Press(PointerEventData data, bool pressed, bool released, SceneObject? current)
@@ -83,6 +93,9 @@ public sealed class EventSystem
             if (ExecuteEvents.GetEventHandler<ISelectHandler>(current) != Selected) SetSelected(null, data);
             var pressedObject = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(current, data, static (h, d) => h.OnPointerDown(d!))
                 ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(current);
+            // A pressed control becomes the selection, so the keyboard goes on from it; a text field selects itself on its click.
+            if (data.Button == PointerButton.Left && Selected is null && pressedObject?.GetComponent<Selectable>() is { } control && !ExecuteEvents.CanHandle<ISelectHandler>(pressedObject))
+                SetSelected(control.SceneObject, data);
             float now = Time.UnscaledTime;
             data.ClickCount = pressedObject is not null && pressedObject == data.LastPress && now - data.ClickTime < DoubleClickSeconds ? data.ClickCount + 1 : 1;
             data.ClickTime = now;

@@ -45,9 +45,13 @@ public sealed partial class Image
         return new Rect(rect.X + (rect.Width - w) * pivot.X, rect.Y, w, rect.Height);
     }
 
-    void DrawSliced(UiDrawContext context, Sprite s, Rect rect, Rect uv, Color color)
+    void DrawSliced(UiDrawContext context, Sprite s, Rect rect, Rect uv, Color color) =>
+        DrawSliced(context, s, rect, uv, color, pixelsPerUnitMultiplier, fillCenter);
+
+    /// <summary>Nine quads of a sliced sprite over a local rectangle: the corners keep their size, the edges and middle stretch.</summary>
+    internal static void DrawSliced(UiDrawContext context, Sprite s, Rect rect, Rect uv, Color color, float pixelsPerUnit, bool fillCenter)
     {
-        var b = s.Border / pixelsPerUnitMultiplier;
+        var b = s.Border / pixelsPerUnit;
         // Borders too large for the rectangle shrink, by the same factor both ways so round corners stay round.
         float sx = b.X + b.Z > rect.Width && b.X + b.Z > 0f ? rect.Width / (b.X + b.Z) : 1f;
         float sy = b.Y + b.W > rect.Height && b.Y + b.W > 0f ? rect.Height / (b.Y + b.W) : 1f;

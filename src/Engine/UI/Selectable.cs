@@ -47,9 +47,11 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     /// <summary>The pointer is held down on the control.</summary>
     protected bool IsPressed => pressed && IsInteractable();
 
-    /// <summary>The state shown now.</summary>
+    /// <summary>The state shown now; the control the keyboard has reached shows as highlighted.</summary>
     protected SelectionState CurrentState => !IsInteractable() ? SelectionState.Disabled
-        : pressed ? SelectionState.Pressed : hovered ? SelectionState.Highlighted : SelectionState.Normal;
+        : pressed ? SelectionState.Pressed : hovered || HasKeyboardFocus ? SelectionState.Highlighted : SelectionState.Normal;
+
+    bool HasKeyboardFocus => EventSystem.Current is { Navigation.FocusVisible: true } events && events.Selected == SceneObject && events.Navigation.Focused == this;
 
     /// <inheritdoc/>
     public virtual void OnPointerEnter(PointerEventData eventData) => hovered = true;

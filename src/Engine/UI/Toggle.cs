@@ -2,7 +2,7 @@ namespace Parkway.Engine.UI;
 
 /// <summary>A control that flips between on and off when clicked; its checkmark graphic shows only while on.</summary>
 /// <remarks>The change event fires whenever the value changes, also when code sets it.</remarks>
-public sealed class Toggle : Selectable, IPointerClickHandler
+public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 {
     [SerializeField] bool isOn = true;
     [SerializeField] Graphic? graphic;
@@ -59,6 +59,12 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         if (eventData.Button != PointerButton.Left || !IsInteractable()) return;
         IsOn = !isOn;
+    }
+
+    /// <inheritdoc/>
+    public void OnSubmit(PointerEventData? eventData)
+    {
+        if (IsActiveAndEnabled && IsInteractable()) IsOn = !isOn;
     }
 
     /// <inheritdoc/>

@@ -15,6 +15,9 @@ public sealed class UiDrawContext
 
     internal IUiPainter Painter { get; }
 
+    /// <summary>The control the keyboard has reached, framed once it and its children are drawn; null for none.</summary>
+    internal RectTransform? Focus { get; set; }
+
     /// <summary>Alpha of the canvas groups above the graphic being drawn.</summary>
     public float GroupAlpha { get; internal set; } = 1f;
 

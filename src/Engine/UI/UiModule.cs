@@ -128,6 +128,7 @@ public sealed class UiModule : IWorldModule
         if (drawContext?.Painter != painter) drawContext = new UiDrawContext(painter);
         var context = drawContext;
         context.Primitives = 0;
+        context.Focus = Events.Navigation is { FocusVisible: true, Focused: { } focused } ? focused.RectTransform : null;
         painter.Begin(Screen.Width, Screen.Height);
         var screen = new Rect(0f, 0f, Screen.Width, Screen.Height);
         foreach (var c in SortedCanvases()) UiRenderer.DrawCanvas(c, context, screen);

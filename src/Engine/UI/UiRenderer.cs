@@ -50,16 +50,19 @@ internal static class UiRenderer
         if (clips)
         {
             var inner = Intersect(clip, bounds ??= r.WorldRect);
-            if (inner.Width <= 0f || inner.Height <= 0f) return;
-            context.Painter.PushClip(inner);
-            for (int k = 0; k < r.ChildCount; k++)
+            if (inner.Width > 0f && inner.Height > 0f)
             {
-                var child = r.GetChild(k);
-                if (child is RectTransform cr) Walk(cr, owner, context, alpha, inner);
+                context.Painter.PushClip(inner);
+                Children(r, owner, context, alpha, inner);
+                context.Painter.PopClip();
             }
-            context.Painter.PopClip();
-            return;
         }
+        else Children(r, owner, context, alpha, clip);
+        if (context.Focus == r) FocusFrame.Draw(context, r, alpha);
+    }
+
+    static void Children(RectTransform r, Canvas owner, UiDrawContext context, float alpha, Rect clip)
+    {
         for (int k = 0; k < r.ChildCount; k++)
         {
             var child = r.GetChild(k);

@@ -9,7 +9,7 @@ namespace Parkway.Engine.UI;
 public static class UiSprites
 {
     const int Size = 64;
-    static Sprite? rounded, pill, disc;
+    static Sprite? rounded, pill, disc, ring;
 
     /// <summary>A rounded box (corner radius 16 texels) sliced so the corners keep their shape at any size.</summary>
     public static Sprite RoundedBox => rounded ??= Box("UiRoundedBox", 16f);
@@ -19,6 +19,15 @@ public static class UiSprites
 
     /// <summary>A filled disc for knobs, dots and radial dials.</summary>
     public static Sprite Disc => disc ??= Sprite.Create(Make("UiDisc", (x, y) => Coverage(Length(x - 31.5f, y - 31.5f) - 31f)));
+
+    /// <summary>The outline of a rounded box, five texels wide, sliced like <see cref="RoundedBox"/>: the keyboard's focus frame.</summary>
+    public static Sprite FocusRing => ring ??= Sprite.Create(Make("UiFocusRing", (x, y) =>
+    {
+        // The stroke's middle runs along a rounded box three texels in from the edge, corner radius 14.
+        float dx = MathF.Max(MathF.Abs(x - 31.5f) - 14.5f, 0f);
+        float dy = MathF.Max(MathF.Abs(y - 31.5f) - 14.5f, 0f);
+        return Coverage(MathF.Abs(Length(dx, dy) - 14f) - 2.5f);
+    }), new Vector4(18f, 18f, 18f, 18f), "UiFocusRing");
 
     static Sprite Box(string name, float radius)
     {

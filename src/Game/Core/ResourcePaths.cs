@@ -9,6 +9,19 @@ public static class ResourcePaths
     /// <summary>The widget database: the template and the stack rules of every panel kind.</summary>
     public const string WidgetDatabase = "WidgetDatabase";
 
+    /// <summary>Folders whose assets are named by a record or a component: a path is the folder and the name.</summary>
+    public static class Folders
+    {
+        /// <summary>The drivable vehicles, by vehicle key ("Bus/car3").</summary>
+        public const string Bus = "Bus/";
+        /// <summary>The garage's display models, by the vehicle record's <c>toshow</c>.</summary>
+        public const string ShowBus = "ShowBus/";
+        /// <summary>Paint textures and wheel models and textures, by an item's <c>resouce</c>.</summary>
+        public const string CarTex = "CarTex/";
+        /// <summary>Skin sets, by a skin placeholder's type ("Skin/Tree").</summary>
+        public const string Skin = "Skin/";
+    }
+
     /// <summary>Object templates, each copied when its object is first needed.</summary>
     public static class Templates
     {
@@ -20,6 +33,10 @@ public static class ResourcePaths
         public const string FadeCanvas = "FadeCanvas";
         /// <summary>The overlay of a scene change.</summary>
         public const string Changer = "changer";
+        /// <summary>The on-screen driving controls, all three schemes, for the level HUD to nest.</summary>
+        public const string DriveControls = "UI/DriveControls";
+        /// <summary>The level's chase camera rig with its named views.</summary>
+        public const string FollowCamera = "Camera/FollowCamera";
 
         /// <summary>Every template path above.</summary>
         public static IReadOnlyList<string> All { get; } = ConstantTable.Strings(typeof(Templates));

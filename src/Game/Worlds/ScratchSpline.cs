@@ -7,8 +7,8 @@ using Parkway.Game.Traffic;
 namespace Parkway.Game.Worlds;
 
 /// <summary>
-/// One spline with the road and box makers on it, outside every scene, reshaped for each piece to build: the town's
-/// strips and kerbs are made by the spline mesh makers without an object each.
+/// One spline with the road, box and fence makers on it, outside every scene, reshaped for each piece to build: the town's
+/// strips and kerbs and the farm's roads and fences are made by the spline mesh makers without an object each.
 /// </summary>
 sealed class ScratchSpline
 {
@@ -19,6 +19,7 @@ sealed class ScratchSpline
 
     public readonly SplineRoadMaker Road;
     public readonly SplineRectangleMaker Box;
+    public readonly SplineFenceMaker Fence;
 
     public ScratchSpline()
     {
@@ -28,7 +29,8 @@ sealed class ScratchSpline
         filter = obj.AddComponent<MeshFilter>();
         Road = obj.AddComponent<SplineRoadMaker>();
         Box = obj.AddComponent<SplineRectangleMaker>();
-        foreach (var maker in new SplineMeshMaker[] { Road, Box })
+        Fence = obj.AddComponent<SplineFenceMaker>();
+        foreach (var maker in new SplineMeshMaker[] { Road, Box, Fence })
         {
             maker.Reset();
             maker.meshColliderFlag = false;

@@ -8,8 +8,10 @@ public static class Benchmarks
     {
         // One line per benchmark: ["name"] = SomeBench.Run,
         ["drive"] = DriveBench.Run,
+        ["kits"] = KitBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["meshroad"] = MeshRoadBench.Run,
+        ["people"] = PeopleBench.Run,
         ["render"] = RenderBench.Run,
         ["ui"] = UiBench.Run,
         ["worldpieces"] = WorldPiecesBench.Run,

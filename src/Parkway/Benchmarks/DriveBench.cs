@@ -3,7 +3,9 @@ using System.Numerics;
 using Parkway.Engine;
 using Parkway.Game.Core.Data;
 using Parkway.Game.Tools.Autopilot;
+using Parkway.Game.Traffic;
 using Parkway.Game.Vehicles;
+using Parkway.Game.Worlds;
 
 namespace Parkway.Benchmarks;
 
@@ -15,16 +17,31 @@ public static class DriveBench
 {
     const int Seconds = 60, WarmUpFrames = 60;
 
-    /// <summary>Runs the benchmark.</summary>
+    /// <summary>Runs the benchmark: the drive on flat ground, then the same two vehicles through the city's streets.</summary>
     public static int Run(CommandLine options)
     {
         GameSetup.Configure();
         var host = new HeadlessHost();
+        var simulate = new SimulateTimer(World.Current);
         var cars = new List<MotorcycleController>();
         MotorcycleSkidmarks? marks = null;
         Scenes.Register("DriveBench", _ => marks = Build(cars));
+        Scenes.Register("DriveBenchCity", _ => marks = BuildCity(cars));
         Scenes.Load("DriveBench");
-        var simulate = new SimulateTimer(World.Current);
+        // The scene is built in the next frame.
+        host.Step();
+        Measure(host, simulate, cars, marks!, "driven hard on flat ground");
+        cars.Clear();
+        Scenes.Load("DriveBenchCity");
+        host.Step();
+        Measure(host, simulate, cars, marks!, "driven hard through the city's streets");
+        BenchHost.PrintPhases();
+        host.Shutdown();
+        return 0;
+    }
+
+    static void Measure(HeadlessHost host, SimulateTimer simulate, List<MotorcycleController> cars, MotorcycleSkidmarks marks, string where)
+    {
         for (int i = 0; i < WarmUpFrames; i++) host.Step();
         FrameTimings.Reset();
 
@@ -34,7 +51,7 @@ public static class DriveBench
         var perFrame = new List<double>(frames);
         var late = new List<double>(frames);
         var physics = new List<double>(frames);
-        int marksBefore = marks!.NumMarks, smokeFrames = 0, skidFrames = 0;
+        int marksBefore = marks.NumMarks, smokeFrames = 0, skidFrames = 0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
@@ -52,7 +69,7 @@ public static class DriveBench
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
-        Console.WriteLine($"bench drive: the city bus and the super bike driven hard on flat ground, {Seconds} s headless after a {WarmUpFrames}-frame warm-up");
+        Console.WriteLine($"bench drive: the city bus and the super bike {where}, {Seconds} s headless after a {WarmUpFrames}-frame warm-up");
         Console.WriteLine($"  frames {frames}; a wheel skidding in {skidFrames}, smoking in {smokeFrames}; skid marks laid {marks.NumMarks - marksBefore} (ring of {marks.maxMarks})");
         Console.WriteLine($"  vehicle code ms/frame:  {Summary(vehicle)}   (target: under 0.5)");
         Console.WriteLine($"    physics-step hooks:   {Summary(steps)}");
@@ -60,9 +77,6 @@ public static class DriveBench
         Console.WriteLine($"    late hooks:           {Summary(late)}");
         Console.WriteLine($"  physics simulation:     {Summary(physics)}");
         Console.WriteLine($"  allocated a frame: {allocated / (double)frames:F0} bytes; peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
-        BenchHost.PrintPhases();
-        host.Shutdown();
-        return 0;
     }
 
     static bool Skidding(MotorcycleController car)
@@ -89,14 +103,49 @@ public static class DriveBench
         return marks;
     }
 
-    /// <summary>A vehicle lapping a 120 by 80 m block flat out: it brakes hard and late for each corner and takes it on
-    /// full lock.</summary>
-    static MotorcycleController Drive(string key, Vector3 start, float cruise, float corner)
+    /// <summary>The city, and the two vehicles each following its lanes from a lane of its own, turning at every
+    /// crossing by a fixed pattern.</summary>
+    static MotorcycleSkidmarks BuildCity(List<MotorcycleController> cars)
     {
-        var car = VehicleRig.Spawn(VehicleTuning.For(key)!, GameDataExtensions.TryGetCustom<CarData>(key), start, visuals: false);
+        var network = Templates.Load(CityWorld.TemplatePath) is { } template
+            ? EngineObject.Instantiate(template).GetComponentInChildren<TrafficNetworkRecord>(includeInactive: true)?.network
+            : null;
+        var marks = VehicleRig.SkidMarks();
+        if (network is null || network.roads.Count < 2)
+        {
+            Console.Error.WriteLine($"bench drive: no road network in {CityWorld.TemplatePath}");
+            return marks;
+        }
+        cars.Add(Follow("car1", network, 0, cruise: 40f, corner: 22f));
+        cars.Add(Follow("car8", network, network.roads.Count / 2, cruise: 55f, corner: 35f));
+        return marks;
+    }
+
+    /// <summary>A vehicle on the first point of lane <paramref name="first"/>, driven along a chain of lanes long enough
+    /// for the minute, each next lane taken in turn from the list of the lanes leaving the last one.</summary>
+    static MotorcycleController Follow(string key, TrafficNetworkData network, int first, float cruise, float corner)
+    {
+        var route = new List<Vector3>();
+        int road = first;
+        for (int n = 0; n < 40 && road >= 0 && road < network.roads.Count; n++)
+        {
+            var lane = network.roads[road];
+            route.AddRange(lane.points);
+            road = lane.nextRoads.Length == 0 ? -1 : lane.nextRoads[n % lane.nextRoads.Length];
+        }
+        var start = network.roads[first].points;
+        float heading = MathF.Atan2(start[1].X - start[0].X, start[1].Z - start[0].Z) * 180f / MathF.PI;
+        return Drive(key, start[0], cruise, corner, heading, [.. route.Skip(1)]);
+    }
+
+    /// <summary>A vehicle lapping a 120 by 80 m block (or following the route given) flat out: it brakes hard and late for each corner and takes it on
+    /// full lock.</summary>
+    static MotorcycleController Drive(string key, Vector3 start, float cruise, float corner, float heading = 0f, List<Vector3>? route = null)
+    {
+        var car = VehicleRig.Spawn(VehicleTuning.For(key)!, GameDataExtensions.TryGetCustom<CarData>(key), start, heading, visuals: false);
         var driver = new SceneObject(key + "Driver").AddComponent<RouteDriver>();
         driver.vehicle = car;
-        driver.points = [start + new Vector3(0f, 0f, 120f), start + new Vector3(80f, 0f, 120f), start + new Vector3(80f, 0f, 0f), start];
+        driver.points = route ?? [start + new Vector3(0f, 0f, 120f), start + new Vector3(80f, 0f, 120f), start + new Vector3(80f, 0f, 0f), start];
         driver.cruiseSpeed = cruise;
         driver.cornerSpeed = corner;
         driver.braking = 8f;

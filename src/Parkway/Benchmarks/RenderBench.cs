@@ -5,12 +5,16 @@ using Parkway.Engine.Rendering;
 
 namespace Parkway.Benchmarks;
 
-/// <summary>`--bench render`: 2,000 lit objects sharing a few meshes and materials plus 200 particle emitters, drawn at the
-/// window size; prints frames per second, frame-time percentiles and the peak memory. With --headless only the CPU side
-/// (culling, batching, particles) is measured.</summary>
+/// <summary>`--bench render`: 2,000 lit objects sharing a few meshes and materials plus 200 particle emitters, seen from
+/// high up and drawn at the window size; prints frames per second, frame-time percentiles and the peak memory with the
+/// sun's shadows and, timed in turns with them, without, so their cost shows. With --headless only the CPU side
+/// (culling, batching, particles) is measured. --screenshot saves the last frame, with shadows.</summary>
 public static class RenderBench
 {
     const int Objects = 2000, Emitters = 200, WarmUp = 60;
+
+    /// <summary>Frames in each turn with or without shadows, and how many of them settle before the timing starts.</summary>
+    const int Turn = 50, Settle = 5;
 
     /// <summary>Runs the benchmark.</summary>
     public static int Run(CommandLine options)
@@ -18,17 +22,59 @@ public static class RenderBench
         if (BenchHost.Open(options, "render") is not { } host) return 1;
         Scenes.Register("RenderBench", Build);
         Scenes.Load("RenderBench");
+        host.Step();
         var module = World.Current.Module<RenderModule>();
         // Headless nothing is drawn, so the CPU side of a camera's pass is built explicitly each frame.
         RenderPass? built = null;
-        var times = host.Time(WarmUp, options.Frames ?? 600, host.Headless ? () => built = module.BuildPass(Camera.Main!) : null);
+        Action? after = host.Headless ? () => built = module.BuildPass(Camera.Main!) : null;
+        int frames = options.Frames ?? 600;
+        var sun = RenderSettings.Active.Sun!;
+        int wholeRedraws = 0, partRedraws = 0;
+        List<double> Time(bool shadows, int settle, int count)
+        {
+            sun.Shadows = shadows;
+            int step = 0;
+            return host.Time(settle, count, () =>
+            {
+                after?.Invoke();
+                if (step++ < settle || module.LastShadow is not { Updates.Count: > 0 } map) return;
+                if (map.Updates is [{ Texels: var t }] && t.Width == map.Resolution && t.Height == map.Resolution) wholeRedraws++;
+                else partRedraws++;
+            });
+        }
+        // Warmed up both ways, so neither pays for the other's first shader compiles.
+        Time(false, WarmUp, 0);
+        Time(true, WarmUp, 0);
+        // Turns with and without shadows, so both meet the same views and the same load from the rest of the machine. The
+        // first frames of a turn are not timed: turning the shadows back on draws the map afresh.
+        var shadowed = new List<double>(frames);
+        var unshadowed = new List<double>(frames);
+        while (shadowed.Count < frames)
+        {
+            int count = Math.Min(Turn - Settle, frames - shadowed.Count);
+            shadowed.AddRange(Time(true, Settle, count));
+            if (!host.Headless) unshadowed.AddRange(Time(false, Settle, count));
+        }
+        Time(true, Settle, 0);
         IReadOnlyList<RenderPass> passes = built is null ? module.LastPasses : [built];
+        int casters = module.LastShadow?.Casters.Sum(b => b.Instances.Count) ?? 0;
+        if (options.Screenshot is { } path)
+        {
+            ScreenCapture.CaptureScreenshot(path);
+            host.Step();
+        }
         string mode = host.Headless ? "headless (CPU side only)" : $"{Screen.Width}x{Screen.Height} window";
         int particles = SceneObject.FindAll<ParticleSystem>().Sum(p => p.ParticleCount);
         Console.WriteLine($"bench render: {Objects} objects, {Emitters} emitters ({particles} particles), {mode}");
         Console.WriteLine($"  drawn renderers {passes.Sum(p => p.DrawnRenderers)}, opaque batches {passes.Sum(p => p.Opaque.Count)}, "
-            + $"shadow casters {module.LastShadow?.Casters.Sum(b => b.Instances.Count) ?? 0}");
-        BenchHost.PrintTimes(times);
+            + $"shadow casters {casters}");
+        BenchHost.PrintTimes(shadowed);
+        if (!host.Headless)
+        {
+            Console.WriteLine($"  shadow map drawn whole {wholeRedraws} times and in part {partRedraws} times in {frames} timed frames");
+            Console.WriteLine($"  without the sun's shadows, in turns of {Turn - Settle} timed frames with the above:");
+            BenchHost.PrintTimes(unshadowed);
+        }
         host.Shutdown();
         return 0;
     }
@@ -45,7 +91,8 @@ public static class RenderBench
         camera.AddComponent<Camera>().FieldOfView = 60f;
         camera.AddComponent<Orbit>();
         var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        // Low and from the side, so the shadows fall clear of their casters as the camera sees them.
+        sun.Transform.EulerAngles = new Vector3(35f, 75f, 0f);
         s.Sun = sun.AddComponent<Light>();
 
         var ground = new SceneObject("Ground");

@@ -43,20 +43,7 @@ public static class RenderShowcase
         MiniMap();
     }
 
-    static void Look(RenderSettings s)
-    {
-        s.AmbientMode = AmbientMode.Trilight;
-        s.AmbientSkyColor = new Color(0.46f, 0.52f, 0.62f);
-        s.AmbientEquatorColor = new Color(0.38f, 0.4f, 0.43f);
-        s.AmbientGroundColor = new Color(0.26f, 0.24f, 0.21f);
-        s.SkyMode = SkyMode.Procedural;
-        s.Fog = true;
-        s.FogMode = FogMode.Linear;
-        s.FogStartDistance = 25f;
-        s.FogEndDistance = 140f;
-        s.FogColor = new Color(0.74f, 0.82f, 0.9f);
-        s.SkyHorizonColor = new Color(0.78f, 0.86f, 0.93f);
-    }
+    static void Look(RenderSettings s) => ShowcaseDaylight.Apply(s, 25f, 140f);
 
     static SceneObject Primitive(PrimitiveType type, string name, Vector3 position, Vector3 scale, Color color, float yaw = 0f)
     {

@@ -8,8 +8,11 @@ public static class Showcase
     /// <summary>Every showcase scene by name.</summary>
     public static readonly IReadOnlyList<(string Name, Action<Scene> Build)> All =
         [(RenderShowcase.SceneName, RenderShowcase.Build), (UiShowcase.SceneName, UiShowcase.Build),
-         (SplineShowcase.SceneName, SplineShowcase.Build),
-         (WorldPiecesShowcase.SceneName, WorldPiecesShowcase.Build)];
+         (SplineShowcase.SceneName, SplineShowcase.Build), (KitShowcase.SceneName, KitShowcase.Build),
+         (WorldPiecesShowcase.SceneName, WorldPiecesShowcase.Build), (VehicleShowcase.SceneName, VehicleShowcase.Build),
+         (ShadowShowcase.StreetScene, ShadowShowcase.BuildStreet), (ShadowShowcase.FollowScene, ShadowShowcase.BuildFollow),
+         (ShadowShowcase.AerialScene, ShadowShowcase.BuildAerial),
+         (AnimationShowcase.SceneName, AnimationShowcase.Build)];
 
     /// <summary>Registers every showcase scene with the scene list.</summary>
     public static void RegisterAll()

@@ -45,20 +45,7 @@ public static partial class SplineShowcase
         Probe(road);
     }
 
-    static void Look(RenderSettings s)
-    {
-        s.AmbientMode = AmbientMode.Trilight;
-        s.AmbientSkyColor = new Color(0.46f, 0.52f, 0.62f);
-        s.AmbientEquatorColor = new Color(0.38f, 0.4f, 0.43f);
-        s.AmbientGroundColor = new Color(0.26f, 0.24f, 0.21f);
-        s.SkyMode = SkyMode.Procedural;
-        s.Fog = true;
-        s.FogMode = FogMode.Linear;
-        s.FogStartDistance = 40f;
-        s.FogEndDistance = 160f;
-        s.FogColor = new Color(0.74f, 0.82f, 0.9f);
-        s.SkyHorizonColor = new Color(0.78f, 0.86f, 0.93f);
-    }
+    static void Look(RenderSettings s) => ShowcaseDaylight.Apply(s, 40f, 160f);
 
     static void Ground()
     {

@@ -52,17 +52,7 @@ public static partial class WorldPiecesShowcase
 
     static void Look(RenderSettings s)
     {
-        s.AmbientMode = AmbientMode.Trilight;
-        s.AmbientSkyColor = new Color(0.5f, 0.56f, 0.66f);
-        s.AmbientEquatorColor = new Color(0.42f, 0.44f, 0.45f);
-        s.AmbientGroundColor = new Color(0.27f, 0.25f, 0.21f);
-        s.SkyMode = SkyMode.Procedural;
-        s.Fog = true;
-        s.FogMode = FogMode.Linear;
-        s.FogStartDistance = 60f;
-        s.FogEndDistance = 330f;
-        s.FogColor = new Color(0.76f, 0.84f, 0.9f);
-        s.SkyHorizonColor = new Color(0.8f, 0.87f, 0.93f);
+        ShowcaseDaylight.Apply(s, 60f, 330f);
         s.ShadowDistance = 70f;
     }
 

@@ -25,6 +25,9 @@ public sealed class ShadowMapTests
             var sun = new SceneObject("Sun");
             sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
             Sun = sun.AddComponent<Light>();
+            var ground = new SceneObject("Ground");
+            ground.AddComponent<MeshFilter>().SharedMesh = Primitives.Plane(new Vector2(200f, 200f));
+            ground.AddComponent<MeshRenderer>();
             Near = Cube("Near", new Vector3(2f, 0.5f, 0f));
             Far = Cube("Far", new Vector3(-12f, 0.5f, 12f));
         }
@@ -53,6 +56,8 @@ public sealed class ShadowMapTests
         ["a caster went"] = s => Then(() => s.Near.Enabled = false, s.Near),
         ["a caster came"] = _ => Scene.Cube("New", new Vector3(3f, 0.5f, -3f)),
         ["a caster turned transparent"] = s => Then(() => s.Near.SharedMaterial = new Material(ShaderKind.Transparent), s.Near),
+        ["a caster turned cut-out"] = s => Then(() => s.Near.SharedMaterial = new Material(ShaderKind.Cutout, "Leaves")
+            { MainTexture = Textures.Checker(8, 2, Color.White, Color.Clear) }, s.Near),
         ["the camera moved away"] = s => Then(() => s.Camera.Transform.Position += new Vector3(10f, 0f, 0f)),
         ["the sun turned"] = s => Then(() => s.Sun.Transform.EulerAngles = new Vector3(60f, -30f, 0f)),
         ["the shadow distance"] = _ => Then(() => RenderSettings.Active.ShadowDistance = 80f),
@@ -75,6 +80,7 @@ public sealed class ShadowMapTests
     [InlineData("a caster went", Redraw.Region)]
     [InlineData("a caster came", Redraw.Region)]
     [InlineData("a caster turned transparent", Redraw.Region)]
+    [InlineData("a caster turned cut-out", Redraw.Region)]
     [InlineData("the camera moved away", Redraw.Whole)]
     [InlineData("the sun turned", Redraw.Whole)]
     [InlineData("the shadow distance", Redraw.Whole)]
@@ -96,6 +102,9 @@ public sealed class ShadowMapTests
             : Redraw.Region;
         Assert.Equal(expected, redraw);
         Assert.Equal(expected == Redraw.Whole, view != next.ViewProjection);
+        // Kept or not, the map lists the casters a fresh plan of this frame would list.
+        var fresh = new ShadowBuilder().Build(scene.Camera, RenderSettings.Active, [scene.Sun], World.Current.Module<RenderModule>().Renderers)!;
+        Assert.Equal(Casters(fresh), Casters(next));
         if (expected != Redraw.Region) return;
         // The region clears where the changed caster was and is, and redraws what reaches it, but not the far cube.
         Assert.NotNull(changed);
@@ -113,6 +122,9 @@ public sealed class ShadowMapTests
         Assert.Equal(changed.CastShadows && changed.IsActiveAndEnabled && !changed.SharedMaterial!.Kind.IsBlended(),
             redrawn.Contains(changed));
     }
+
+    static List<(string, string, Matrix4x4)> Casters(ShadowPass map) =>
+        [.. map.Casters.SelectMany(b => b.Renderers.Zip(b.Instances, (r, m) => (Name: r.SceneObject.Name, Material: b.Material.Name, m))).OrderBy(c => c.Name)];
 
     [Fact]
     public void A_sun_without_shadows_gives_no_map_and_the_next_map_is_drawn_whole()

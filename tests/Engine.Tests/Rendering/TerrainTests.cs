@@ -126,6 +126,27 @@ public sealed class TerrainTests
     }
 
     [Fact]
+    public void The_sun_s_map_takes_only_the_chunks_in_its_reach_as_casters()
+    {
+        using var world = TestWorld.Start();
+        var data = new TerrainData { HeightmapResolution = 129, Size = new Vector3(512f, 10f, 512f) };
+        var terrain = MakeTerrain(data, new Vector3(-256f, 0f, -256f));
+        var cam = new SceneObject("Cam");
+        cam.Transform.Position = new Vector3(-192f, 5f, -266f);
+        var camera = cam.AddComponent<Camera>();
+        camera.FarClipPlane = 100f;
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, 0f, 0f);
+        var map = new ShadowBuilder().Build(camera, RenderSettings.Active, [sun.AddComponent<Light>()],
+            World.Current.Module<RenderModule>().Renderers)!;
+        // The map is fitted to the southern chunks the camera sees, so the chunks far to the north stay out of it.
+        var chunks = terrain.ChunkMeshes.ToList();
+        var cast = map.Casters.Where(b => chunks.Contains(b.Mesh)).ToList();
+        Assert.InRange(cast.Count, 1, 3);
+        Assert.All(cast, b => Assert.InRange(chunks.IndexOf(b.Mesh), 0, 3));
+    }
+
+    [Fact]
     public void Terrain_data_goes_to_a_file_and_back_with_its_layers_trees_and_details()
     {
         using var content = new ContentFolder();

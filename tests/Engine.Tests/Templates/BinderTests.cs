@@ -84,6 +84,21 @@ public sealed class BinderTests : IDisposable
     }
 
     [Fact]
+    public void Fields_named_type_or_enabled_are_written_and_read_under_their_escaped_keys_beside_the_entry_keys()
+    {
+        var text = """
+            { "name": "Root", "components": [ { "type": "Lamp", "enabled": false, "field:type": "Angry", "field:enabled": true } ] }
+            """;
+
+        var root = Templates.Parse(text, "Lamp.json")!;
+
+        Assert.Empty(content.Errors);
+        var lamp = root.GetComponent<Lamp>()!;
+        Assert.Equal((Mood.Angry, true, false), (lamp.type, lamp.enabled, lamp.Enabled));
+        Assert.True(JsonNode.DeepEquals(JsonNode.Parse(text), JsonNode.Parse(TemplateWriter.Write(root))));
+    }
+
+    [Fact]
     public void Ui_objects_get_the_rect_transform_their_children_inherit_it_and_rect_keys_bind_its_fields()
     {
         var previous = SceneObject.RectTransformType;

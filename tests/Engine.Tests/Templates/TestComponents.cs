@@ -55,6 +55,13 @@ public sealed class Kitchen : Behaviour
     public int Secret { get => secret; set => secret = value; }
 }
 
+/// <summary>Has fields named like a component entry's own keys.</summary>
+public sealed class Lamp : Behaviour
+{
+    public Mood type;
+    public bool enabled;
+}
+
 /// <summary>Records what it was asked to do; event targets call into it.</summary>
 public sealed class Probe : Behaviour
 {

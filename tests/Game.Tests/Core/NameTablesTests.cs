@@ -9,6 +9,7 @@ using SoundBank = Parkway.Engine.Audio.Sounds;
 using Parkway.Game.Core;
 using Parkway.Game.Core.SceneFlow;
 using Parkway.Game.UI;
+using Parkway.Game.Vehicles;
 using static Parkway.Game.Core.NotificationCenter;
 
 namespace Parkway.Game.Tests.Core;
@@ -32,10 +33,9 @@ public sealed class NameTablesTests : IDisposable
         MessageNames.MotorSkid, MessageNames.SetStartPoint, MessageNames.AddTime, MessageNames.MotorBikeBeginGetOn,
         MessageNames.MotorBikeEndGetOn, MessageNames.MotorBikeBeginGetOff, MessageNames.MotorBikeEndGetOff,
         MessageNames.SetRotationCamera, MessageNames.SetNormalCamera, MessageNames.MotorBikeFlashBlack,
-        MessageNames.SetPassagerDirection, MessageNames.FreashPartyBusSurface, MessageNames.ResetCamera,
+        MessageNames.SetPassagerDirection,
         MessageNames.ChangeColor, MessageNames.ChangeWheel, MessageNames.ChangeCar, MessageNames.ChangeBoard,
         MessageNames.setUnSelect, MessageNames.setSelect, MessageNames.FreashSceneChoose, MessageNames.FreashInfo,
-        MessageNames.SetModeUI, MessageNames.SetAllUnchoosed, MessageNames.FreshRedPointSymbol,
         MessageNames.FreshDailySpinButton, MessageNames.FreshCheckState, MessageNames.OnBuyOil, MessageNames.UnlockRewardEvent,
     ];
 
@@ -71,12 +71,14 @@ public sealed class NameTablesTests : IDisposable
     }
 
     [Fact]
-    public void Every_scene_is_in_the_build_list_and_its_file_loads()
+    public void Every_scene_but_the_developer_s_is_in_the_build_list_and_every_file_loads()
     {
         var named = ConstantTable.Strings(typeof(SceneNames));
-        Assert.Equal(named.Order(), SceneNames.BuildList.Order());
+        Assert.Equal(named.Except([SceneNames.DevSwitcher, .. SceneNames.DeveloperScenes]).Order(), SceneNames.BuildList.Order());
+        // The developer scenes are built in code and have no file.
+        named = [.. named.Except(SceneNames.DeveloperScenes)];
         var files = new SceneFileSource();
-        Assert.DoesNotContain(SceneNames.BuildList, n => files.Prepare(n) is null);
+        Assert.DoesNotContain(named, n => files.Prepare(n) is null);
     }
 
     [Fact]
@@ -85,6 +87,8 @@ public sealed class NameTablesTests : IDisposable
         Assert.DoesNotContain(ResourcePaths.Templates.All, p => Resources.Load<SceneObject>(p) is null);
         Assert.NotNull(Resources.LoadText(ResourcePaths.GameData));
         Assert.DoesNotContain(ConstantTable.Strings(typeof(GameArt)), p => Resources.Load<Sprite>(p) is null);
+        Assert.DoesNotContain(MenuArt.All.Concat(ModeArt.All), p => Resources.Load<Sprite>(p) is null);
+        Assert.DoesNotContain(ConstantTable.Strings(typeof(ControlArt)), p => Resources.Load<Sprite>(p) is null);
     }
 
     [Fact]

@@ -43,6 +43,10 @@ public sealed class CommandLineTests(ITestOutputHelper output)
     [InlineData("--scene WorldTour --view farmyard", "--view farmyard is the farm's; it needs --map FarmWorld")]
     [InlineData("--scene WorldTour --map 3 --view farmyard", "--view farmyard is the farm's; it needs --map FarmWorld")]
     [InlineData("--scene WorldTour --map FarmWorld --view park", "--view park is the town's; it cannot go with --map FarmWorld")]
+    [InlineData("--car", "--car needs a value")]
+    [InlineData("--car car9", "--car: there is no vehicle called 'car9' (car1 to car8)")]
+    [InlineData("--car Car1", "--car: there is no vehicle called 'Car1' (car1 to car8)")]
+    [InlineData("--scene Cover --car car0", "--car: there is no vehicle called 'car0' (car1 to car8)")]
     [InlineData("--warp 9", "Unknown option --warp")]
     [InlineData("Cover", "Unknown option Cover")]
     public void Refuses_what_it_cannot_do_with_one_line(string args, string expected)
@@ -76,10 +80,21 @@ public sealed class CommandLineTests(ITestOutputHelper output)
         Assert.Equal(("WorldTour", map, view), (c.Scene, c.Map, c.View));
     }
 
+    [Theory]
+    [InlineData("--car car1", "car1")]
+    [InlineData("--car car8 --scene Cover", "car8")]
+    [InlineData("--car car2 --car car5", "car5")]
+    public void Takes_any_of_the_eight_vehicles(string args, string car)
+    {
+        var c = Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(car, c.Car);
+    }
+
     [Fact]
     public void The_program_knows_its_scene_files_the_sandbox_and_the_showcases()
     {
-        foreach (var scene in SceneNames.BuildList.Append("EngineDemo").Append("PhysicsSandbox").Append("WorldTour").Concat(Showcase.All.Select(s => s.Name)))
+        foreach (var scene in SceneNames.BuildList.Append("EngineDemo").Append("PhysicsSandbox").Append("FreeDrive").Append("WorldTour").Concat(Showcase.All.Select(s => s.Name)))
             Assert.True(GameSetup.HasScene(scene), scene);
         Assert.False(GameSetup.HasScene("Nowhere"));
         Assert.False(GameSetup.HasScene("../Scenes/Cover"));

@@ -69,19 +69,24 @@ public sealed class WorldTourTests : IDisposable
     }
 
     [Fact]
-    public void The_farm_tour_keeps_the_town_asleep_and_has_no_town_lane_to_drop_the_bus_on()
+    public void The_farm_tour_keeps_the_town_asleep_and_drops_the_bus_on_a_farm_lane()
     {
         Open(SceneNames.FarmWorld, WorldTour.FarmView);
-        game.Host.RunUntil(() => SceneObject.FindFirst<TourDirector>() is not null, 120);
+        game.Host.RunUntil(() => SceneObject.FindFirst<TourDirector>() is not null, 240);
         var tour = SceneObject.FindFirst<TourDirector>()!;
+        game.Step(2);
+        var farm = SceneObject.FindFirst<FarmWorld>()!;
         Assert.NotNull(CitySceneCheck.instance);
-        game.RunSeconds(4);
         Assert.False(SceneObject.FindFirst<CityWorld>(includeInactive: true)!.SceneObject.ActiveSelf);
         Assert.Equal(SceneNames.FarmWorld, SceneObject.FindFirst<SceneChanger>()!.targetSceneName);
+        Assert.Equal(WorldTour.FarmView, tour.view);
+        Assert.True(Vector3.Distance(farm.Viewpoints.First(v => v.name == WorldTour.FarmView).position, Camera.Position) < 0.01f);
+
+        var network = Assert.Single(SceneObject.FindAll<TrafficNavigation>());
+        Assert.True(network.SceneObject.Scene!.IsPersistent, "the farm's network, kept with the world");
         Press(Key.B);
-        Assert.Null(tour.Bus);
-        Assert.Contains(game.Lines(LogLevel.Warning), l => l.StartsWith("There is no road network here to drop the bus on"));
-        Assert.Contains(game.Lines(LogLevel.Warning), l => l.StartsWith("This world has no viewpoints"));
-        Assert.DoesNotContain(game.Log.Lines, l => l.Level >= LogLevel.Error || l.Text.StartsWith("Land built"));
+        var rear = tour.Bus!.RearWheelCollider!.Transform.Position;
+        Assert.Contains(network.trafficRoads, lane => Vector3.Distance(lane!.Interpolate(lane.GetNearestPointF(rear)), rear) < 1f);
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level >= LogLevel.Warning || l.Text.StartsWith("Land built"));
     }
 }

@@ -53,7 +53,7 @@ public sealed class CityWorldTests : IDisposable
     public void The_ground_draws_in_a_few_batches_each_of_one_material_with_the_markings_on_the_road()
     {
         var city = BuiltCity.Open(game);
-        var renderers = city.Root.GetComponentsInChildren<MeshRenderer>();
+        var renderers = city.Root.Transform.Find("Streets")!.SceneObject.GetComponentsInChildren<MeshRenderer>();
         Assert.InRange(renderers.Length, 10, 150);
         Assert.All(renderers, r => Assert.Single(r.SharedMaterials));
         var materials = renderers.Select(r => r.SharedMaterial).Distinct().ToList();

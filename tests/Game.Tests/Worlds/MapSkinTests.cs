@@ -27,7 +27,7 @@ public sealed class MapSkinTests : IDisposable
         foreach (var skin in Changer.usedmaterials.Skip(1))
         {
             bool wanted = skin.sceneNameKey == skinName;
-            Assert.Equal(wanted, skin.sunDirectionLight!.SceneObject.ActiveSelf);
+            if (skin.sunDirectionLight is { } sun) Assert.Equal(wanted, sun.SceneObject.ActiveSelf);
             Assert.All(skin.items, item => Assert.Equal(wanted, item.ActiveSelf));
             if (skin.terrain is { } land)
             {
@@ -40,7 +40,9 @@ public sealed class MapSkinTests : IDisposable
         Assert.Equal((look.SkyTop, look.SkyHorizon, look.SkyBottom, look.SunSize), (s.SkyTopColor, s.SkyHorizonColor, s.SkyBottomColor, s.SunSize));
         Assert.Equal((look.Fog, look.FogMode, look.FogColor, look.FogDensity), (s.Fog, s.FogMode, s.FogColor, s.FogDensity));
         Assert.Equal((look.AmbientSky, look.AmbientEquator, look.AmbientGround), (s.AmbientSkyColor, s.AmbientEquatorColor, s.AmbientGroundColor));
-        Assert.Equal(look.Name, s.Sun!.Transform.Parent!.Name);
+        // The farm world brings its own sun; a town skin's sun is its own.
+        Assert.Same(Changer.usedmaterials.First(m => m.sceneNameKey == skinName).sunDirectionLight, s.Sun);
+        Assert.Equal(look.DressesTown, s.Sun is not null);
     }
 
     [Theory]
@@ -79,15 +81,16 @@ public sealed class MapSkinTests : IDisposable
         AssertDressedAs(SceneNames.FarmWorld);
         Assert.False(Town.SceneObject.ActiveSelf);
         Assert.Equal(0, Town.BuiltTriangles);
-        Assert.Empty(SceneObject.FindAll<TrafficNavigation>());
-        Assert.Empty(SceneObject.FindAll<TrafficCross>(includeInactive: true));
+        // One network: the farm's; the town's was never laid out.
+        Assert.True(Assert.Single(SceneObject.FindAll<TrafficNavigation>()).SceneObject.Scene!.IsPersistent);
+        Assert.Empty(Town.GetComponentsInChildren<TrafficCross>(includeInactive: true));
         Assert.NotSame(Resources.Load<Texture>("SceneTex/scene3_road"), CityMaterials.Road.MainTexture);
 
         CitySceneCheck.CheckScene(CitySceneCheck.SceneType.None);
         game.Step(2);
         Assert.True(Town.SceneObject.ActiveSelf);
         Assert.True(Town.BuiltTriangles > 0);
-        Assert.Single(SceneObject.FindAll<TrafficNavigation>());
+        Assert.False(Assert.Single(SceneObject.FindAll<TrafficNavigation>()).SceneObject.Scene!.IsPersistent);
         AssertDressedAs("scene3");
     }
 }

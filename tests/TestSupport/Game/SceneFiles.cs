@@ -4,7 +4,7 @@ using Parkway.Game.Core.SceneFlow;
 
 namespace Parkway.Testing.Game;
 
-/// <summary>The game's real scene files and build list.</summary>
+/// <summary>The game's real scene files and build list, and the developer scene outside it.</summary>
 /// <remarks>Scene files are read when a scene activates rather than on a worker thread, so that a load's progress depends
 /// on frames alone and the fake clock decides every time.</remarks>
 public sealed class SceneFiles : ITestPart
@@ -14,7 +14,7 @@ public sealed class SceneFiles : ITestPart
     {
         GameTypes.Register();
         var files = new SceneFileSource();
-        foreach (var name in SceneNames.BuildList) Scenes.Register(name, scene => files.Prepare(name)!.Build(scene));
+        foreach (var name in SceneNames.BuildList.Append(SceneNames.DevSwitcher)) Scenes.Register(name, scene => files.Prepare(name)!.Build(scene));
         Scenes.SetBuildList([.. SceneNames.BuildList]);
     }
 }

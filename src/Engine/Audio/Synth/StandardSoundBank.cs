@@ -82,14 +82,21 @@ public static class StandardSoundBank
     {
         if (Interlocked.Exchange(ref prepared, 1) == 0)
             Task.Run(() => Hooks.Guard(() => { foreach (var clip in clips.Values) clip.Prepare(); }, null));
-        foreach (var (name, clip) in clips)
-            Resources.Register((Tracks.Any(t => t.Clip == name) ? "Music/" : "Sounds/") + name, clip);
+        RegisterClips();
         AudioSystem.GetBus(UiBus);
         AudioSystem.GetBus(VoiceBus);
         foreach (var group in Groups()) Sounds.Add(group);
         Sounds.Add(new Playlist("Cover").With(clips["CoverTheme"], clips["CoverGarage"]));
         Sounds.Add(new Playlist("InGame").With(clips["InGameDrive"], clips["InGameCruise"]));
         Sounds.Add(new Playlist("GIFT").With(clips["GiftTune"]));
+    }
+
+    /// <summary>Puts the clips in the resource store under "Sounds/" and "Music/", and nothing else: enough for a
+    /// template that refers to them to be written.</summary>
+    public static void RegisterClips()
+    {
+        foreach (var (name, clip) in clips)
+            Resources.Register((Tracks.Any(t => t.Clip == name) ? "Music/" : "Sounds/") + name, clip);
     }
 
     static IEnumerable<SoundGroup> Groups()

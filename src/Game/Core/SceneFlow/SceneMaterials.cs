@@ -82,7 +82,7 @@ public sealed class SceneMaterials
     {
         var settings = RenderSettings.Active;
         ApplySky(settings);
-        if (sunDirectionLight.IsAlive()) settings.Sun = sunDirectionLight;
+        settings.Sun = sunDirectionLight.IsAlive() ? sunDirectionLight : null;
         settings.AmbientMode = ambientMode;
         settings.AmbientSkyColor = ambientSkyColor;
         settings.AmbientEquatorColor = ambientEquatorColor;

@@ -30,6 +30,9 @@ public sealed class PromotMoreGamesList : Behaviour
     /// <summary>True while the list is on screen.</summary>
     public bool IsShowing => showing;
 
+    /// <summary>True while the list exists and is on screen; asking makes no list.</summary>
+    public static bool InShowingPromotMoregameList => instance.Live?.showing == true;
+
     /// <summary>True when a promotion server is set up (<see cref="ServerSettingKey"/>), so a game list may still come.</summary>
     public static bool HasServer => !string.IsNullOrWhiteSpace(Settings.GetString(ServerSettingKey));
 

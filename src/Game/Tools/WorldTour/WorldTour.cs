@@ -16,7 +16,7 @@ namespace Parkway.Game.Tools.WorldTour;
 public static class WorldTour
 {
     /// <summary>The scene's name.</summary>
-    public const string SceneName = "WorldTour";
+    public const string SceneName = SceneNames.WorldTour;
 
     /// <summary>The worlds the tour shows: the town's maps by number, and the farm world.</summary>
     public static IReadOnlyList<string> Maps { get; } = ["1", "2", "3", "4", SceneNames.FarmWorld];

@@ -15,7 +15,7 @@ namespace Parkway.Game.Vehicles;
 /// </summary>
 /// <remarks>The level rule takes control with <see cref="canControl"/> and <see cref="UpdateInputs"/>; the vehicle's
 /// look component writes the tuning fields before this starts.</remarks>
-public sealed partial class MotorcycleController : Behaviour
+public sealed partial class MotorcycleController : Behaviour, IMotorState
 {
     /// <summary>Steered front wheel.</summary>
     public WheelCollider? FrontWheelCollider;
@@ -124,7 +124,9 @@ public sealed partial class MotorcycleController : Behaviour
 
     RigidBody? rigid;
     float horizontalLean, verticalLean, chassisYaw;
-    float EngineRPM, motorInput, givenMotorInput, defsteerAngle, steerInput;
+    float EngineRPM, motorInput, givenMotorInput, steerInput;
+    /// <summary>The steering lock at rest, which the vehicle's look refreshes when its tuning changes after start.</summary>
+    internal float defsteerAngle;
     float RotationValue1, RotationValue2;
     bool reversing;
     AudioSource? engineStartAudio, engineAudio, skidAudio, crashAudio, gearShiftingSound;
@@ -285,4 +287,9 @@ public sealed partial class MotorcycleController : Behaviour
     }
 
     static AudioClip Pick(AudioClip[] clips) => clips[Rng.Shared.Range(0, clips.Length)];
+
+    bool IMotorState.brakingNow => brakingNow;
+    bool IMotorState.controlByOther => controlByOther;
+    float IMotorState.Speed => Speed;
+    WheelCollider? IMotorState.RearWheelCollider => RearWheelCollider;
 }

@@ -55,6 +55,17 @@ public static class VehicleRig
         }
         Child(root, "CameraTarget", new Vector3(0f, tuning.BodyBottom + tuning.BodySize.Y, 0f));
 
+        Equip(car, tuning);
+        if (record is not null) Tune(car, record);
+        if (visuals) Looks(car, tuning);
+        return car;
+    }
+
+    /// <summary>The drive train a controller gets from its tuning whatever its body: brakes, gears and torque curves,
+    /// lean, the sound bank's engine, skid, crash and gear clips, and the tyre smoke ("WheelSmoke") and exhaust
+    /// ("Exhaust") under the vehicle. The vehicle templates are equipped by this too.</summary>
+    public static void Equip(MotorcycleController car, VehicleTuning tuning)
+    {
         car.Brake = tuning.Brake;
         car.gearShiftRate = tuning.GearShiftRate;
         car.gearSpeed = [.. tuning.GearSpeed];
@@ -62,10 +73,7 @@ public static class VehicleRig
         car.engineTorqueCurve = tuning.TorqueCurves();
         car.chassisHorizontalLean = tuning.Lean;
         Sounds(car, tuning.IsBus);
-        Smoke(root, car, tuning);
-        if (record is not null) Tune(car, record);
-        if (visuals) Looks(car, tuning);
-        return car;
+        Smoke(car.SceneObject, car, tuning);
     }
 
     /// <summary>Steering, top speed and torque from the vehicle record at its current upgrade level.</summary>
@@ -93,7 +101,9 @@ public static class VehicleRig
 
     static SceneObject Child(SceneObject parent, string name, Vector3 at)
     {
-        var o = new SceneObject(name) { Layer = parent.Layer };
+        // A template being written lives outside every scene, and so do its parts.
+        var o = parent.Scene is null ? SceneObject.CreateDetached(name) : new SceneObject(name);
+        o.Layer = parent.Layer;
         o.Transform.SetParent(parent.Transform, false);
         o.Transform.LocalPosition = at;
         return o;
@@ -127,7 +137,8 @@ public static class VehicleRig
     /// <summary>Grey tyre smoke for both wheels, and light and heavy exhaust behind.</summary>
     static void Smoke(SceneObject root, MotorcycleController car, VehicleTuning tuning)
     {
-        var template = SceneObject.CreateDetached("WheelSmoke");
+        // The controller copies this idle emitter onto each wheel; it stays in the tree so a template can refer to it.
+        var template = Child(root, "WheelSmoke", Vector3.Zero);
         var smoke = template.AddComponent<ParticleSystem>();
         Puffs(smoke, new Color(0.85f, 0.85f, 0.85f, 0.6f), rate: 40f, size: tuning.IsBus ? 1.4f : 0.8f, lifetime: 1.2f);
         car.WheelSlipTemplate = template;
@@ -142,6 +153,7 @@ public static class VehicleRig
 
     static void Puffs(ParticleSystem p, Color color, float rate, float size, float lifetime)
     {
+        p.Material = Resources.Load<Material>(VehicleArt.SmokeMaterial) ?? Material.DefaultParticle;
         p.PlayOnAwake = false;
         p.Looping = true;
         p.SimulationSpace = SimulationSpace.World;

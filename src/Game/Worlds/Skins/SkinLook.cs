@@ -60,7 +60,7 @@ public sealed record SkinLook(string Name)
     public Color SkyHorizon { get; init; }
     public Color SkyBottom { get; init; }
     public float SunSize { get; init; } = 0.04f;
-    /// <summary>The sun's turn in degrees: its pitch is its height above the horizon.</summary>
+    /// <summary>The sun's turn in degrees: its pitch is its height above the horizon (a town skin's; the farm world has its own sun).</summary>
     public Vector3 SunAngles { get; init; }
     public Color SunColor { get; init; } = Color.White;
     public float SunIntensity { get; init; } = 1f;
@@ -147,7 +147,6 @@ public sealed record SkinLook(string Name)
         new(SceneNames.FarmWorld)
         {
             SkyTop = Color.FromHex("#4A88D4"), SkyHorizon = Color.FromHex("#CFE2F0"), SkyBottom = Color.FromHex("#90A080"),
-            SunAngles = new Vector3(44f, 120f, 0f), SunColor = new Color(1f, 0.95f, 0.85f), SunIntensity = 1f,
             AmbientSky = new Color(0.52f, 0.58f, 0.68f), AmbientEquator = new Color(0.44f, 0.46f, 0.45f), AmbientGround = new Color(0.32f, 0.31f, 0.23f),
             FogColor = Color.FromHex("#CFE2F0"), FogStart = 600f, FogEnd = 2600f,
         },

@@ -12,24 +12,33 @@ public sealed class SceneLoadingTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    (SceneLoading Switcher, DropDownItem AtOnce) OpenCover()
+    (SceneLoading Switcher, DropDownItem AtOnce) OpenSwitcher()
     {
-        game.Open(SceneNames.Cover);
+        game.Open(SceneNames.DevSwitcher);
         game.Host.Step();
         var switcher = SceneObject.FindFirst<SceneLoading>()!;
         return (switcher, switcher.changeButton[0]);
     }
 
     [Fact]
-    public void The_switcher_offers_every_scene_with_the_active_one_chosen()
+    public void The_switcher_offers_every_scene_and_itself_with_the_active_one_chosen()
     {
-        var (_, atOnce) = OpenCover();
-        string[] offered = [.. SceneNames.BuildList, Parkway.Game.Tools.WorldTour.WorldTour.SceneName];
-        Assert.Equal(offered, atOnce.itemList);
-        Assert.Equal(SceneNames.Cover, atOnce.Value);
+        var (_, atOnce) = OpenSwitcher();
+        var all = SceneNames.BuildList.Append(SceneNames.DevSwitcher).Concat(SceneNames.DeveloperScenes).ToList();
+        Assert.Equal(all, atOnce.itemList);
+        Assert.Equal(SceneNames.DevSwitcher, atOnce.Value);
         var through = SceneObject.FindFirst<ChangeSceneMenu>()!.dropdown!;
-        Assert.Equal(SceneNames.Cover, through.Value);
-        Assert.Equal(offered.Where(s => s != SceneNames.Loading), through.itemList);
+        Assert.Equal(SceneNames.DevSwitcher, through.Value);
+        Assert.Equal(all.Where(s => s != SceneNames.Loading), through.itemList);
+    }
+
+    [Fact]
+    public void The_title_no_longer_holds_the_switcher()
+    {
+        game.Open(SceneNames.Cover);
+        game.Host.Step();
+        Assert.Null(SceneObject.FindFirst<SceneLoading>());
+        Assert.Null(SceneObject.FindFirst<ChangeSceneMenu>());
     }
 
     [Theory]
@@ -41,7 +50,7 @@ public sealed class SceneLoadingTests : IDisposable
     [InlineData(SceneNames.Loading)]
     public void A_choice_loads_in_the_background_with_a_read_out_and_appears_a_second_later(string scene)
     {
-        var (switcher, atOnce) = OpenCover();
+        var (switcher, atOnce) = OpenSwitcher();
         double chosen = Time.RealtimeSinceStartup;
         atOnce.Value = scene;
         game.Host.Run(5);
@@ -54,22 +63,22 @@ public sealed class SceneLoadingTests : IDisposable
     [Fact]
     public void An_empty_choice_loads_build_index_0_and_the_other_dropdown_goes_through_the_loading_scene()
     {
-        var (switcher, _) = OpenCover();
+        var (switcher, _) = OpenSwitcher();
         switcher.LoadScene("");
         game.RunUntilActive(SceneNames.Splash, 200);
 
-        game.Open(SceneNames.Help);
+        game.Open(SceneNames.DevSwitcher);
         game.Host.Step();
         SceneObject.FindFirst<ChangeSceneMenu>()!.dropdown!.Value = SceneNames.Shop;
         game.RunUntilActive(SceneNames.Loading, 200);
         game.RunUntilActive(SceneNames.Shop, 400);
-        Assert.Equal(SceneNames.Help, ChangeScene.lastSceneName);
+        Assert.Equal(SceneNames.DevSwitcher, ChangeScene.lastSceneName);
     }
 
     [Fact]
     public void The_farm_world_switch_sets_the_world_the_loading_scene_asks_for()
     {
-        OpenCover();
+        OpenSwitcher();
         var toggle = SceneObject.FindFirst<ChangeSceneMenu>()!.farmWorld!;
         Assert.False(toggle.IsOn);
         toggle.IsOn = true;

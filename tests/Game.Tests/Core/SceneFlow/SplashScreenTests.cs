@@ -22,11 +22,11 @@ public sealed class SplashScreenTests : IDisposable
     }
 
     [Theory]
-    // Logos take 1.3 s and 0.9 s. A first launch shows no more-games list, so scene 1 follows the logos. A later launch
+    // Logos take 1.1 s and 0.8 s. A first launch shows no more-games list, so scene 1 follows the logos. A later launch
     // offers the list: with no promotion server it cannot become ready, so scene 1 still follows the logos; with a
     // server that never answers the list gives up 10 s after the splash started.
-    [InlineData(false, "", 2.15, 2.4)]
-    [InlineData(true, "", 2.15, 2.4)]
+    [InlineData(false, "", 1.85, 2.1)]
+    [InlineData(true, "", 1.85, 2.1)]
     [InlineData(true, "http://127.0.0.1:9/", 9.95, 10.2)]
     public void Scene_one_appears_after_the_logos_or_after_the_more_games_lists_time_out(bool startedBefore, string server, double from, double to)
     {
@@ -57,7 +57,7 @@ public sealed class SplashScreenTests : IDisposable
         PromotMoreGamesList.Instance().SetGameListReady();
         OpenSplash(startedBefore: true);
         game.Host.RunUntil(() => PromotMoreGamesList.Instance().IsShowing, 600);
-        Assert.InRange(Time.RealtimeSinceStartup, 2.15, 2.4);
+        Assert.InRange(Time.RealtimeSinceStartup, 1.85, 2.1);
         Assert.True(TimeManager.IsTimeFreeze);
         game.RunSeconds(15);
         Assert.Equal(SceneNames.Splash, Scenes.Active.Name);
@@ -102,7 +102,7 @@ public sealed class SplashScreenTests : IDisposable
         var splash = OpenSplash(startedBefore: false);
         splash.preloadScene = preload;
         splash.firstStartUpScene = firstScene;
-        Assert.InRange(game.RunUntilActive(reached, 600), 2.1, 4.0);
+        Assert.InRange(game.RunUntilActive(reached, 600), 1.8, 4.0);
         Assert.Contains(game.Lines(LogLevel.Error), l => l.Contains(preload.Length > 0 ? preload : firstScene));
     }
 

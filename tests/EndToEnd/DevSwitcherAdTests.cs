@@ -7,11 +7,11 @@ using Parkway.Game.Services.Ads;
 
 namespace Parkway.EndToEnd;
 
-/// <summary>The player, on the cover of a fresh install, asks for the simulated interstitial and closes it, by pointer
-/// alone through the real input and UI event system.</summary>
-public sealed class CoverAdTests : IDisposable
+/// <summary>The developer, in the developer scene of a fresh install, asks for the simulated interstitial and closes it, by
+/// pointer alone through the real input and UI event system.</summary>
+public sealed class DevSwitcherAdTests : IDisposable
 {
-    readonly TestWorld game = TestWorld.Start(o => o.WithServices(new SimulatedAdNetworkOptions()).WithSceneJournal().WithProgramStart());
+    readonly TestWorld game = TestWorld.Start(o => o.WithServices(new SimulatedAdNetworkOptions()).WithSceneJournal().WithProgramStart(SceneNames.DevSwitcher));
 
     public void Dispose() => game.Dispose();
 
@@ -19,13 +19,13 @@ public sealed class CoverAdTests : IDisposable
         SceneObject.Find(path)?.Transform as RectTransform ?? throw new InvalidOperationException($"{path} is not on screen");
 
     [Fact]
-    public void The_interstitial_button_shows_the_ad_over_a_frozen_game_and_its_close_button_brings_the_cover_back()
+    public void The_interstitial_button_shows_the_ad_over_a_frozen_game_and_its_close_button_brings_the_scene_back()
     {
-        game.RunUntilActive(SceneNames.Cover, ProgramStart.FramesToCover);
-        var status = Shown("Cover/Ads/Status").SceneObject.GetComponent<Text>()!;
+        game.RunUntilActive(SceneNames.DevSwitcher, ProgramStart.FramesToCover);
+        var status = Shown("DevTools/Ads/Status").SceneObject.GetComponent<Text>()!;
         Assert.True(game.Host.RunUntil(() => status.Content.StartsWith("Interstitial ready", StringComparison.Ordinal), 600), status.Content);
 
-        game.Pointer.Click(Shown("Cover/Ads/Interstitial"));
+        game.Pointer.Click(Shown("DevTools/Ads/Interstitial"));
         game.Step();
         var overlay = SceneObject.FindFirst<SimulatedAdOverlay>()!;
         Assert.Equal(SimulatedAdKind.Interstitial, game.Network.Showing?.Kind);
@@ -38,7 +38,7 @@ public sealed class CoverAdTests : IDisposable
         Assert.Null(game.Network.Showing);
         Assert.False(overlay.fullScreen.ActiveSelf);
         Assert.False(TimeManager.IsTimeFreeze);
-        Assert.Equal(SceneNames.Cover, Scenes.Active.Name);
+        Assert.Equal(SceneNames.DevSwitcher, Scenes.Active.Name);
         Assert.Empty(game.Lines(LogLevel.Exception));
     }
 }

@@ -1,0 +1,8 @@
+namespace Parkway.Game.Core;
+
+/// <summary>The object tags the game tests.</summary>
+public static class GameTags
+{
+    /// <summary>The player's vehicle: its root and its collider objects.</summary>
+    public const string Player = "Player";
+}

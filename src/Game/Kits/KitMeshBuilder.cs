@@ -1,0 +1,169 @@
+using System.Numerics;
+using Parkway.Engine.Maths;
+using Parkway.Engine.Rendering;
+
+namespace Parkway.Game.Kits;
+
+/// <summary>Builds one kit model: faceted shapes painted with a shared material and a vertex colour, placed through a
+/// stack of local frames, plus the piece's collider boxes.</summary>
+internal sealed class KitMeshBuilder
+{
+    readonly MeshBuilder mesh = new();
+    readonly List<Material> materials = [];
+    readonly List<KitCollider> colliders = [];
+    Matrix4x4 frame = Matrix4x4.Identity;
+
+    /// <summary>Shapes from now on use this material and vertex colour.</summary>
+    public KitMeshBuilder Paint(Material material, Color color)
+    {
+        int slot = materials.IndexOf(material);
+        if (slot < 0)
+        {
+            materials.Add(material);
+            slot = materials.Count - 1;
+        }
+        mesh.SubMesh = slot;
+        mesh.Color = (Color32)color;
+        return this;
+    }
+
+    /// <summary>Shapes from now on are flat-coloured.</summary>
+    public KitMeshBuilder Paint(Color color) => Paint(KitMaterials.Flat, color);
+
+    /// <summary>Shapes until the returned scope ends are placed through <paramref name="local"/> inside the current frame.</summary>
+    public FrameScope Push(Matrix4x4 local)
+    {
+        var saved = frame;
+        frame = local * frame;
+        return new FrameScope(this, saved);
+    }
+
+    /// <summary>Shapes until the returned scope ends are turned by <paramref name="yaw"/> degrees about Y and moved to <paramref name="at"/>.</summary>
+    public FrameScope Push(Vector3 at, float yaw = 0f) => Push(Place(at, yaw));
+
+    /// <summary>Restores the frame a <see cref="Push(Matrix4x4)"/> replaced.</summary>
+    public readonly struct FrameScope(KitMeshBuilder owner, Matrix4x4 saved) : IDisposable
+    {
+        /// <summary>Ends the scope.</summary>
+        public void Dispose() => owner.frame = saved;
+    }
+
+    /// <summary>A turn about Y (degrees, left-handed like the world) then a move.</summary>
+    public static Matrix4x4 Place(Vector3 at, float yaw = 0f) =>
+        Matrix4x4.CreateFromQuaternion(Rotation.Euler(0f, yaw, 0f)) * Matrix4x4.CreateTranslation(at);
+
+    /// <summary>A box by its centre and size, optionally turned about Y.</summary>
+    public void Box(Vector3 centre, Vector3 size, float uvPerMetre = 0f, BoxFaces faces = BoxFaces.Standing, float yaw = 0f) =>
+        mesh.AddBox(Matrix4x4.CreateScale(size) * Place(centre, yaw) * frame, uvPerMetre, faces);
+
+    /// <summary>A box by its lower and upper corners.</summary>
+    public void Block(Vector3 min, Vector3 max, float uvPerMetre = 0f, BoxFaces faces = BoxFaces.Standing) =>
+        Box((min + max) * 0.5f, max - min, uvPerMetre, faces);
+
+    /// <summary>A box turned by any rotation about its centre.</summary>
+    public void Box(Vector3 centre, Vector3 size, Quaternion rotation, BoxFaces faces = BoxFaces.All) =>
+        mesh.AddBox(Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(centre) * frame, 0f, faces);
+
+    /// <summary>An upright prism or frustum standing on <paramref name="bottom"/>.</summary>
+    public void Prism(Vector3 bottom, float radius, float height, int sides, float topScale = 1f, bool caps = true, float yaw = 0f) =>
+        mesh.AddPrism(Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Place(bottom, yaw) * frame, sides, topScale, caps);
+
+    /// <summary>A prism along any axis: its bottom at <paramref name="from"/>, its top at <paramref name="to"/>.</summary>
+    public void Beam(Vector3 from, Vector3 to, float radius, int sides, float topScale = 1f, bool caps = true)
+    {
+        var axis = to - from;
+        float length = axis.Length();
+        if (length < 1e-5f) return;
+        var turn = Rotation.FromToRotation(Vec3.Up, axis / length);
+        mesh.AddPrism(Matrix4x4.CreateScale(radius * 2f, length, radius * 2f) * Matrix4x4.CreateFromQuaternion(turn)
+            * Matrix4x4.CreateTranslation(from) * frame, sides, topScale, caps);
+    }
+
+    /// <summary>A faceted ball of that size (its diameters) about <paramref name="centre"/>.</summary>
+    public void Ball(Vector3 centre, Vector3 size, int subdivisions = 0, float jitter = 0f, int seed = 0) =>
+        mesh.AddFacetedBall(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * frame, subdivisions, jitter, seed);
+
+    /// <summary>A flat polygon, corners round its edge, facing <paramref name="outward"/>.</summary>
+    public void Polygon(ReadOnlySpan<Vector3> corners, ReadOnlySpan<Vector2> uvs, Vector3 outward)
+    {
+        Span<Vector3> placed = stackalloc Vector3[corners.Length];
+        for (int i = 0; i < corners.Length; i++) placed[i] = Vector3.Transform(corners[i], frame);
+        mesh.AddPolygon(placed, uvs, Vector3.TransformNormal(outward, frame));
+    }
+
+    /// <summary>A flat polygon textured by projection onto its own plane: u runs level along it, v up it (or along Z on a
+    /// level face), <paramref name="uvPerMetre"/> repeats a metre.</summary>
+    public void PlanarPolygon(ReadOnlySpan<Vector3> corners, Vector3 outward, float uvPerMetre)
+    {
+        var n = Vector3.Normalize(outward);
+        var u = Vector3.Cross(n, Vec3.Up);
+        u = u.LengthSquared() < 1e-6f ? Vec3.Right : Vector3.Normalize(u);
+        var v = Vector3.Cross(u, n);
+        Span<Vector2> uv = stackalloc Vector2[corners.Length];
+        for (int i = 0; i < corners.Length; i++) uv[i] = new Vector2(Vector3.Dot(corners[i], u), Vector3.Dot(corners[i], v)) * uvPerMetre;
+        Polygon(corners, uv, outward);
+    }
+
+    /// <summary>A four-cornered face (corners round its edge, from the lower-left as seen from the front) with UVs
+    /// spanning <paramref name="uvMin"/>..<paramref name="uvMax"/>.</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Vector2 uvMin, Vector2 uvMax)
+    {
+        Span<Vector2> uv = [uvMin, new(uvMax.X, uvMin.Y), uvMax, new(uvMin.X, uvMax.Y)];
+        Polygon([a, b, c, d], uv, outward);
+    }
+
+    /// <summary>A face seen from both sides (leaves, flags, thin panels).</summary>
+    public void TwoSided(ReadOnlySpan<Vector3> corners, ReadOnlySpan<Vector2> uvs, Vector3 outward)
+    {
+        Polygon(corners, uvs, outward);
+        Polygon(corners, uvs, -outward);
+    }
+
+    /// <summary>Copies a whole model in, placed by <paramref name="placement"/> within the current frame: each sub-mesh joins
+    /// the slot of its material and the colliders come along (moved, not turned, so keep placements upright).</summary>
+    public void Append(KitModel model, Matrix4x4 placement, bool colliders = true)
+    {
+        var m = placement * frame;
+        var src = model.Mesh;
+        var positions = src.Vertices;
+        var normals = src.Normals;
+        var uvs = src.Uv;
+        var tints = src.Colors;
+        var map = new int[positions.Length];
+        for (int s = 0; s < src.SubMeshCount; s++)
+        {
+            Paint(model.Materials[s], Color.White);
+            Array.Fill(map, -1);
+            var tris = src.GetTriangles(s);
+            for (int t = 0; t + 2 < tris.Length; t += 3)
+            {
+                for (int c = 0; c < 3; c++)
+                {
+                    int i = tris[t + c];
+                    if (map[i] >= 0) continue;
+                    mesh.Color = i < tints.Length ? tints[i] : new Color32(255, 255, 255);
+                    map[i] = mesh.AddVertex(Vector3.Transform(positions[i], m), Vector3.Normalize(Vector3.TransformNormal(normals[i], m)), uvs[i]);
+                }
+                mesh.AddTriangleFacing(map[tris[t]], map[tris[t + 1]], map[tris[t + 2]], Vector3.TransformNormal(normals[tris[t]], m));
+            }
+        }
+        if (!colliders) return;
+        foreach (var box in model.Colliders) this.colliders.Add(new KitCollider(Vector3.Transform(box.Centre, m), box.Size * Scale(m)));
+    }
+
+    static Vector3 Scale(Matrix4x4 m) =>
+        new(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
+
+    /// <summary>Adds a collider box, given in the current frame (which must not be turned).</summary>
+    public void Collider(Vector3 centre, Vector3 size) => colliders.Add(new KitCollider(Vector3.Transform(centre, frame), size * Scale(frame)));
+
+    /// <summary>Adds a collider by its lower and upper corners.</summary>
+    public void ColliderBlock(Vector3 min, Vector3 max) => Collider((min + max) * 0.5f, max - min);
+
+    /// <summary>The finished model; its colliders go on <paramref name="colliderLayer"/>.</summary>
+    public KitModel ToModel(string name, int colliderLayer = 0)
+    {
+        var m = mesh.ToMesh(name);
+        return new KitModel(name, m, [.. materials], [.. colliders], colliderLayer);
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Parkway.Engine;
+using Parkway.Engine.Logging;
+using Parkway.Engine.Maths;
+using Parkway.Engine.Physics;
+using Parkway.Engine.Rendering;
+using Parkway.Engine.UI;
+using Parkway.Game.Core;
+using Parkway.Game.Traffic;
+using Parkway.Game.Vehicles;
+using Parkway.Game.Worlds;
+
+namespace Parkway.FreeDrive;
+
+/// <summary>"FreeDrive": one player vehicle (the `--car` flag's, "car1" by default) on a lane of the city, behind the
+/// follow camera, with the on-screen driving controls and a corner read-out; C cycles the camera's views, R puts the
+/// vehicle back on the nearest lane.</summary>
+public static class FreeDriveScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string SceneName = Game.Core.SceneFlow.SceneNames.FreeDrive;
+
+    /// <summary>The vehicle keys the scene drives.</summary>
+    public static IReadOnlyList<string> Cars { get; } = [.. VehiclePlans.All.Select(p => p.Key)];
+
+    /// <summary>The vehicle the next load drives.</summary>
+    public static string Car { get; set; } = "car1";
+
+    /// <summary>Adds the scene to the scene list.</summary>
+    public static void Register() => Scenes.Register(SceneName, Build);
+
+    /// <summary>Builds the scene's objects.</summary>
+    public static void Build(Scene scene)
+    {
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(48f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 0.95f;
+        scene.RenderSettings.Sun = light;
+
+        var network = City();
+        VehicleRig.SkidMarks();
+        var car = Vehicle(network);
+        var follow = Rig(car);
+        var readout = Hud();
+        var keys = new SceneObject("FreeDrive").AddComponent<FreeDriveKeys>();
+        keys.vehicle = car;
+        keys.follow = follow;
+        keys.network = network;
+        keys.readout = readout;
+    }
+
+    static TrafficNetworkData? City()
+    {
+        if (Templates.Load(CityWorld.TemplatePath) is not { } template)
+        {
+            Log.Error($"FreeDrive: no template {CityWorld.TemplatePath}");
+            return null;
+        }
+        var city = EngineObject.Instantiate(template);
+        // The scene's objects wake after it is built, so the network is looked for among inactive ones too.
+        return city.GetComponentInChildren<TrafficNetworkRecord>(includeInactive: true)?.network;
+    }
+
+    static MotorcycleController? Vehicle(TrafficNetworkData? network)
+    {
+        if (Templates.Load(ResourcePaths.Folders.Bus + Car) is not { } template)
+        {
+            Log.Error($"FreeDrive: no template {ResourcePaths.Folders.Bus + Car}");
+            return null;
+        }
+        var pose = network is null ? null : LanePose.Start(network);
+        var at = pose?.Position ?? Vector3.Zero;
+        var vehicle = EngineObject.Instantiate(template, at + new Vector3(0f, 0.05f, 0f), Rotation.Euler(0f, pose?.Heading ?? 0f, 0f));
+        Log.Info($"FreeDrive: {Car} starts at {at} facing {pose?.Heading ?? 0f:F0}");
+        return vehicle.GetComponent<MotorcycleController>();
+    }
+
+    static SmoothFollow? Rig(MotorcycleController? car)
+    {
+        if (Templates.Load(ResourcePaths.Templates.FollowCamera) is not { } template)
+        {
+            Log.Error($"FreeDrive: no template {ResourcePaths.Templates.FollowCamera}");
+            return null;
+        }
+        var follow = EngineObject.Instantiate(template).GetComponent<SmoothFollow>();
+        if (follow is not null && car is not null)
+        {
+            follow.target = car.Transform.Find(VehicleObjectNames.CameraTarget) ?? car.Transform;
+            follow.UpdateCamera(true);
+        }
+        return follow;
+    }
+
+    static Text Hud()
+    {
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var scaler = canvas.SceneObject.AddComponent<CanvasScaler>();
+        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(1280, 720);
+        scaler.MatchWidthOrHeight = 0.5f;
+        if (Templates.Load(ResourcePaths.Templates.DriveControls) is { } controls) EngineObject.Instantiate(controls, canvas.Transform);
+        else Log.Error($"FreeDrive: no template {ResourcePaths.Templates.DriveControls}");
+        var text = DefaultControls.Text(canvas.Transform, "", 18, Color.White, TextAnchor.UpperLeft, new Vector2(360, 130));
+        var r = text.RectTransform;
+        r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(0f, 1f);
+        r.AnchoredPosition = new Vector2(16f, -16f);
+        return text;
+    }
+}

@@ -1,0 +1,132 @@
+using Parkway.Engine;
+using Parkway.Engine.Input;
+using Parkway.Engine.Rendering;
+using Parkway.Engine.Storage;
+using Parkway.Engine.UI;
+using Parkway.Game.Core;
+using Parkway.Game.Core.SceneFlow;
+using Tolvar.Widget;
+
+namespace Parkway.Game.Tests.Menus;
+
+/// <summary>The menus played with the keyboard alone, in the shipped scenes.</summary>
+public sealed class KeyboardTests : IDisposable
+{
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithServices().WithSceneFiles());
+
+    public KeyboardTests() => Screen.SetSize(1280, 720);
+
+    public void Dispose() => game.Dispose();
+
+    Keyboard Keys => game.Keyboard;
+
+    static string? Selected => EventSystem.Current.Selected?.Name;
+
+    void Settle() => game.RunSeconds(0.6);
+
+    // Mode card from the left, then the mode flags: farm levels, off-road world, career.
+    [Theory]
+    [InlineData(0, 0, 1, 0)]
+    [InlineData(1, 1, 0, 0)]
+    [InlineData(3, 0, 0, 1)]
+    public void From_the_title_keys_alone_choose_a_mode_and_start_its_level(int card, int mission, int offRoad, int career)
+    {
+        ModeInfo.GetSington();
+        foreach (var key in new[] { ModeInfo.MissionModeUnlockPrefs, ModeInfo.FreeModeIsUnLockPrefs, ModeInfo.CareerModeUnlockPrefs }) Settings.SetInt(key, 1);
+        game.Open(SceneNames.Cover);
+        Settle();
+        Assert.Equal("Play", Selected);
+
+        Keys.Tap(Key.Enter);
+        game.RunUntilActive(SceneNames.Garage, 600);
+        Settle();
+        Assert.Equal("Play", Selected);
+
+        Keys.Tap(Key.Enter);
+        Settle();
+        Assert.True(WidgetManager.Instance!.CheckTopWidget(WidgetName.ModesSelectPanel));
+        Assert.Equal("Off-road world", Selected);
+        for (int i = 0; i < card; i++) Keys.Tap(Key.RightArrow);
+        Keys.Tap(Key.Enter);
+        for (int i = card; i < 4; i++) Keys.Tap(Key.Tab);
+        Assert.Equal("Play", Selected);
+        Keys.Tap(Key.Enter);
+
+        game.RunUntilActive(SceneNames.InGame, 600);
+        Assert.Equal((mission, offRoad, career), (Settings.GetInt(ModeInfo.IsMissionModePrefs), Settings.GetInt(ModeInfo.IsOffRoad4x4WorldPrefs),
+            Settings.GetInt(ModeInfo.IsCareerModePrefs)));
+    }
+
+    [Fact]
+    public void Escape_closes_the_mode_panel_then_leaves_the_garage_and_on_the_title_asks_to_quit()
+    {
+        game.Open(SceneNames.Garage);
+        Settle();
+        Keys.Tap(Key.Enter);
+        Settle();
+        Assert.Equal(1, WidgetManager.Instance!.nowStackSize);
+
+        Keys.Tap(Key.Escape);
+        Settle();
+        Assert.Equal(0, WidgetManager.Instance!.nowStackSize);
+        Assert.Equal("Play", Selected);
+        game.RunSeconds(1);
+        Keys.Tap(Key.Escape);
+        game.RunUntilActive(SceneNames.Cover, 600);
+        Settle();
+
+        Keys.Tap(Key.Escape);
+        Assert.NotNull(SceneObject.FindFirst<Parkway.Game.Menus.Dialogs.ExitGame>());
+        Assert.Equal("No", Selected);
+        Keys.Tap(Key.Enter);
+        game.Step();
+        Assert.Null(SceneObject.FindFirst<Parkway.Game.Menus.Dialogs.ExitGame>());
+        Assert.False(game.World.QuitRequested);
+    }
+
+    [Fact]
+    public void A_locked_mode_s_unlock_button_tells_its_price_and_the_dialog_takes_the_keys()
+    {
+        game.Open(SceneNames.Garage);
+        Settle();
+        Keys.Tap(Key.Enter);
+        Settle();
+        Keys.Tap(Key.RightArrow, Key.Enter);
+        Settle();
+        // Play is away for a locked mode, so the unlock button follows the last card.
+        Keys.Tap(Key.Tab, Key.Tab, Key.Tab);
+        Assert.Equal("Unlock", Selected);
+        Keys.Tap(Key.Enter);
+        Settle();
+        var dialog = Parkway.Game.Menus.Dialogs.InfoWindowsCtrl.sington!;
+        Assert.Equal("Farm world is locked.\nIt unlocks for 5000 coins or 30 gold.", dialog.info!.Content);
+        Assert.Equal("OK", Selected);
+        Keys.Tap(Key.Enter);
+        game.Step();
+        Assert.Null(Parkway.Game.Menus.Dialogs.InfoWindowsCtrl.sington);
+        Assert.Equal("Unlock", Selected);
+    }
+
+    [Fact]
+    public void Escape_closes_the_title_s_settings_card_without_asking_to_quit_and_leaves_help_for_the_title()
+    {
+        game.Open(SceneNames.Cover);
+        Settle();
+        Keys.Tap(Key.Tab, Key.Enter);
+        Settle();
+        Assert.Equal("Sound", Selected);
+        Keys.Tap(Key.Escape);
+        Settle();
+        Assert.False(SceneObject.FindFirst<Parkway.Game.Menus.Title.Cover>()!.isSettingOpen);
+        Assert.Null(SceneObject.FindFirst<Parkway.Game.Menus.Dialogs.ExitGame>());
+        Assert.Equal("Settings", Selected);
+
+        game.Open(SceneNames.Help);
+        Settle();
+        Assert.Equal("Next", Selected);
+        Keys.Tap(Key.Enter, Key.Enter);
+        Assert.Equal(2, SceneObject.FindFirst<Parkway.Game.Menus.Help.HelpCtrl>()!.pages!.nowPage);
+        Keys.Tap(Key.Escape);
+        game.RunUntilActive(SceneNames.Cover, 300);
+    }
+}

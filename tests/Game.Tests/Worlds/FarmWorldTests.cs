@@ -1,0 +1,99 @@
+using System.Numerics;
+using Parkway.Engine;
+using Parkway.Engine.Physics;
+using Parkway.Engine.Rendering;
+using Parkway.Game.Core;
+using Parkway.Game.Core.SceneFlow;
+using Parkway.Game.Traffic;
+using Parkway.Game.Worlds;
+
+namespace Parkway.Game.Tests.Worlds;
+
+/// <summary>The farm world as it builds when it wakes: its road mesh and gates, the ground its roads lie on, and its pieces.</summary>
+public sealed class FarmWorldTests : IDisposable
+{
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithSceneFiles());
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_farm_has_junctions_and_yard_gates_where_cars_turn_back()
+    {
+        var farm = BuiltNetwork.Open(game, FarmWorld.TemplatePath);
+        var arms = farm.Crossings.Select(c => c.directions.Count).ToList();
+        Assert.True(arms.Count >= 15, $"{arms.Count} crossings");
+        Assert.Contains(4, arms);
+        Assert.Contains(3, arms);
+        var gates = farm.Crossings.Where(c => c.directions.Count == 1).ToList();
+        Assert.True(gates.Count >= 3, $"{gates.Count} farmyard entrances");
+        foreach (var gate in gates)
+        {
+            var arm = gate.directions[0];
+            var arriving = arm.ClearAndGetPointInOrOutList(false);
+            var leaving = arm.ClearAndGetPointInOrOutList(true);
+            Assert.All(arriving.Zip(leaving), p => Assert.Equal([p.Second!.controlPoint], p.First!.nextPoints));
+        }
+        var plan = farm.Root.GetComponent<FarmWorld>()!.plan;
+        Assert.Contains(plan.roads, r => r.paved);
+        Assert.Contains(plan.roads, r => !r.paved);
+    }
+
+    [Fact]
+    public void Every_lane_lies_on_a_smooth_road_surface_just_above_the_ground()
+    {
+        var farm = BuiltNetwork.Open(game, FarmWorld.TemplatePath);
+        var terrain = farm.Root.GetComponentInChildren<Terrain>()!;
+        int ground = 1 << GameLayers.Ground;
+        foreach (var road in farm.Roads)
+        {
+            float? before = null, slope = null;
+            for (float s = 0f; s <= road.Length; s += 2f)
+            {
+                var p = road.Interpolate(s / road.Length);
+                Assert.True(Physics.Raycast(p + Vector3.UnitY * 3f, -Vector3.UnitY, out var hit, 6f, ground), $"no road under {road.Name} at {p}");
+                Assert.InRange(hit.Point.Y - p.Y, 0f, 0.3f);
+                // The drawn ground stays under the road surface.
+                Assert.True(terrain.GetPosition().Y + terrain.SampleHeight(p) < hit.Point.Y, $"the ground covers {road.Name} at {p} by {terrain.GetPosition().Y + terrain.SampleHeight(p) - hit.Point.Y}, {hit.Point.Y - p.Y} above the lane, on {hit.Collider!.SceneObject.Name}");
+                if (before is { } b)
+                {
+                    float next = (hit.Point.Y - b) / 2f;
+                    // Rolling country: the steepest track climbs about one in six.
+                    Assert.InRange(next, -0.18f, 0.18f);
+                    // Grade changes from one piece to the next no faster than a crest of about a hundred metres radius.
+                    if (slope is { } previous) Assert.True(MathF.Abs(next - previous) < 0.06f, $"{road.Name} kinks at {p}: {previous} to {next}");
+                    slope = next;
+                }
+                before = hit.Point.Y;
+            }
+        }
+    }
+
+    [Fact]
+    public void The_farm_holds_every_kind_of_piece_and_none_stands_on_a_lane()
+    {
+        var farm = BuiltNetwork.Open(game, FarmWorld.TemplatePath);
+        var plan = farm.Root.GetComponent<FarmWorld>()!.plan;
+        foreach (var kind in Enum.GetValues<FarmPropKind>()) Assert.Contains(plan.props, p => p.kind == kind);
+        foreach (var crop in Enum.GetValues<Parkway.Game.Kits.CropKind>()) Assert.Contains(plan.props, p => p.kind == FarmPropKind.Field && p.crop == crop);
+        Assert.NotEmpty(plan.fences);
+        var lanePoints = farm.Roads.SelectMany(r => Enumerable.Range(0, 200).Select(k => r.Interpolate(k / 199f))).ToList();
+        foreach (var p in plan.props)
+            Assert.True(lanePoints.All(l => Vector2.Distance(new(l.X, l.Z), new(p.position.X, p.position.Z)) > 3f), $"a {p.kind} stands on a lane at {p.position}");
+    }
+
+    [Fact]
+    public void The_farm_scene_keeps_its_world_under_the_checked_root_and_has_its_own_camera_and_sun()
+    {
+        game.Open(SceneNames.FarmWorld);
+        game.Step(2);
+        var check = SceneObject.FindFirst<CitySceneCheck>()!;
+        Assert.Equal(CitySceneCheck.SceneType.FarmWorld, check.sceneType);
+        Assert.Contains(check.SceneObject, check.rootItems);
+        var farm = SceneObject.FindFirst<FarmWorld>()!;
+        Assert.Same(check.Transform, farm.Transform.Parent);
+        Assert.NotNull(check.GetComponentInChildren<Light>());
+        Assert.NotNull(SceneObject.FindFirst<Camera>());
+        Assert.Single(SceneObject.FindAll<TrafficNavigation>());
+        Assert.Contains(farm.plan.viewpoints, v => v.name == "farmyard");
+    }
+}
