@@ -40,12 +40,15 @@ public static class WorldBench
 
     static bool IsFarm(string world) => world == SceneNames.FarmWorld;
 
-    // A clean slate: no world kept from before, an empty scene.
+    // A clean slate: no world kept from before, an empty scene, and the last build's garbage collected, so that a
+    // build is not charged for the one before it.
     static void Clear(BenchHost host)
     {
         CitySceneCheck.CheckScene(CitySceneCheck.SceneType.None);
         Scenes.Load(Blank);
         host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
     }
 
     // A town map is the level scene with that map chosen; the farm is its world scene, built on its own.
