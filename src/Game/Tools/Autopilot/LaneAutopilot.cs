@@ -46,7 +46,7 @@ public sealed class LaneAutopilot : Behaviour
     /// <summary>Width of a lane.</summary>
     public float laneWidth = 3.5f;
 
-    const float LaidAhead = 70f, SpeedHorizon = 45f;
+    const float LaidAhead = 70f, SpeedHorizon = 45f, LostAt = 12f;
 
     LanePath? path;
     float progress, wheelbase;
@@ -160,6 +160,8 @@ public sealed class LaneAutopilot : Behaviour
         var car = vehicle!;
         var at = RearAxle();
         progress = path!.Nearest(at, progress);
+        // Put off its path (pushed, or driven away by the keys), it starts again from the lane nearest it.
+        if (Vector3.Distance(path.At(progress), at with { Y = 0f }) > LostAt && !Engage()) return;
         while (path.End - progress < LaidAhead && Extend()) { }
         path.DropBefore(progress);
 

@@ -64,14 +64,23 @@ public sealed class LanePath
         var p1 = Flat(next.Interpolate(0f));
         var t1 = Flat(next.GetTangent(0f)).NormalizedSafe();
         float turn = VectorX.SignedAngle(t0, t1, Vec3.Up);
-        if (MathF.Abs(turn) < 15f || MathF.Abs(turn) > 150f)
+        float reach = Vector3.Dot(Intersect(p0, t0, p1, t1) - p0, t0), leave = Vector3.Dot(p1 - Intersect(p0, t0, p1, t1), t1);
+        if (MathF.Abs(turn) > 150f && Vector3.Distance(p0, p1) < 2f * TurnRadius)
         {
-            Curve(p0, p0 + t0 * Vector3.Distance(p0, p1) / 3f, p1 - t1 * Vector3.Distance(p0, p1) / 3f, p1, CruiseSpeed);
+            TurnAround(p0, t0, p1);
+            Lane(next, 0f);
+            return;
+        }
+        // A turn between lane ends that meet at a crossing gets an arc; nearly straight on, or between ends whose lines
+        // meet far off (curving country roads), a smooth curve from end to end.
+        if (MathF.Abs(turn) < 15f || MathF.Abs(turn) > 150f || reach is < -2f or > 30f || leave is < -2f or > 30f)
+        {
+            float handle = Vector3.Distance(p0, p1) / 3f;
+            Curve(p0, p0 + t0 * handle, p1 - t1 * handle, p1, MathF.Abs(turn) < 15f ? CruiseSpeed : CornerSpeed * 2f);
             Lane(next, 0f);
             return;
         }
         // A right turn (positive) swings out to the left when the vehicle cannot turn inside its own lanes.
-        float reach = Vector3.Dot(Intersect(p0, t0, p1, t1) - p0, t0);
         bool swing = turn > 0f && TurnRadius * MathF.Tan(MathF.Abs(turn) * MathF.PI / 360f) > reach + 2f;
         float side = swing ? LaneWidth : 0f;
         var entry = p0 + Left(t0) * side;
@@ -104,11 +113,12 @@ public sealed class LanePath
         var marker = LastRoad?.LastVisibleControlPoint?.GetComponent<TrafficCrossPointInfo>();
         if (marker is null) return [];
         var options = marker.nextPoints.Where(p => p.IsAlive() && p.Spline is not null).Select(p => p!.Spline!).Distinct().ToList();
-        var open = options.Where(r => !IsDeadEnd(r)).ToList();
+        var open = options.Where(r => !LeadsToDeadEnd(r)).ToList();
         return open.Count > 0 ? open : options;
     }
 
-    static bool IsDeadEnd(Spline road) =>
+    /// <summary>True for a road into a dead end, where a long vehicle would have to turn round.</summary>
+    public static bool LeadsToDeadEnd(Spline road) =>
         road.LastVisibleControlPoint?.GetComponent<TrafficCrossPointInfo>()?.targetTrafficCross is { directions.Count: 1 };
 
     /// <summary>The path's point <paramref name="at"/> metres from its start (clamped to what is laid).</summary>
@@ -164,7 +174,7 @@ public sealed class LanePath
     {
         legs.Add(new Leg(road, from, points.Count == 0 ? 0f : End + Step));
         float length = road.Length;
-        for (float d = from; d < length; d += Step) Add(Flat(road.Interpolate(road.DistanceToTF(d))), CruiseSpeed);
+        for (float d = from; d < length - Step / 2f; d += Step) Add(Flat(road.Interpolate(road.DistanceToTF(d))), CruiseSpeed);
         Add(Flat(road.Interpolate(1f)), CruiseSpeed);
     }
 
@@ -189,6 +199,26 @@ public sealed class LanePath
             float t = (float)i / n, u = 1f - t;
             Add(u * u * u * a + 3f * u * u * t * b + 3f * u * t * t * c + t * t * t * d, limit);
         }
+    }
+
+    // Back the way it came, where the lanes are too close to turn between: out to the right, round a loop of the
+    // vehicle's radius and in again from the left, like a bus turning in a yard.
+    void TurnAround(Vector3 p0, Vector3 t0, Vector3 p1)
+    {
+        var middle = (p0 + p1) / 2f;
+        float ahead = TurnRadius + 4f;
+        var centre = middle + t0 * ahead;
+        var outward = -Left(t0);
+        var right = centre + outward * TurnRadius;
+        var left = centre - outward * TurnRadius;
+        Curve(p0, p0 + t0 * (ahead / 2f), right - t0 * (ahead / 2f), right, CornerSpeed);
+        int n = Math.Max(4, (int)(MathF.PI * TurnRadius / Step));
+        for (int i = 1; i <= n; i++)
+        {
+            float a = MathF.PI * i / n;
+            Add(centre + outward * (TurnRadius * MathF.Cos(a)) + t0 * (TurnRadius * MathF.Sin(a)), CornerSpeed);
+        }
+        Curve(left, left - t0 * (ahead / 2f), p1 + t0 * (ahead / 2f), p1, CornerSpeed);
     }
 
     void Arc(Vector3 from, Vector3 t0, float turn)

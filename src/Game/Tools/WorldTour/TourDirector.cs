@@ -110,7 +110,8 @@ public sealed class TourDirector : Behaviour
         viewIndex = 0;
     }
 
-    /// <summary>Drops the bus (a fresh one) on the lane nearest the point the camera looks at, facing along it.</summary>
+    /// <summary>Drops the bus (a fresh one) on the lane nearest the point the camera looks at, facing along it; lanes into
+    /// a dead end are passed over.</summary>
     public bool DropBus()
     {
         var network = SceneObject.FindFirst<TrafficNavigation>();
@@ -123,9 +124,10 @@ public sealed class TourDirector : Behaviour
         var aim = Engine.Physics.Physics.Raycast(camera.Position, camera.Forward, out var hit, 3000f) ? hit.Point : camera.Position;
         Spline? lane = null;
         float f = 0f, nearest = float.MaxValue;
+        // Not on a road into a dead end: the bus could only turn round at its end.
         foreach (var road in network.trafficRoads)
         {
-            if (!road.IsAlive()) continue;
+            if (!road.IsAlive() || LanePath.LeadsToDeadEnd(road)) continue;
             float g = road.GetNearestPointF(aim);
             float d = Vector3.Distance(road.Interpolate(g), aim);
             if (d < nearest) (nearest, lane, f) = (d, road, g);
