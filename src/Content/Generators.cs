@@ -13,6 +13,7 @@ public static class Generators
         new Menus.MenuTemplatesGenerator(),
         new Worlds.CityTemplateGenerator(),
         new Worlds.Farm.FarmTemplateGenerator(),
+        new Worlds.SkinsTemplateGenerator(),
         new SceneFlow.SceneFlowScenesGenerator(),
         new Menus.MenuScenesGenerator(),
         new UI.WidgetsGenerator(),

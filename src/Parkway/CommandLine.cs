@@ -1,4 +1,6 @@
 using System.Globalization;
+using Parkway.Game.Core.SceneFlow;
+using Parkway.Game.Tools.WorldTour;
 
 namespace Parkway;
 
@@ -28,6 +30,10 @@ public sealed record CommandLine
     public int Height { get; init; } = 720;
     /// <summary>Start full screen.</summary>
     public bool Fullscreen { get; init; }
+    /// <summary>The world "WorldTour" shows: a town map "1".."4" or "FarmWorld".</summary>
+    public string? Map { get; init; }
+    /// <summary>The viewpoint "WorldTour" starts from.</summary>
+    public string? View { get; init; }
     /// <summary>The vehicle "FreeDrive" drives, "car1".."car8".</summary>
     public string? Car { get; init; }
     /// <summary>Print the usage and exit.</summary>
@@ -45,10 +51,13 @@ public sealed record CommandLine
           --car KEY           the vehicle FreeDrive drives, car1 to car8
           --width W --height H  window size (default 1280x720; 320..7680 by 200..4320)
           --fullscreen        start full screen (F11 toggles)
+          --map M             with --scene WorldTour: the town in map 1, 2, 3 or 4, or FarmWorld
+          --view V            with --scene WorldTour: start at street, crossing, park or aerial (the town's),
+                              or farmyard (the farm's)
         ./run.sh also takes --build: build first even when nothing changed.
         """;
 
-    static readonly HashSet<string> valued = ["--scene", "--frames", "--screenshot", "--seed", "--bench", "--width", "--height", "--car"];
+    static readonly HashSet<string> valued = ["--scene", "--frames", "--screenshot", "--seed", "--bench", "--width", "--height", "--car", "--map", "--view"];
 
     /// <summary>
     /// Parses the arguments and checks them against what the program can do: <paramref name="error"/> is the one-line
@@ -94,6 +103,8 @@ public sealed record CommandLine
             case "--scene": return this with { Scene = value };
             case "--screenshot": return this with { Screenshot = value };
             case "--bench": return this with { Bench = value };
+            case "--map": return this with { Map = value };
+            case "--view": return this with { View = value };
             case "--car": return this with { Car = value };
         }
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
@@ -123,6 +134,19 @@ public sealed record CommandLine
         }
         if (Scene is { } scene && !sceneExists(scene)) return $"--scene: there is no scene called '{scene}'";
         if (Car is { } car && !FreeDrive.FreeDriveScene.Cars.Contains(car)) return $"--car: there is no vehicle called '{car}' (car1 to car8)";
+        return TourRefusal();
+    }
+
+    string? TourRefusal()
+    {
+        if (Map is { } map && !WorldTour.Maps.Contains(map)) return $"--map must be {Listed(WorldTour.Maps)}, not '{map}'";
+        if (View is { } view && !WorldTour.Views.Contains(view)) return $"--view must be {Listed(WorldTour.Views)}, not '{view}'";
+        if ((Map ?? View) is not null && Scene != WorldTour.SceneName) return $"--map and --view go with --scene {WorldTour.SceneName}";
+        bool farm = Map == SceneNames.FarmWorld;
+        if (View == WorldTour.FarmView && !farm) return $"--view {View} is the farm's; it needs --map {SceneNames.FarmWorld}";
+        if (View is { } town && town != WorldTour.FarmView && farm) return $"--view {town} is the town's; it cannot go with --map {Map}";
         return null;
     }
+
+    static string Listed(IReadOnlyList<string> values) => string.Join(", ", values.Take(values.Count - 1)) + " or " + values[^1];
 }

@@ -4,6 +4,7 @@ using Parkway.Engine.Templating;
 using Parkway.Game.Core.Data;
 using Parkway.Game.Core.SceneFlow;
 using Parkway.Game.Tools.Sandbox;
+using Parkway.Game.Tools.WorldTour;
 using Parkway.Showcases;
 
 namespace Parkway;
@@ -15,7 +16,7 @@ public static class GameSetup
     public static string FirstScene => SceneNames.BuildList[0];
 
     /// <summary>Registers the game with the current world.</summary>
-    /// <remarks>Scenes outside the build list (the engine demo, the physics sandbox, the showcases) still open by name with --scene.</remarks>
+    /// <remarks>Scenes outside the build list (the engine demo, the physics sandbox, the world tour, the showcases) still open by name with --scene.</remarks>
     public static void Configure()
     {
         TypeRegistry.Register(typeof(GameSetup).Assembly);
@@ -24,6 +25,7 @@ public static class GameSetup
         if (GameDataExtensions.IsGameDataReady) GameDataValidator.CheckAtStartUp(GameData.Store);
         Templates.UseSceneFiles();
         PhysicsSandbox.Register();
+        WorldTour.Register();
         Showcase.RegisterAll();
         FreeDrive.FreeDriveScene.Register();
         Parkway.Engine.Audio.Synth.StandardSoundBank.Register();
@@ -31,8 +33,9 @@ public static class GameSetup
         Scenes.SetBuildList([.. SceneNames.BuildList]);
     }
 
-    /// <summary>True when --scene can open that scene: a scene file under the content root, the physics sandbox or a
-    /// showcase. It needs no world, so the command line is checked before anything starts.</summary>
+    /// <summary>True when --scene can open that scene: a scene file under the content root, the physics sandbox, the
+    /// world tour, the free drive or a showcase. It needs no world, so the command line is checked before anything starts.</summary>
     public static bool HasScene(string name) =>
-        name == PhysicsSandbox.SceneName || name == FreeDrive.FreeDriveScene.SceneName || Showcase.All.Any(s => s.Name == name) || new SceneFileSource().Has(name);
+        name is PhysicsSandbox.SceneName or WorldTour.SceneName || name == FreeDrive.FreeDriveScene.SceneName
+        || Showcase.All.Any(s => s.Name == name) || new SceneFileSource().Has(name);
 }

@@ -10,10 +10,10 @@ static class MapRecords
 
     public static readonly IReadOnlyList<Plan> Maps =
     [
-        new("Green Valley", "Rolling green hills and quiet country roads: the place to learn the ropes.", 0, 0, nameof(UnlockTypeDataKeys.None)),
-        new("Desert Canyon", "Sun-baked canyon roads with long straights and tight hairpins.", 8000, 40, nameof(UnlockTypeDataKeys.CoinAndWatchAd)),
-        new("Snow Ridge", "Icy mountain passes where every corner needs a careful hand.", 15000, 80, nameof(UnlockTypeDataKeys.GoldAndCoin)),
-        new("Autumn Harbour", "A harbour town in autumn colours, full of narrow streets and busy quays.", 25000, 120, nameof(UnlockTypeDataKeys.GoldAndWatchAd)),
+        new("Green Valley", "A leafy town of lawns and parks among green hills: the place to learn the ropes.", 0, 0, nameof(UnlockTypeDataKeys.None)),
+        new("Desert Canyon", "A desert town of sand and palms under sandstone cliffs, its streets shimmering in the haze.", 8000, 40, nameof(UnlockTypeDataKeys.CoinAndWatchAd)),
+        new("Snow Ridge", "A snowbound town among pines and icy cliffs, in fog and a low winter sun: every corner needs a careful hand.", 15000, 80, nameof(UnlockTypeDataKeys.GoldAndCoin)),
+        new("Autumn Harbour", "A harbour town in autumn colours above the sea, with boats and cranes along its quay.", 25000, 120, nameof(UnlockTypeDataKeys.GoldAndWatchAd)),
     ];
 
     public static void Add(GameDataTable table)

@@ -23,12 +23,12 @@ public sealed class SceneFlowScenesGenerator : IContentGenerator
     {
         Scene(w, SceneNames.Splash, Splash());
         Scene(w, SceneNames.Loading, LoadingScene());
-        Scene(w, SceneNames.InGame, [.. Worlds.CityTemplateGenerator.InGameScene(), Switcher()]);
+        Scene(w, SceneNames.InGame, [.. Worlds.CityTemplateGenerator.InGameScene(), Switcher()], Worlds.CityTemplateGenerator.InGameRenderSettings());
         Scene(w, SceneNames.FarmWorld, FarmWorld());
     }
 
-    static void Scene(ContentWriter w, string name, IEnumerable<SceneObject> roots) =>
-        w.WriteAsset($"Scenes/{name}.json", TemplateWriter.WriteScene(name, roots));
+    static void Scene(ContentWriter w, string name, IEnumerable<SceneObject> roots, System.Text.Json.Nodes.JsonNode? renderSettings = null) =>
+        w.WriteAsset($"Scenes/{name}.json", TemplateWriter.WriteScene(name, roots, renderSettings));
 
     static IEnumerable<SceneObject> Splash()
     {

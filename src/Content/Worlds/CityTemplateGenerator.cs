@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Text.Json.Nodes;
 using Parkway.Engine;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Rendering;
@@ -40,10 +40,15 @@ public sealed class CityTemplateGenerator : IContentGenerator
         return root;
     }
 
-    /// <summary>The objects of the level scene for now: the town, a sun, and a camera high above the town.</summary>
+    /// <summary>The objects of the level scene for now: the town, stored asleep; the map skins, which dress it; the
+    /// gate, which wakes it when no additive world is live; and a camera high above the town.</summary>
     public static IEnumerable<SceneObject> InGameScene()
     {
         var city = Templates.Nest(CityWorld.TemplatePath) ?? throw new InvalidOperationException("the city world must be written first");
+        city.SetActive(false);
+        var skins = Templates.Nest(SkinLook.TemplatePath) ?? throw new InvalidOperationException("the map skins must be written first");
+        var gate = SceneObject.CreateDetached("WorldGate");
+        gate.AddComponent<WorldGate>().city = city;
         var aerial = city.GetComponent<CityWorld>()!.plan.viewpoints.First(v => v.name == "aerial");
         var camera = SceneObject.CreateDetached("Main Camera");
         camera.Tag = Camera.MainCameraTag;
@@ -52,12 +57,30 @@ public sealed class CityTemplateGenerator : IContentGenerator
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 50f;
         lens.FarClipPlane = 3000f;
-        var sun = SceneObject.CreateDetached("Sun");
-        sun.Transform.EulerAngles = new Vector3(48f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 0.95f;
-        return [city, camera, sun];
+        return [city, skins, gate, camera];
+    }
+
+    /// <summary>The level scene's look before its skin dresses it: the first map's sky, ambient light and fog.</summary>
+    public static JsonObject InGameRenderSettings()
+    {
+        var look = SkinLook.All[0];
+        return RenderSettingsFile.Write(new RenderSettings
+        {
+            SkyTopColor = look.SkyTop,
+            SkyHorizonColor = look.SkyHorizon,
+            SkyBottomColor = look.SkyBottom,
+            SunSize = look.SunSize,
+            AmbientSkyColor = look.AmbientSky,
+            AmbientEquatorColor = look.AmbientEquator,
+            AmbientGroundColor = look.AmbientGround,
+            AmbientIntensity = look.AmbientIntensity,
+            Fog = look.Fog,
+            FogColor = look.FogColor,
+            FogStartDistance = look.FogStart,
+            FogEndDistance = look.FogEnd,
+            FogMode = look.FogMode,
+            FogDensity = look.FogDensity,
+        });
     }
 
     static SceneObject Child(Transform parent, string name)

@@ -7,6 +7,7 @@ public sealed class Texture2D : Texture
 {
     Color32[] pixels;
     int width, height;
+    Func<Color32[]>? draw;
 
     /// <summary>A texture of the given size, transparent black.</summary>
     public Texture2D(int width, int height, bool mipmaps = false)
@@ -15,6 +16,30 @@ public sealed class Texture2D : Texture
         this.height = Math.Max(1, height);
         pixels = new Color32[this.width * this.height];
         Mipmaps = mipmaps;
+    }
+
+    /// <summary>A texture whose texels <paramref name="draw"/> paints (width x height of them, rows from the bottom) the
+    /// first time they are read or sent to the GPU, so that art nothing shows costs nothing.</summary>
+    public static Texture2D Drawn(int width, int height, Func<Color32[]> draw, bool mipmaps = false) =>
+        new(width, height, mipmaps) { draw = draw };
+
+    /// <summary>False while a <see cref="Drawn"/> texture waits for its first use.</summary>
+    public bool IsDrawn => draw is null;
+
+    // The texels, painted first when the texture was made to be drawn on first use.
+    Color32[] Texels
+    {
+        get
+        {
+            if (draw is { } paint)
+            {
+                draw = null;
+                var drawn = paint();
+                if (drawn.Length == pixels.Length) pixels = drawn;
+                else Logging.Log.Error($"Texture {Name} was drawn with {drawn.Length} texels for {width} x {height}; it stays blank");
+            }
+            return pixels;
+        }
     }
 
     /// <inheritdoc/>
@@ -30,10 +55,10 @@ public sealed class Texture2D : Texture
     public int Version { get; private set; }
 
     /// <summary>The texel at (x, y), y counted from the bottom; coordinates are clamped.</summary>
-    public Color32 GetPixel(int x, int y) => pixels[Index(x, y)];
+    public Color32 GetPixel(int x, int y) => Texels[Index(x, y)];
 
     /// <summary>Sets one texel; call <see cref="Apply"/> to upload.</summary>
-    public void SetPixel(int x, int y, Color32 color) => pixels[Index(x, y)] = color;
+    public void SetPixel(int x, int y, Color32 color) => Texels[Index(x, y)] = color;
 
     /// <summary>Bilinear sample at UV (0..1, clamped), (0, 0) being the bottom-left corner.</summary>
     public Color GetPixelBilinear(float u, float v)
@@ -46,15 +71,16 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>Every texel, rows from the bottom; the array is the texture's own (change it, then Apply).</summary>
-    public Color32[] Pixels => pixels;
+    public Color32[] Pixels => Texels;
 
     /// <summary>A copy of every texel, rows from the bottom.</summary>
-    public Color32[] GetPixels32() => (Color32[])pixels.Clone();
+    public Color32[] GetPixels32() => (Color32[])Texels.Clone();
 
     /// <summary>Replaces every texel (the array must hold Width x Height texels).</summary>
     public void SetPixels32(Color32[] source)
     {
         if (source.Length != pixels.Length) throw new ArgumentException($"Expected {pixels.Length} texels, got {source.Length}");
+        draw = null;
         Array.Copy(source, pixels, pixels.Length);
     }
 
@@ -64,11 +90,16 @@ public sealed class Texture2D : Texture
         width = Math.Max(1, newWidth);
         height = Math.Max(1, newHeight);
         pixels = new Color32[width * height];
+        draw = null;
         Version++;
     }
 
     /// <summary>Fills every texel with one colour.</summary>
-    public void Fill(Color32 color) => Array.Fill(pixels, color);
+    public void Fill(Color32 color)
+    {
+        draw = null;
+        Array.Fill(pixels, color);
+    }
 
     /// <summary>Marks the texels changed so the next draw uploads them.</summary>
     public void Apply() => Version++;
@@ -79,6 +110,7 @@ public sealed class Texture2D : Texture
         width = newWidth;
         height = newHeight;
         pixels = texels;
+        draw = null;
         Version++;
     }
 

@@ -9,7 +9,8 @@ public sealed class SceneFileSource : ISceneSource
     /// <summary>The folder under the content root that holds the scene files.</summary>
     public const string Folder = "Scenes";
 
-    /// <summary>Called after a scene file's objects are built, before they wake, with the file's render settings; the rendering module sets it.</summary>
+    /// <summary>Called after a scene file's objects are built, before they wake, with the file's render settings; scene
+    /// files in use set it to <see cref="Rendering.RenderSettingsFile.Apply"/> unless something else was set first.</summary>
     public static Action<Scene, JsonElement>? ApplyRenderSettings { get; set; }
 
     /// <inheritdoc/>

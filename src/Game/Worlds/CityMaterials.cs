@@ -6,8 +6,8 @@ namespace Parkway.Game.Worlds;
 
 /// <summary>
 /// The town's shared materials, registered under resource paths so that skins and scenes can name them
-/// ("@World/Materials/Road"). Their textures are drawn the first time a town is built; a texture a skin has put on a
-/// material first is kept.
+/// ("@World/Materials/Road"). A texture is drawn when a town is built with a material that has none; a texture a
+/// skin has put on a material first is kept.
 /// </summary>
 public static class CityMaterials
 {
@@ -36,8 +36,6 @@ public static class CityMaterials
     public static float TextureSize(Material m) =>
         m == Paving ? 4f : m == Grass ? 12f : m == Asphalt ? 10f : m == Cliff ? 16f : 1f;
 
-    static bool drawn;
-
 #pragma warning disable CA2255
     [ModuleInitializer]
     internal static void Register()
@@ -51,11 +49,9 @@ public static class CityMaterials
         Resources.Register(CliffPath, Cliff);
     }
 
-    /// <summary>Draws the textures once; a material that already has a texture keeps it.</summary>
+    /// <summary>Draws the textures the materials lack; a material that already has a texture keeps it.</summary>
     public static void EnsureTextures()
     {
-        if (drawn) return;
-        drawn = true;
         Road.MainTexture ??= RoadMarkingAtlas.Draw();
         Asphalt.MainTexture ??= CityTextures.AsphaltTexture();
         Paving.MainTexture ??= CityTextures.Paving();

@@ -10,7 +10,7 @@ namespace Parkway.Game.Worlds;
 /// and colliders under itself when it wakes, then dresses in <see cref="skin"/>: buildings, parks and street furniture
 /// from the kits. The road network sits beside it, on its own object.
 /// </summary>
-public sealed class CityWorld : Behaviour
+public sealed class CityWorld : Behaviour, IWorldViewpoints
 {
     /// <summary>The template path of the city world.</summary>
     public const string TemplatePath = "World/City";
@@ -21,6 +21,8 @@ public sealed class CityWorld : Behaviour
     /// <summary>The pieces its ground is built from.</summary>
     public StreetGeometry streets = new();
 
+    /// <inheritdoc/>
+    public IReadOnlyList<CityViewpoint> Viewpoints => plan.viewpoints;
     /// <summary>The look its buildings, trees and furniture are dressed in when it wakes; <see cref="Dress"/> changes it.</summary>
     public KitSkin skin = KitSkin.Green;
 

@@ -9,7 +9,7 @@ namespace Parkway.Game.Worlds;
 /// The root of the farm: its plan and its levelled ground, from which it builds the terrain, the roads, the fences and
 /// the kit pieces under itself when it wakes. The road network sits beside it, on its own object.
 /// </summary>
-public sealed class FarmWorld : Behaviour
+public sealed class FarmWorld : Behaviour, IWorldViewpoints
 {
     /// <summary>The template path of the farm world.</summary>
     public const string TemplatePath = "World/Farm";
@@ -22,6 +22,9 @@ public sealed class FarmWorld : Behaviour
 
     /// <summary>The levelled ground.</summary>
     public TerrainData? ground;
+
+    /// <inheritdoc/>
+    public IReadOnlyList<CityViewpoint> Viewpoints => plan.viewpoints;
 
     /// <summary>Triangles of the built roads and fences.</summary>
     public int BuiltTriangles { get; private set; }

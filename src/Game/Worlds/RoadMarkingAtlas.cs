@@ -75,11 +75,13 @@ public static class RoadMarkingAtlas
     static (float, float) V((int From, int To) rows) => ((float)rows.From / Height, (float)rows.To / Height);
 
     /// <summary>Draws the texture.</summary>
-    public static Texture2D Draw()
+    public static Texture2D Draw() => Draw(CityTextures.AsphaltTile, "RoadMarkings");
+
+    /// <summary>Draws the texture over another asphalt: a square tile of <see cref="CityTextures.TileSize"/> texels a side, rows from the bottom.</summary>
+    public static Texture2D Draw(Color32[] tile, string name)
     {
-        var t = new Texture2D(Width, Height, mipmaps: true) { Name = "RoadMarkings" };
+        var t = new Texture2D(Width, Height, mipmaps: true) { Name = name };
         var px = t.Pixels;
-        var tile = CityTextures.AsphaltTile;
         int tileSize = CityTextures.TileSize;
         for (int y = 0; y < Height; y++)
             Array.Copy(tile, (y % tileSize) * tileSize, px, y * Width, tileSize);

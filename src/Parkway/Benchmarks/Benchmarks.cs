@@ -15,6 +15,7 @@ public static class Benchmarks
         ["render"] = RenderBench.Run,
         ["ui"] = UiBench.Run,
         ["worldpieces"] = WorldPiecesBench.Run,
+        ["world"] = WorldBench.Run,
     };
 
     /// <summary>Runs the named benchmark, or lists the known ones.</summary>

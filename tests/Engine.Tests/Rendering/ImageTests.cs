@@ -109,4 +109,28 @@ public sealed class ImageTests
         Assert.Null(Resources.Load<Mesh>("Test/Deferred"));
         Assert.Equal((1, "Test/Deferred"), (made, Resources.PathOf(first!)));
     }
+
+    [Theory]
+    [InlineData("read")]
+    [InlineData("filled")]
+    [InlineData("bad size")]
+    public void A_texture_drawn_on_first_use_paints_once_when_read_and_not_when_overwritten(string use)
+    {
+        using var world = TestWorld.Start();
+        int drawn = 0;
+        var texels = Quadrants().GetPixels32();
+        var t = Texture2D.Drawn(16, 8, () =>
+        {
+            drawn++;
+            return use == "bad size" ? new Color32[3] : texels;
+        });
+        Assert.Equal((16, 8, false, 0), (t.Width, t.Height, t.IsDrawn, drawn));
+        if (use == "filled") t.Fill(new Color32(9, 9, 9));
+        var corner = t.GetPixel(15, 7);
+        t.GetPixels32();
+        Assert.True(t.IsDrawn);
+        Assert.Equal(use == "filled" ? 0 : 1, drawn);
+        Assert.Equal(use switch { "read" => new Color32(255, 255, 255, 128), "filled" => new Color32(9, 9, 9), _ => default }, corner);
+        Assert.Equal(use == "bad size" ? 1 : 0, world.Lines(Engine.Logging.LogLevel.Error).Count(l => l.Contains("was drawn with 3 texels for 16 x 8")));
+    }
 }

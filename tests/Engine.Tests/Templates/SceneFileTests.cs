@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Parkway.Engine.Maths;
+using Parkway.Engine.Rendering;
 using Parkway.Engine.Templating;
 
 namespace Parkway.Engine.Tests.Templating;
@@ -42,5 +44,39 @@ public sealed class SceneFileTests : IDisposable
         Assert.Equal(7, SceneObject.Find("Mark")!.GetComponent<Probe>()!.value);
         Assert.True(SceneObject.Find("Mark")!.GetComponent<Probe>()!.created);
         Assert.Equal("#112233", ambient);
+    }
+
+    [Fact]
+    public void A_scene_files_render_settings_give_the_scene_its_sky_fog_and_ambient_and_bad_entries_are_reported()
+    {
+        var look = new RenderSettings
+        {
+            AmbientMode = AmbientMode.Flat,
+            AmbientSkyColor = Color.FromHex("#8899AA"),
+            SkyTopColor = Color.FromHex("#203040"),
+            SunSize = 0.08f,
+            Fog = true,
+            FogMode = FogMode.ExponentialSquared,
+            FogDensity = 0.004f,
+            ShadowDistance = 90f,
+        };
+        var written = RenderSettingsFile.Write(look);
+        Assert.Equal(["ambientMode", "ambientSkyColor", "skyTopColor", "sunSize", "fog", "fogMode", "fogDensity", "shadowDistance"],
+            written.Select(p => p.Key));
+        written["glow"] = 3;
+        written["fogColor"] = "pink";
+        content.Write("Scenes/Fogbound", $$"""{ "name": "Fogbound", "objects": [ { "name": "Lamp" } ], "renderSettings": {{written.ToJsonString()}} }""");
+        Templates.UseSceneFiles();
+
+        Scenes.Load("Fogbound");
+        content.Host.Step();
+
+        var s = Scenes.Active.RenderSettings;
+        Assert.Equal((AmbientMode.Flat, Color.FromHex("#8899AA"), Color.FromHex("#203040"), 0.08f), (s.AmbientMode, s.AmbientSkyColor, s.SkyTopColor, s.SunSize));
+        Assert.Equal((true, FogMode.ExponentialSquared, 0.004f, 90f), (s.Fog, s.FogMode, s.FogDensity, s.ShadowDistance));
+        Assert.Equal(new RenderSettings().FogColor, s.FogColor);
+        Assert.Equal(2, content.Errors.Count());
+        Assert.Contains(content.Errors, e => e.StartsWith("Scenes/Fogbound.json: renderSettings: unknown setting \"glow\""));
+        Assert.Contains(content.Errors, e => e.StartsWith("Scenes/Fogbound.json: renderSettings.fogColor"));
     }
 }

@@ -7,7 +7,7 @@ namespace Parkway.Game.Tests.Startup;
 
 public sealed class CommandLineTests(ITestOutputHelper output)
 {
-    static readonly string[] KnownScenes = [SceneNames.Splash, SceneNames.Cover];
+    static readonly string[] KnownScenes = [SceneNames.Splash, SceneNames.Cover, "WorldTour"];
 
     static CommandLine Parse(string args, out string? error) =>
         CommandLine.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), KnownScenes.Contains, out error);
@@ -34,6 +34,15 @@ public sealed class CommandLineTests(ITestOutputHelper output)
     [InlineData("--screenshot shot", "--screenshot needs a file name ending in .png or .jpg, not 'shot'")]
     [InlineData("--headless --screenshot shot.png", "--screenshot needs a window, so it cannot go with --headless")]
     [InlineData("--screenshot shot.png --headless", "--screenshot needs a window, so it cannot go with --headless")]
+    [InlineData("--scene WorldTour --map 5", "--map must be 1, 2, 3, 4 or FarmWorld, not '5'")]
+    [InlineData("--scene WorldTour --map farmworld", "--map must be 1, 2, 3, 4 or FarmWorld, not 'farmworld'")]
+    [InlineData("--scene WorldTour --view roof", "--view must be street, crossing, park, aerial or farmyard, not 'roof'")]
+    [InlineData("--scene WorldTour --map", "--map needs a value")]
+    [InlineData("--map 2", "--map and --view go with --scene WorldTour")]
+    [InlineData("--scene Cover --view aerial", "--map and --view go with --scene WorldTour")]
+    [InlineData("--scene WorldTour --view farmyard", "--view farmyard is the farm's; it needs --map FarmWorld")]
+    [InlineData("--scene WorldTour --map 3 --view farmyard", "--view farmyard is the farm's; it needs --map FarmWorld")]
+    [InlineData("--scene WorldTour --map FarmWorld --view park", "--view park is the town's; it cannot go with --map FarmWorld")]
     [InlineData("--car", "--car needs a value")]
     [InlineData("--car car9", "--car: there is no vehicle called 'car9' (car1 to car8)")]
     [InlineData("--car Car1", "--car: there is no vehicle called 'Car1' (car1 to car8)")]
@@ -59,6 +68,19 @@ public sealed class CommandLineTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [InlineData("--scene WorldTour", null, null)]
+    [InlineData("--scene WorldTour --map 4 --view crossing", "4", "crossing")]
+    [InlineData("--view street --scene WorldTour --map 1", "1", "street")]
+    [InlineData("--scene WorldTour --map FarmWorld --view farmyard", "FarmWorld", "farmyard")]
+    [InlineData("--scene WorldTour --map FarmWorld", "FarmWorld", null)]
+    public void Takes_the_tours_map_and_viewpoint(string args, string? map, string? view)
+    {
+        var c = Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(("WorldTour", map, view), (c.Scene, c.Map, c.View));
+    }
+
+    [Theory]
     [InlineData("--car car1", "car1")]
     [InlineData("--car car8 --scene Cover", "car8")]
     [InlineData("--car car2 --car car5", "car5")]
@@ -72,7 +94,7 @@ public sealed class CommandLineTests(ITestOutputHelper output)
     [Fact]
     public void The_program_knows_its_scene_files_the_sandbox_and_the_showcases()
     {
-        foreach (var scene in SceneNames.BuildList.Append("EngineDemo").Append("PhysicsSandbox").Append("FreeDrive").Concat(Showcase.All.Select(s => s.Name)))
+        foreach (var scene in SceneNames.BuildList.Append("EngineDemo").Append("PhysicsSandbox").Append("FreeDrive").Append("WorldTour").Concat(Showcase.All.Select(s => s.Name)))
             Assert.True(GameSetup.HasScene(scene), scene);
         Assert.False(GameSetup.HasScene("Nowhere"));
         Assert.False(GameSetup.HasScene("../Scenes/Cover"));

@@ -27,6 +27,12 @@ public sealed class CitySceneCheck : Behaviour
     /// <summary>The live world, or null.</summary>
     public static CitySceneCheck? instance => _instance.OrNull();
 
+    /// <summary>True while a world is live or its scene is loading: the town, whose road network would stand beside
+    /// the world's, stays asleep then.</summary>
+    public static bool IsWorldLiveOrLoading => instance is not null || WorldScenes.Any(Scenes.IsLoading);
+
+    static readonly string[] WorldScenes = [.. Enum.GetValues<SceneType>().Where(t => t != SceneType.None).Select(t => t.ToString())];
+
     /// <inheritdoc/>
     protected override void OnStart()
     {

@@ -1,5 +1,6 @@
 using Parkway.Engine;
 using Parkway.Engine.Logging;
+using Parkway.Engine.Maths;
 using Parkway.Engine.Rendering;
 using Parkway.Game.Core.Data;
 
@@ -10,6 +11,10 @@ namespace Parkway.Game.Core.SceneFlow;
 /// and switches on the prepared skin named like the map (or like the live world), copying its textures into the
 /// materials the scene's objects use; without prepared skins it loads the map record's five textures instead.
 /// </summary>
+/// <remarks>The dressed materials are the shared ones, so whatever is built with them later (a town that wakes after
+/// this, props laid out at run time) is dressed too; their own textures and colours are put back when this goes with
+/// its scene, so the next scene starts from them. When a world goes live or is dropped while the scene runs, the
+/// scene is dressed again for it.</remarks>
 public sealed class SceneChanger : Behaviour
 {
     /// <summary>The map used when the chosen one has no record.</summary>
@@ -29,14 +34,34 @@ public sealed class SceneChanger : Behaviour
 
     static readonly PerWorld<int> skinIndex = new(0);
 
+    readonly List<(Material Material, Texture? Texture, Color Color)> own = [];
+    CitySceneCheck? dressedFor;
+
     /// <summary>The chosen map's skin index (0 to 3), read by road tiles, vehicle skins and wheel dust.</summary>
     public static int index { get => skinIndex.Value; set => skinIndex.Value = value; }
 
     /// <inheritdoc/>
     protected override void OnCreate()
     {
-        UseOwnMaterials();
+        KeepOwnLooks();
         ReloadSceneData();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        if (CitySceneCheck.instance != dressedFor) ReloadSceneData();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        foreach (var (material, texture, color) in own)
+        {
+            material.MainTexture = texture;
+            material.Color = color;
+        }
+        own.Clear();
     }
 
     /// <summary>Reads the chosen map's record, publishes its skin index and dresses the scene.</summary>
@@ -57,7 +82,7 @@ public sealed class SceneChanger : Behaviour
     /// <summary>Switches on the skin wanted (the live world's when there is one) and copies its textures into entry 0.</summary>
     public void FreashScene()
     {
-        var world = CitySceneCheck.instance;
+        var world = dressedFor = CitySceneCheck.instance;
         if (world is not null) targetSceneName = world.sceneType.ToString();
         if (usedmaterials.Length > 0)
         {
@@ -92,37 +117,11 @@ public sealed class SceneChanger : Behaviour
         else Log.Warning($"No map texture at \"{path}\"; {material.Name} keeps its own", this);
     }
 
-    // Materials are shared assets that outlive the scene: copying a skin into them would dress the next level too, so
-    // this scene's objects get their own copies first.
-    void UseOwnMaterials()
+    // The shared materials outlive the scene: what they look like before the skin dresses them is kept, to be put back.
+    void KeepOwnLooks()
     {
-        var own = new Dictionary<Material, Material>();
-        Material? Own(Material? m)
-        {
-            if (m is null) return null;
-            if (!own.TryGetValue(m, out var copy)) own[m] = copy = new Material(m);
-            return copy;
-        }
-        if (usedmaterials.Length > 0)
-        {
-            var main = usedmaterials[0];
-            main.road = Own(main.road);
-            main.roadTwoSide = Own(main.roadTwoSide);
-            main.ground = Own(main.ground);
-            main.wheelDust = Own(main.wheelDust);
-            main.cliffs = [.. main.cliffs.Select(Own)];
-            main.trees = [.. main.trees.Select(Own)];
-        }
-        (road, cliff, two, ground, bottom) = (Own(road), Own(cliff), Own(two), Own(ground), Own(bottom));
-        if (own.Count == 0) return;
-        foreach (var renderer in SceneObject.FindAll<Renderer>(includeInactive: true))
-        {
-            if (renderer.SceneObject.Scene != SceneObject.Scene) continue;
-            var materials = renderer.SharedMaterials;
-            bool changed = false;
-            for (int i = 0; i < materials.Length; i++)
-                if (own.TryGetValue(materials[i], out var copy)) (materials[i], changed) = (copy, true);
-            if (changed) renderer.SharedMaterials = materials;
-        }
+        var slots = usedmaterials.Length > 0 ? usedmaterials[0].Slots() : [];
+        foreach (var m in slots.Concat(new[] { road, cliff, two, ground, bottom }.OfType<Material>()).Distinct())
+            own.Add((m, m.MainTexture, m.Color));
     }
 }

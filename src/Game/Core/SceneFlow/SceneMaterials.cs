@@ -5,9 +5,9 @@ using Parkway.Engine.Rendering;
 namespace Parkway.Game.Core.SceneFlow;
 
 /// <summary>
-/// One prepared skin of the level scene: its materials, the sun, terrain and objects shown only with it, and its sky
-/// and ambient light. The sky is drawn from the <see cref="skybox"/> material's colours "_SkyColor", "_HorizonColor"
-/// and "_GroundColor" by the engine's gradient sky.
+/// One prepared skin of the level scene: its materials, the sun, terrain and objects shown only with it, and its sky,
+/// fog and ambient light. The sky is drawn from the <see cref="skybox"/> material's colours "_SkyColor", "_HorizonColor"
+/// and "_GroundColor" and its sun disc size "_SunSize" by the engine's sky.
 /// </summary>
 [Serializable]
 public sealed class SceneMaterials
@@ -33,9 +33,19 @@ public sealed class SceneMaterials
     public Color ambientEquatorColor = new(0.5f, 0.5f, 0.5f);
     public Color ambientGroundColor = new(0.5f, 0.5f, 0.5f);
     public float ambientIntensity = 1f;
+    /// <summary>Whether the skin has fog (haze, mist).</summary>
+    public bool fog;
+    public Color fogColor = new(0.72f, 0.8f, 0.88f);
+    public FogMode fogMode = FogMode.Linear;
+    public float fogDensity = 0.01f;
+    public float fogStartDistance = 30f;
+    public float fogEndDistance = 300f;
 
     /// <summary>The material colours the sky is read from.</summary>
     public const string SkyColorProperty = "_SkyColor", HorizonColorProperty = "_HorizonColor", GroundColorProperty = "_GroundColor";
+
+    /// <summary>The sky material's sun disc size (angular, 0 for none).</summary>
+    public const string SunSizeProperty = "_SunSize";
 
     /// <summary>Shows this skin's sun, terrain and items exactly when <paramref name="flag"/>; when shown, its sky and light apply.</summary>
     public void SetState(bool flag)
@@ -67,19 +77,26 @@ public sealed class SceneMaterials
         if (slot.HasProperty(Material.ColorProperty)) slot.Color = source.Color;
     }
 
-    /// <summary>Gives the active scene this skin's sky and ambient light.</summary>
+    /// <summary>Gives the active scene this skin's sky, sun, fog and ambient light.</summary>
     public void ApplyRenderSettingsToCurrentScene()
     {
         var settings = RenderSettings.Active;
         ApplySky(settings);
+        settings.Sun = sunDirectionLight.IsAlive() ? sunDirectionLight : null;
         settings.AmbientMode = ambientMode;
         settings.AmbientSkyColor = ambientSkyColor;
         settings.AmbientEquatorColor = ambientEquatorColor;
         settings.AmbientGroundColor = ambientGroundColor;
         settings.AmbientIntensity = ambientIntensity;
+        settings.Fog = fog;
+        settings.FogColor = fogColor;
+        settings.FogMode = fogMode;
+        settings.FogDensity = fogDensity;
+        settings.FogStartDistance = fogStartDistance;
+        settings.FogEndDistance = fogEndDistance;
     }
 
-    /// <summary>Takes the active scene's ambient light into this skin (a design-time capture).</summary>
+    /// <summary>Takes the active scene's ambient light and fog into this skin (a design-time capture).</summary>
     public void GetRenderSettingsFromCurrentScene()
     {
         var settings = RenderSettings.Active;
@@ -88,6 +105,12 @@ public sealed class SceneMaterials
         ambientEquatorColor = settings.AmbientEquatorColor;
         ambientGroundColor = settings.AmbientGroundColor;
         ambientIntensity = settings.AmbientIntensity;
+        fog = settings.Fog;
+        fogColor = settings.FogColor;
+        fogMode = settings.FogMode;
+        fogDensity = settings.FogDensity;
+        fogStartDistance = settings.FogStartDistance;
+        fogEndDistance = settings.FogEndDistance;
     }
 
     void ApplySky(RenderSettings settings)
@@ -96,5 +119,13 @@ public sealed class SceneMaterials
         settings.SkyTopColor = skybox.GetColor(SkyColorProperty);
         settings.SkyHorizonColor = skybox.GetColor(HorizonColorProperty);
         settings.SkyBottomColor = skybox.GetColor(GroundColorProperty);
+        if (skybox.HasProperty(SunSizeProperty)) settings.SunSize = skybox.GetFloat(SunSizeProperty);
+    }
+
+    /// <summary>Every material slot of the skin, cliffs and trees included; empty slots are left out.</summary>
+    public IEnumerable<Material> Slots()
+    {
+        foreach (var m in new[] { road, roadTwoSide, ground, wheelDust }.Concat(cliffs).Concat(trees))
+            if (m is not null) yield return m;
     }
 }

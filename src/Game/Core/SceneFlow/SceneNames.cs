@@ -22,8 +22,11 @@ public static class SceneNames
     /// <summary>The developer scene where any vehicle drives freely through the city.</summary>
     public const string FreeDrive = "FreeDrive";
 
+    /// <summary>The developer scene that shows a world through a free camera, with a bus and an autopilot.</summary>
+    public const string WorldTour = "WorldTour";
+
     /// <summary>Developer scenes built in code, outside the build list, that the scene switcher offers after it.</summary>
-    public static IReadOnlyList<string> DeveloperScenes { get; } = [FreeDrive];
+    public static IReadOnlyList<string> DeveloperScenes { get; } = [FreeDrive, WorldTour];
 
     /// <summary>
     /// Scene names by build index. The splash loads index 1, the title screen, behind its logos: the first menu is up as

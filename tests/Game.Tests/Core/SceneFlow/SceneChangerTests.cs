@@ -49,20 +49,40 @@ public sealed class SceneChangerTests : IDisposable
     SceneMaterials[] Skins => [Skin("scene1", plainRoad, Color.White), Skin("scene2", canyon, Color.FromHex("#D08040")), Skin("FarmWorld", farm, Color.FromHex("#60A040"))];
 
     [Fact]
-    public void The_chosen_maps_skin_is_switched_on_and_dresses_the_levels_own_copies_of_the_materials()
+    public void The_chosen_maps_skin_is_switched_on_and_dresses_the_shared_materials_until_the_level_goes()
     {
         var skins = Skins;
         var changer = Level("scene2", skins);
+        var builtLater = new SceneObject("Built later").AddComponent<MeshRenderer>();
+        builtLater.SharedMaterial = sharedRoad;
         Assert.Equal(1, SceneChanger.index);
         Assert.Equal("scene2", changer.targetSceneName);
         Assert.Equal([false, true, false], skins.Select(s => s.terrain!.ActiveSelf));
-        var dressed = roadTile.SharedMaterial!;
-        Assert.NotSame(sharedRoad, dressed);
-        Assert.Same(canyon, dressed.MainTexture);
-        Assert.Equal(Color.FromHex("#D08040"), dressed.Color);
-        Assert.Same(plainRoad, sharedRoad.MainTexture);
+        foreach (var dressed in new[] { roadTile.SharedMaterial!, builtLater.SharedMaterial! })
+        {
+            Assert.Same(sharedRoad, dressed);
+            Assert.Same(canyon, dressed.MainTexture);
+            Assert.Equal(Color.FromHex("#D08040"), dressed.Color);
+        }
         Assert.Equal(Color.FromHex("#D08040"), RenderSettings.Active.SkyTopColor);
         Assert.Equal(0.8f, RenderSettings.Active.AmbientIntensity);
+
+        EngineObject.Destroy(changer.SceneObject);
+        game.Step();
+        Assert.Same(plainRoad, sharedRoad.MainTexture);
+        Assert.Equal(Color.White, sharedRoad.Color);
+    }
+
+    [Fact]
+    public void A_world_that_goes_live_while_the_level_runs_gets_its_own_skin()
+    {
+        var skins = Skins;
+        var changer = Level("scene2", skins);
+        Assert.Equal([false, true, false], skins.Select(s => s.terrain!.ActiveSelf));
+        new SceneObject("FarmWorld").AddComponent<CitySceneCheck>();
+        game.Step(2);
+        Assert.Equal("FarmWorld", changer.targetSceneName);
+        Assert.Equal([false, false, true], skins.Select(s => s.terrain!.ActiveSelf));
     }
 
     [Fact]

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Parkway.Engine;
+using Parkway.Engine.Input;
+using Parkway.Engine.Logging;
+using Parkway.Engine.Maths;
+using Parkway.Engine.Splines;
+using Parkway.Game.Core;
+using Parkway.Game.Traffic;
+using Parkway.Game.Vehicles;
+
+namespace Parkway.Game.Tools.Autopilot;
+
+/// <summary>Which way the autopilot goes at a crossing.</summary>
+public enum TurnChoice
+{
+    /// <summary>Any way on, drawn from the seed.</summary>
+    Random = 0,
+    /// <summary>The way furthest to the right: round and round a block.</summary>
+    KeepRight = 1,
+    /// <summary>The way furthest to the left.</summary>
+    KeepLeft = 2,
+    /// <summary>The way closest to straight on.</summary>
+    Straight = 3,
+}
+
+/// <summary>
+/// Drives a player vehicle along the lanes of the live road network, as a player would: through the virtual
+/// "Vertical" and "Horizontal" axes the vehicle reads, steering its rear axle onto a <see cref="LanePath"/> laid lane
+/// by lane ahead of it and keeping to the speed each stretch allows. At each lane's end it takes one of the roads the
+/// lane's out marker lists, keeping out of dead ends when it can.
+/// </summary>
+public sealed class LaneAutopilot : Behaviour
+{
+    /// <summary>The vehicle driven; the one on this object when empty.</summary>
+    public MotorcycleController? vehicle;
+    /// <summary>The network followed; the first live one when empty.</summary>
+    public TrafficNavigation? network;
+    /// <summary>The way taken at crossings.</summary>
+    public TurnChoice turns = TurnChoice.Random;
+    /// <summary>Seed of the random turns.</summary>
+    public int seed = 1;
+    /// <summary>Speed on the lanes and through turns, in km/h.</summary>
+    public float cruiseSpeed = 28f, cornerSpeed = 6f;
+    /// <summary>Deceleration the speed is planned with, in m/s².</summary>
+    public float braking = 2f;
+    /// <summary>Width of a lane.</summary>
+    public float laneWidth = 3.5f;
+
+    const float LaidAhead = 70f, SpeedHorizon = 45f;
+
+    LanePath? path;
+    float progress, wheelbase;
+    Rng? rng;
+    VirtualAxis? throttleAxis, steerAxis;
+    bool ownThrottle, ownSteer;
+
+    /// <summary>The path being followed, once engaged.</summary>
+    public LanePath? Path => path;
+
+    /// <summary>How far along its path the vehicle's rear axle is.</summary>
+    public float Progress => progress;
+
+    /// <summary>The road the vehicle is on: the last leg the path joined behind it.</summary>
+    public Spline? Road => path?.Legs.LastOrDefault(l => l.At <= progress).Road;
+
+    /// <summary>Roads joined so far, the first one counted.</summary>
+    public int RoadsDriven => path?.Legs.Count(l => l.At <= progress) ?? 0;
+
+    /// <summary>Times the vehicle has come back onto the road it started on.</summary>
+    public int Laps => path is null ? 0 : path.Legs.Skip(1).Count(l => l.At <= progress && l.Road == path.Legs[0].Road);
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        throttleAxis = Axis(InputNames.Vertical, out ownThrottle);
+        steerAxis = Axis(InputNames.Horizontal, out ownSteer);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        throttleAxis?.Update(0f);
+        steerAxis?.Update(0f);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (ownThrottle) VirtualInput.UnregisterVirtualAxis(InputNames.Vertical);
+        if (ownSteer) VirtualInput.UnregisterVirtualAxis(InputNames.Horizontal);
+    }
+
+    static VirtualAxis Axis(string name, out bool own)
+    {
+        own = false;
+        if (VirtualInput.VirtualAxisReference(name) is { } axis) return axis;
+        own = true;
+        var made = new VirtualAxis(name);
+        VirtualInput.RegisterVirtualAxis(made);
+        return made;
+    }
+
+    /// <summary>Starts from the lane nearest the vehicle that runs its way; false (and a warning) without a network.</summary>
+    public bool Engage()
+    {
+        path = null;
+        vehicle = vehicle.IsAlive() ? vehicle : GetComponent<MotorcycleController>();
+        if (vehicle is null) return false;
+        network = network.IsAlive() ? network : SceneObject.FindFirst<TrafficNavigation>();
+        if (network is null || network.trafficRoads.Count == 0)
+        {
+            Log.Warning("The autopilot found no road network to drive", this);
+            return false;
+        }
+        rng = new Rng(seed);
+        var at = RearAxle();
+        var forward = vehicle.Transform.Forward with { Y = 0f };
+        Spline? best = null;
+        float bestScore = float.MaxValue, bestF = 0f;
+        foreach (var road in network.trafficRoads)
+        {
+            if (!road.IsAlive()) continue;
+            float f = road.GetNearestPointF(at);
+            var p = road.Interpolate(f);
+            // A lane running against the vehicle counts as further away than it is.
+            float against = 1f - Vector3.Dot(forward.NormalizedSafe(), road.GetTangent(f) with { Y = 0f });
+            float score = Vector3.Distance(p with { Y = 0f }, at with { Y = 0f }) + 6f * against;
+            if (score < bestScore) (bestScore, best, bestF) = (score, road, f);
+        }
+        if (best is null) return false;
+        wheelbase = MathF.Max(1f, Vector3.Distance(vehicle.FrontWheelCollider!.Transform.Position, vehicle.RearWheelCollider!.Transform.Position));
+        path = new LanePath
+        {
+            TurnRadius = TurnRadius(),
+            LaneWidth = laneWidth,
+            CruiseSpeed = cruiseSpeed / 3.6f,
+            CornerSpeed = cornerSpeed / 3.6f,
+        };
+        path.Begin(best, best.TFToDistance(bestF));
+        progress = 0f;
+        return true;
+    }
+
+    // The radius the vehicle turns on at corner speed, with a margin: its steering lock narrows as it speeds up.
+    float TurnRadius()
+    {
+        var car = vehicle!;
+        float share = MathX.Clamp01(car.Speed / MathF.Max(1f, car.highSpeedSteerAngleAtSpeed));
+        float still = share < 0.99f ? (car.SteerAngle - car.highSpeedSteerAngle * share) / (1f - share) : car.SteerAngle;
+        float atCorner = MathX.Lerp(still, car.highSpeedSteerAngle, cornerSpeed / MathF.Max(1f, car.highSpeedSteerAngleAtSpeed));
+        return wheelbase / MathF.Tan(MathF.Max(5f, 0.88f * atCorner) * MathF.PI / 180f);
+    }
+
+    Vector3 RearAxle() => vehicle!.RearWheelCollider is { } rear ? rear.Transform.Position : vehicle.Transform.Position;
+
+    /// <inheritdoc/>
+    protected override void OnPhysicsStep()
+    {
+        if (path is null && !Engage()) return;
+        var car = vehicle!;
+        var at = RearAxle();
+        progress = path!.Nearest(at, progress);
+        while (path.End - progress < LaidAhead && Extend()) { }
+        path.DropBefore(progress);
+
+        float speed = car.Speed / 3.6f;
+        float look = Math.Clamp(3f + 0.8f * speed, 5f, 12f);
+        var to = path.At(progress + look) - at with { Y = 0f };
+        to.Y = 0f;
+        float alpha = VectorX.SignedAngle(car.Transform.Forward with { Y = 0f }, to, Vec3.Up) * MathF.PI / 180f;
+        // Pure pursuit: the arc through the rear axle that reaches the look-ahead point.
+        float wheel = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / MathF.Max(to.Length(), 1f)) * 180f / MathF.PI;
+        steerAxis!.Update(Math.Clamp(wheel / MathF.Max(car.SteerAngle, 1f), -1f, 1f));
+
+        float wanted = WantedSpeed();
+        throttleAxis!.Update(Math.Clamp((wanted - speed) * 0.6f, -1f, 1f));
+    }
+
+    // The highest speed from which every stretch ahead can still be met at its own limit; the path's end is a stop.
+    float WantedSpeed()
+    {
+        float wanted = float.MaxValue;
+        for (float s = 0f; s <= SpeedHorizon; s += LanePath.Step)
+        {
+            float limit = progress + s > path!.End ? 0f : path.LimitAt(progress + s);
+            wanted = MathF.Min(wanted, MathF.Sqrt(limit * limit + 2f * braking * s));
+        }
+        return wanted;
+    }
+
+    // Lays the turn and the next road after the last one; false at a lane's end that leads nowhere.
+    bool Extend()
+    {
+        var options = path!.NextRoads();
+        if (options.Count == 0) return false;
+        path.Continue(Choose(path.LastRoad!, options));
+        return true;
+    }
+
+    Spline Choose(Spline from, List<Spline> options)
+    {
+        if (turns == TurnChoice.Random) return options[rng!.Range(0, options.Count)];
+        var heading = from.GetTangent(1f) with { Y = 0f };
+        float Turn(Spline r) => VectorX.SignedAngle(heading, r.GetTangent(0f) with { Y = 0f }, Vec3.Up);
+        return turns switch
+        {
+            TurnChoice.KeepRight => options.MaxBy(Turn)!,
+            TurnChoice.KeepLeft => options.MinBy(Turn)!,
+            _ => options.MinBy(r => MathF.Abs(Turn(r)))!,
+        };
+    }
+}
