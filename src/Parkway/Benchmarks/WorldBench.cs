@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Parkway.Engine;
 using Parkway.Engine.Logging;
 using Parkway.Engine.Maths;
@@ -12,19 +11,19 @@ using Parkway.Game.Traffic;
 namespace Parkway.Benchmarks;
 
 /// <summary>
-/// `--bench world`: headless, builds each world ten times, the level scene's town in every map skin and the farm world
-/// once it holds a road network, and prints the mean and worst build time (the first build of the process, cold, on
-/// its own), the triangles of the world and what its overview camera draws, and the process's peak memory. In a window
-/// it flies a street-level path along the lanes of each world and prints frames a second at the median and at the
-/// tenth percentile.
+/// `--bench world`: headless, builds each world ten times, the level scene's town in every map skin and the farm world,
+/// and prints the mean and worst build time (the first build of the process, cold, on its own), the triangles of the
+/// world and what its overview camera draws, and the process's peak memory. In a window it flies a street-level path
+/// along the lanes of each world, as a level shows it, and prints frames a second at the median and at the tenth
+/// percentile.
 /// </summary>
 public static class WorldBench
 {
-    const int Builds = 10, WarmUpFrames = 30, FlightFrames = 900;
+    const int Builds = 10, WarmUpFrames = 30, FlightFrames = 1800;
     const float EyeHeight = 2.5f, MetresPerFrame = 0.3f;
     const string Blank = "WorldBenchBlank";
 
-    static readonly string[] Maps = ["scene1", "scene2", "scene3", "scene4"];
+    static readonly string[] Worlds = ["scene1", "scene2", "scene3", "scene4", SceneNames.FarmWorld];
 
     /// <summary>Runs the benchmark.</summary>
     public static int Run(CommandLine options)
@@ -39,47 +38,54 @@ public static class WorldBench
         return result;
     }
 
-    static void Open(BenchHost host, string map)
+    static bool IsFarm(string world) => world == SceneNames.FarmWorld;
+
+    // A clean slate: no world kept from before, an empty scene.
+    static void Clear(BenchHost host)
     {
-        Main.Sington().GetUserData().nowScene = map;
-        Scenes.Load(SceneNames.InGame);
+        CitySceneCheck.CheckScene(CitySceneCheck.SceneType.None);
+        Scenes.Load(Blank);
+        host.Step();
+    }
+
+    // A town map is the level scene with that map chosen; the farm is its world scene, built on its own.
+    static void Build(BenchHost host, string world)
+    {
+        if (IsFarm(world)) Scenes.Load(SceneNames.FarmWorld);
+        else
+        {
+            Main.Sington().GetUserData().nowScene = world;
+            Scenes.Load(SceneNames.InGame);
+        }
         host.Step();
     }
 
     static int Build(BenchHost host, BuildLines built)
     {
-        Console.WriteLine($"bench world: each world built {Builds} times headless (the level scene's town in every map skin)");
+        Console.WriteLine($"bench world: each world built {Builds} times headless (the level scene's town in every map skin, and the farm world)");
         var clock = new Stopwatch();
         bool cold = true;
-        foreach (var map in Maps)
+        foreach (var world in Worlds)
         {
             var times = new List<double>(Builds);
             for (int i = 0; i < Builds; i++)
             {
-                Scenes.Load(Blank);
-                host.Step();
+                Clear(host);
                 built.Lines.Clear();
                 clock.Restart();
-                Open(host, map);
+                Build(host, world);
                 times.Add(clock.Elapsed.TotalMilliseconds);
-                if (cold)
-                {
-                    Console.WriteLine($"  cold, the first build of the process ({map}): {times[0]:F0} ms; {string.Join("; ", built.Lines)}");
-                    cold = false;
-                    times.Clear();
-                    i--;
-                }
+                if (!cold) continue;
+                Console.WriteLine($"  cold, the first build of the process ({world}): {times[0]:F0} ms; {string.Join("; ", built.Lines)}");
+                cold = false;
+                times.Clear();
+                i--;
             }
             var t = new Timings(times);
             var (triangles, batches, drawn) = Figures();
-            Console.WriteLine($"  {map}: build mean {t.Mean:F0} ms, worst {t.Max:F0} ms (target: under 300); triangles {triangles}; "
-                + $"from its overview camera {batches} opaque batches, {drawn} triangles drawn");
+            Console.WriteLine($"  {world}: build mean {t.Mean:F0} ms, worst {t.Max:F0} ms (target: under 300); triangles {triangles}; "
+                + $"from its overview camera {batches} opaque batches, {drawn} triangles drawn; {string.Join("; ", built.Lines)}");
         }
-        Scenes.Load(SceneNames.FarmWorld);
-        host.Step();
-        Console.WriteLine(SceneObject.FindFirst<TrafficNavigation>() is null
-            ? "  FarmWorld: a stand-in without a road network so far; not timed"
-            : "  FarmWorld: has a road network; time it here once it is built");
         Console.WriteLine($"  peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
         return 0;
     }
@@ -92,6 +98,7 @@ public static class WorldBench
         foreach (var r in module.Renderers)
         {
             if (r is Terrain terrain) triangles += terrain.ChunkMeshes.Sum(m => m.Triangles.Length / 3);
+            else if (r is StaticBatchRenderer { SharedMesh: { } merged }) triangles += merged.Triangles.Length / 3;
             else if (r.GetComponent<MeshFilter>()?.SharedMesh is { } mesh) triangles += mesh.Triangles.Length / 3;
         }
         var pass = module.BuildPass(Camera.Main!);
@@ -101,35 +108,51 @@ public static class WorldBench
 
     static int Fly(BenchHost host)
     {
-        Console.WriteLine($"bench world: a street-level flight along the lanes of each world, {Screen.Width}x{Screen.Height} window, {FlightFrames} frames each");
-        foreach (var map in Maps)
+        Console.WriteLine($"bench world: a street-level flight along the lanes of each world as a level shows it, {Screen.Width}x{Screen.Height} window, {FlightFrames} frames each");
+        foreach (var world in Worlds)
         {
-            Open(host, map);
+            Clear(host);
+            // The farm levels show the farm world live beside the level scene, whose town sleeps.
+            if (IsFarm(world))
+            {
+                Build(host, world);
+                host.Step();
+                Build(host, "scene1");
+            }
+            else Build(host, world);
             if (SceneObject.Find("DevSwitcher") is { } switcher) EngineObject.Destroy(switcher);
             var route = Route();
             var camera = Camera.Main!.Transform;
+            var module = World.Current.Module<RenderModule>();
             float at = 0f;
+            int frame = 0, most = 0, mostBatches = 0;
             void Move()
             {
-                at = Math.Min(at + MetresPerFrame, route.End - 20f);
-                camera.Position = route.At(at) + Vec3.Up * EyeHeight;
-                camera.LookAt(route.At(at + 20f) + Vec3.Up * (EyeHeight - 0.5f));
+                // The warm-up frames hold the start, so that what is first seen there is uploaded before the timing.
+                if (frame++ >= WarmUpFrames) at = Math.Min(at + MetresPerFrame, route.End - 20f);
+                camera.Position = Ground(route.At(at)) + Vec3.Up * EyeHeight;
+                camera.LookAt(Ground(route.At(at + 20f)) + Vec3.Up * (EyeHeight - 0.5f));
+                if (module.LastPasses.Count == 0) return;
+                var pass = module.LastPasses[0];
+                int drawn = pass.Opaque.Sum(b => b.Mesh.GetTriangles(b.SubMesh).Length / 3 * b.Instances.Count);
+                if (drawn > most) (most, mostBatches) = (drawn, pass.Opaque.Count);
             }
             Move();
             var times = host.Time(WarmUpFrames, FlightFrames, Move);
             var t = new Timings(times);
-            Console.WriteLine($"  {map}: fps p50 {1000.0 / t.Percentile(0.5):F0}, p10 {1000.0 / t.Percentile(0.9):F0} (target: 60); "
-                + $"frame time ms p50 {t.Percentile(0.5):F1}, p90 {t.Percentile(0.9):F1}, max {t.Max:F1}");
-            var pass = World.Current.Module<RenderModule>().LastPasses[0];
-            Console.WriteLine($"    last frame: {pass.DrawnRenderers} renderers in {pass.Opaque.Count} opaque batches, "
-                + $"{pass.Opaque.Sum(b => b.Mesh.GetTriangles(b.SubMesh).Length / 3 * b.Instances.Count)} triangles; phases:");
-            BenchHost.PrintPhases();
+            Console.WriteLine($"  {world}: fps p50 {1000.0 / t.Percentile(0.5):F0}, p10 {1000.0 / t.Percentile(0.9):F0} (target: 60); "
+                + $"frame time ms p50 {t.Percentile(0.5):F1}, p90 {t.Percentile(0.9):F1}, max {t.Max:F1}; "
+                + $"the fullest view {most} triangles in {mostBatches} opaque batches");
         }
         Console.WriteLine($"  peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
         return 0;
     }
 
-    // A long drive through the town: straight on where it can, from the middle of the first road.
+    // The lanes follow the ground (the farm's roll over hills), so the eye is put above the ground under it.
+    static System.Numerics.Vector3 Ground(System.Numerics.Vector3 at) =>
+        Engine.Physics.Physics.Raycast(at + Vec3.Up * 200f, -Vec3.Up, out var hit, 400f) ? hit.Point : at;
+
+    // A long drive through the world: any way on at each crossing, from the middle of one of its roads.
     static LanePath Route()
     {
         var roads = SceneObject.FindFirst<TrafficNavigation>()!.trafficRoads;
@@ -148,7 +171,7 @@ public static class WorldBench
 
         public void Write(in LogEntry entry)
         {
-            if (entry.Text.Contains(" built: ")) Lines.Add(entry.Text);
+            if (entry.Text.Contains(" built: ") || entry.Text.Contains(" dressed ")) Lines.Add(entry.Text);
         }
     }
 }
