@@ -29,7 +29,7 @@ sealed class BlockLayout(CityGrid grid, StreetGeometry geometry, CityPlan plan)
         plan.blocks.Add(block);
 
         Rect? yard = null, driveway = null;
-        if (carPark is { } spec) (yard, driveway) = CarPark(spec, kerb, inner, block);
+        if (carPark is { } wanted) (yard, driveway) = CarPark(wanted, kerb, inner, block);
 
         Solids.RoundedRect(geometry.solids, kerb, r, Solids.Corners.All, plan.kerbHeight,
             [.. new[] { yard, driveway }.Where(c => c is not null).Select(c => c!.Value)]);
@@ -110,12 +110,12 @@ sealed class BlockLayout(CityGrid grid, StreetGeometry geometry, CityPlan plan)
                 Surface(CitySurfaceKind.Paving, plan.kerbHeight, Shapes.Rectangle(piece));
     }
 
-    (Rect Yard, Rect Driveway) CarPark(CarParkSpec spec, Rect kerb, Rect inner, CityBlock block)
+    (Rect Yard, Rect Driveway) CarPark(CarParkSpec wanted, Rect kerb, Rect inner, CityBlock block)
     {
         // The yard takes a share of the land on its side, and the driveway meets it in the middle.
-        bool alongX = spec.Side is CityGrid.North or CityGrid.South;
-        float depth = (alongX ? inner.Height : inner.Width) * spec.Share;
-        var yard = spec.Side switch
+        bool alongX = wanted.Side is CityGrid.North or CityGrid.South;
+        float depth = (alongX ? inner.Height : inner.Width) * wanted.Share;
+        var yard = wanted.Side switch
         {
             CityGrid.South => Rect.MinMax(inner.XMin, inner.YMin, inner.XMax, inner.YMin + depth),
             CityGrid.North => Rect.MinMax(inner.XMin, inner.YMax - depth, inner.XMax, inner.YMax),
@@ -124,7 +124,7 @@ sealed class BlockLayout(CityGrid grid, StreetGeometry geometry, CityPlan plan)
         };
         var mid = yard.Center;
         float h = DrivewayWidth / 2f;
-        var driveway = spec.Side switch
+        var driveway = wanted.Side switch
         {
             CityGrid.South => Rect.MinMax(mid.X - h, kerb.YMin, mid.X + h, inner.YMin),
             CityGrid.North => Rect.MinMax(mid.X - h, inner.YMax, mid.X + h, kerb.YMax),
@@ -135,10 +135,10 @@ sealed class BlockLayout(CityGrid grid, StreetGeometry geometry, CityPlan plan)
         Surface(CitySurfaceKind.Asphalt, plan.roadHeight, Shapes.Rectangle(driveway));
         plan.carriageways.Add(driveway);
         plan.carriageways.Add(yard);
-        var park = new CityCarPark { name = spec.Name, area = yard, entrance = (CitySide)spec.Side, driveway = driveway };
-        Bays(park, spec.Side);
+        var park = new CityCarPark { name = wanted.Name, area = yard, entrance = (CitySide)wanted.Side, driveway = driveway };
+        Bays(park, wanted.Side);
         plan.carParks.Add(park);
-        block.lots.Add(new CityLot { use = CityLotUse.CarPark, footprint = yard, frontage = (CitySide)spec.Side });
+        block.lots.Add(new CityLot { use = CityLotUse.CarPark, footprint = yard, frontage = (CitySide)wanted.Side });
         return (yard, driveway);
     }
 

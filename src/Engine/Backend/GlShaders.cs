@@ -101,7 +101,8 @@ internal static class GlShaders
         #ifdef SHADOWS
         uniform sampler2DShadow shadowMap;
         uniform vec4 shadowParams;
-        uniform mat4 lightViewProjection;
+        // World to the map's 0..1 texture space, the depth bias already taken off.
+        uniform mat4 shadowMatrix;
         #endif
         out vec4 finalColor;
 
@@ -109,11 +110,10 @@ internal static class GlShaders
         float sunVisibility(vec3 n)
         {
             // Pushing the lookup out along the normal keeps lit faces from shadowing themselves.
-            vec4 shadowCoord = lightViewProjection * vec4(worldPos + n * shadowParams.y * 1.5, 1.0);
-            vec3 p = shadowCoord.xyz * 0.5 + 0.5;
+            vec3 p = (shadowMatrix * vec4(worldPos + n * shadowParams.y, 1.0)).xyz;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             // The sampler compares the four nearest texels and blends them by the sub-texel position: soft edges in one fetch.
-            float lit = texture(shadowMap, vec3(p.xy, p.z - shadowParams.z));
+            float lit = texture(shadowMap, p);
             return mix(1.0, lit, shadowParams.x);
         }
         #endif

@@ -15,6 +15,9 @@ internal sealed unsafe partial class RaylibRenderBackend
     const int FlushTriangles = 16_000;
     internal const string MainTexST = Material.MainTexProperty + "_ST";
 
+    /// <summary>How far, in shadow-map texels, a lookup is pushed out along the surface normal.</summary>
+    const float NormalOffsetTexels = 1.5f;
+
     readonly Vector4[] lampPos = new Vector4[GlShaders.MaxLamps];
     readonly Vector4[] lampColor = new Vector4[GlShaders.MaxLamps];
     readonly Vector4[] lampDir = new Vector4[GlShaders.MaxLamps];
@@ -151,7 +154,9 @@ internal sealed unsafe partial class RaylibRenderBackend
         }
         if (lighting.Shadow is { } shadow && p.Location("shadowMap") >= 0)
         {
-            p.Set("lightViewProjection", shadow.ViewProjection);
+            // Clip space to texture space and the bias, once here rather than for every pixel.
+            p.Set("shadowMatrix", shadow.ViewProjection * Matrix4x4.CreateScale(0.5f)
+                * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f - shadow.DepthBias));
             p.SetTexture("shadowMap", 1, shadowDepth);
         }
     }
@@ -173,7 +178,7 @@ internal sealed unsafe partial class RaylibRenderBackend
             p.Set("mainTexST", m.GetVector(MainTexST));
             p.SetTexture("mainTex", 0, GpuTextures.Get(m.MainTexture!).Id);
         }
-        if (shadow is not null) p.Set("shadowParams", new Vector4(shadow.Strength, shadow.TexelSize, shadow.DepthBias, 0f));
+        if (shadow is not null) p.Set("shadowParams", new Vector4(shadow.Strength, shadow.TexelSize * NormalOffsetTexels, 0f, 0f));
         if (m.Kind.IsAlphaTested()) p.Set("cutoff", m.Cutoff);
     }
 

@@ -140,6 +140,9 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         shadowSize = size;
         shadowFbo = Rlgl.LoadFramebuffer();
         shadowDepth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.EnableTexture(shadowDepth);
+        GlDirect.UseSixteenBitDepth(size);
+        Rlgl.DisableTexture();
         Rlgl.FramebufferAttach(shadowFbo, shadowDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(shadowFbo)) Logging.Log.Warning("The shadow map framebuffer is incomplete; shadows may be missing");
         Rlgl.EnableTexture(shadowDepth);

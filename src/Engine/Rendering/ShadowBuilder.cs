@@ -26,6 +26,9 @@ internal sealed partial class ShadowBuilder
     /// <summary>The depth bias, in texels of the map: enough for the compared 2x2 fetch on a slope towards the sun.</summary>
     const float BiasTexels = 0.5f;
 
+    /// <summary>The least depth bias: a few steps of the map's 16-bit depth.</summary>
+    const float MinDepthBias = 3f / 65535f;
+
     readonly ShadowPass pass = new() { Resolution = InnerResolution + 2 * MarginTexels };
     readonly ShadowFit fit = new();
     /// <summary>This frame's solid and cut-out mesh parts of shadow casters, wherever they are.</summary>
@@ -55,7 +58,7 @@ internal sealed partial class ShadowBuilder
         if (moved) pass.ViewProjection = ViewProjection(texelX, texelY);
         pass.Strength = Math.Clamp(sun.ShadowStrength, 0f, 1f);
         pass.TexelSize = MathF.Max(texelX, texelY);
-        pass.DepthBias = BiasTexels * pass.TexelSize / (farDepth - nearDepth);
+        pass.DepthBias = MathF.Max(BiasTexels * pass.TexelSize / (farDepth - nearDepth), MinDepthBias);
         pass.Serial++;
         Redraw(moved);
         return pass;

@@ -30,6 +30,10 @@ public static class RenderBench
         int frames = options.Frames ?? 600;
         var sun = RenderSettings.Active.Sun!;
         int wholeRedraws = 0, partRedraws = 0;
+        // Processor time of every thread, the software rasteriser's included: on a busy machine it shows the work a frame
+        // takes better than the time it waits for a core.
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        var work = new[] { TimeSpan.Zero, TimeSpan.Zero };
         List<double> Time(bool shadows, int settle, int count)
         {
             sun.Shadows = shadows;
@@ -37,6 +41,11 @@ public static class RenderBench
             return host.Time(settle, count, () =>
             {
                 after?.Invoke();
+                if (count > 0 && (step == settle - 1 || step == settle + count - 1))
+                {
+                    process.Refresh();
+                    work[shadows ? 0 : 1] += step == settle - 1 ? -process.TotalProcessorTime : process.TotalProcessorTime;
+                }
                 if (step++ < settle || module.LastShadow is not { Updates.Count: > 0 } map) return;
                 if (map.Updates is [{ Texels: var t }] && t.Width == map.Resolution && t.Height == map.Resolution) wholeRedraws++;
                 else partRedraws++;
@@ -74,6 +83,8 @@ public static class RenderBench
             Console.WriteLine($"  shadow map drawn whole {wholeRedraws} times and in part {partRedraws} times in {frames} timed frames");
             Console.WriteLine($"  without the sun's shadows, in turns of {Turn - Settle} timed frames with the above:");
             BenchHost.PrintTimes(unshadowed);
+            Console.WriteLine($"  processor time a frame, every thread: {work[0].TotalMilliseconds / frames:F1} ms with shadows, "
+                + $"{work[1].TotalMilliseconds / frames:F1} ms without");
         }
         host.Shutdown();
         return 0;

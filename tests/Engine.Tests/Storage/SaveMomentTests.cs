@@ -6,22 +6,12 @@ namespace Parkway.Engine.Tests.Storage;
 /// <summary>When the frame loop writes the settings: paced to about once a second, and at once at the moments that matter.</summary>
 public sealed class SaveMomentTests : IDisposable
 {
-    readonly SettingsFolder folder = new();
-    readonly HeadlessHost host = new();
-    readonly CountingStore store;
+    readonly SavingWorld saving = new();
+    SettingsFolder folder => saving.Folder;
+    HeadlessHost host => saving.Host;
+    CountingStore store => saving.Store;
 
-    public SaveMomentTests()
-    {
-        store = new CountingStore(folder.Open());
-        Settings.Use(store);
-    }
-
-    public void Dispose()
-    {
-        World.Reset();
-        Settings.Use(SettingsStore.InMemory());
-        folder.Dispose();
-    }
+    public void Dispose() => saving.Dispose();
 
     ManualTimeSource Clock => (ManualTimeSource)host.World.Clock;
 

@@ -6,22 +6,12 @@ namespace Parkway.Engine.Tests.Storage;
 /// <summary>Writes that fail: the change stays pending and is retried, a backup that cannot be written never blocks the save.</summary>
 public sealed class WriteFaultTests : IDisposable
 {
-    readonly SettingsFolder folder = new();
-    readonly HeadlessHost host = new();
-    readonly CountingStore store;
+    readonly SavingWorld saving = new();
+    SettingsFolder folder => saving.Folder;
+    HeadlessHost host => saving.Host;
+    CountingStore store => saving.Store;
 
-    public WriteFaultTests()
-    {
-        store = new CountingStore(folder.Open());
-        Settings.Use(store);
-    }
-
-    public void Dispose()
-    {
-        World.Reset();
-        Settings.Use(SettingsStore.InMemory());
-        folder.Dispose();
-    }
+    public void Dispose() => saving.Dispose();
 
     // A folder where the temp file goes makes every write fail, even for root.
     void BreakWrites() => Directory.CreateDirectory(folder.TempFile);

@@ -73,18 +73,18 @@ public sealed class RoadNetworkBuilder
         for (int i = 0; i < arms.Length; i++) arms[i] = [];
         for (int j = 0; j < roads.Count; j++)
         {
-            var spec = roads[j];
+            var wanted = roads[j];
             var spline = Child(navigation.roadParent, "Road").AddComponent<Spline>();
-            spline.Interpolation = spec.Mode;
-            foreach (var p in spec.Points) AddPoint(spline, p);
+            spline.Interpolation = wanted.Mode;
+            foreach (var p in wanted.Points) AddPoint(spline, p);
             TrafficNetworkRecord.OrientPoints(spline);
             splines[j] = spline;
             var first = TrafficCrossPointInfo.GetTrafficCrossPointInfo(spline.FirstVisibleControlPoint, true)!;
             var last = TrafficCrossPointInfo.GetTrafficCrossPointInfo(spline.LastVisibleControlPoint, true)!;
-            first.targetTrafficCross = crosses[spec.FromCross];
-            last.targetTrafficCross = crosses[spec.ToCross];
-            Arm(arms[spec.FromCross], spec.FromArm).Add(first);
-            Arm(arms[spec.ToCross], spec.ToArm).Add(last);
+            first.targetTrafficCross = crosses[wanted.FromCross];
+            last.targetTrafficCross = crosses[wanted.ToCross];
+            Arm(arms[wanted.FromCross], wanted.FromArm).Add(first);
+            Arm(arms[wanted.ToCross], wanted.ToArm).Add(last);
         }
 
         for (int i = 0; i < crosses.Length; i++)
