@@ -29,7 +29,7 @@ public sealed class KeyboardTests : IDisposable
     [InlineData(0, 0, 1, 0)]
     [InlineData(1, 1, 0, 0)]
     [InlineData(3, 0, 0, 1)]
-    public void From_the_title_keys_alone_choose_a_mode_and_start_its_level(int card, int mission, int offRoad, int career)
+    public void From_the_title_keys_alone_choose_a_mode_and_a_level_and_start_it(int card, int mission, int offRoad, int career)
     {
         ModeInfo.GetSington();
         foreach (var key in new[] { ModeInfo.MissionModeUnlockPrefs, ModeInfo.FreeModeIsUnLockPrefs, ModeInfo.CareerModeUnlockPrefs }) Settings.SetInt(key, 1);
@@ -51,6 +51,13 @@ public sealed class KeyboardTests : IDisposable
         for (int i = card; i < 4; i++) Keys.Tap(Key.Tab);
         Assert.Equal("Play", Selected);
         Keys.Tap(Key.Enter);
+        if (career == 0)
+        {
+            // The numbered worlds go through the level selection, its first level chosen.
+            Settle();
+            Assert.Equal("Level_0", Selected);
+            Keys.Tap(Key.Enter);
+        }
 
         game.RunUntilActive(SceneNames.InGame, 600);
         Assert.Equal((mission, offRoad, career), (Settings.GetInt(ModeInfo.IsMissionModePrefs), Settings.GetInt(ModeInfo.IsOffRoad4x4WorldPrefs),
