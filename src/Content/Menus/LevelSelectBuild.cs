@@ -44,7 +44,7 @@ public static class LevelSelectBuild
         (select.maker, select.pageSelect) = (offRoad, offRoadPager);
         (select.cityWorldMaker, select.cityWorldPageSelect) = (farm, farmPager);
 
-        var hint = UiBuild.Label(card, "FreeRideHint", "<b>FREE RIDE</b>  Pick any open level: the map is yours, no clock, no bays.", 22, Ink);
+        var hint = UiBuild.Label(card, "FreeRideHint", "<b>FREE RIDE</b>  No clock: pick an open level and drive its streets as long as you like.", 22, Ink);
         hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(900f, 34f));
         ScaleTween(hint.SceneObject, TweenNames.LevelFreeMode, 0f, 0.25f);
 
