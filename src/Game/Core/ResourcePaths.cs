@@ -20,6 +20,8 @@ public static class ResourcePaths
         public const string CarTex = "CarTex/";
         /// <summary>Skin sets, by a skin placeholder's type ("Skin/Tree").</summary>
         public const string Skin = "Skin/";
+        /// <summary>Menu pictures by the name a record gives ("Icon/Maps/scene1").</summary>
+        public const string Icon = "Icon/";
     }
 
     /// <summary>Object templates, each copied when its object is first needed.</summary>

@@ -92,7 +92,7 @@ public sealed class KeyboardTests : IDisposable
     }
 
     [Fact]
-    public void A_locked_mode_s_unlock_button_tells_its_price_and_the_dialog_takes_the_keys()
+    public void A_locked_mode_s_unlock_ways_take_the_keys_and_too_few_coins_ask_about_the_shop()
     {
         game.Open(SceneNames.Garage);
         Settle();
@@ -100,18 +100,17 @@ public sealed class KeyboardTests : IDisposable
         Settle();
         Keys.Tap(Key.RightArrow, Key.Enter);
         Settle();
-        // Play is away for a locked mode, so the unlock button follows the last card.
+        // Play is away for a locked mode, so its unlock ways follow the last card: coins first.
         Keys.Tap(Key.Tab, Key.Tab, Key.Tab);
-        Assert.Equal("Unlock", Selected);
+        Assert.Equal("ByCoins", Selected);
         Keys.Tap(Key.Enter);
         Settle();
         var dialog = Parkway.Game.Menus.Dialogs.InfoWindowsCtrl.sington!;
-        Assert.Equal("Farm world is locked.\nIt unlocks for 5000 coins or 30 gold.", dialog.info!.Content);
-        Assert.Equal("OK", Selected);
-        Keys.Tap(Key.Enter);
+        Assert.Equal(Parkway.Game.Economy.Unlocks.UnlockTypePanel.NoEnoughCoinsText, dialog.info!.Content);
+        Keys.Tap(Key.Escape);
         game.Step();
         Assert.Null(Parkway.Game.Menus.Dialogs.InfoWindowsCtrl.sington);
-        Assert.Equal("Unlock", Selected);
+        Assert.Equal("ByCoins", Selected);
     }
 
     [Fact]
