@@ -72,6 +72,8 @@ public sealed class LevelSelectTests : IDisposable
 
     LevelSelect OpenSelection(bool offRoad, bool freeRide = false)
     {
+        // The mode state's first-run defaults go in first, as they do when the game starts, so they keep these flags.
+        ModeInfo.GetSington();
         Settings.SetInt(ModeInfo.IsOffRoad4x4WorldPrefs, offRoad ? 1 : 0);
         Settings.SetInt(ModeInfo.IsFreeModePrefs, freeRide ? 1 : 0);
         game.Open(SceneNames.Garage);

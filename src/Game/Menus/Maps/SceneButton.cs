@@ -69,6 +69,8 @@ public sealed class SceneButton : SDKComponent
     public int pageIndex;
     /// <summary>The button is in its chosen look.</summary>
     public bool biger;
+    /// <summary>Shown while the map is locked: its padlock and the price to press.</summary>
+    public SceneObject? lockedLook;
 
     /// <inheritdoc/>
     protected override void OnCreate()
@@ -95,6 +97,7 @@ public sealed class SceneButton : SDKComponent
         someScene(key);
         if (view.IsAlive()) view.Color = record.isunlock ? Color.White : new Color(0.5f, 0.5f, 0.5f, 1f);
         UnlockTypePanel.ToggleOjectActive(buyButton, false);
+        UnlockTypePanel.ToggleOjectActive(lockedLook, !record.isunlock);
         if (record.isunlock) UnlockTypePanel.ToggleOjectActive(watchADButton, false);
         else
         {
