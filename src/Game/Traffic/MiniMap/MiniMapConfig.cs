@@ -10,6 +10,9 @@ namespace Parkway.Game.Traffic;
 /// the picture goes to that map's picture image, so a world can carry its config apart from the HUD.</remarks>
 public class MiniMapConfig : Behaviour
 {
+    /// <summary>The template of a world look's config ("scene1".."scene4", "FarmWorld").</summary>
+    public static string TemplatePath(string look) => "MiniMap/Config/" + look;
+
     /// <summary>Apply when the config wakes rather than when it starts.</summary>
     public bool setInAwake;
     /// <summary>The map set up.</summary>
