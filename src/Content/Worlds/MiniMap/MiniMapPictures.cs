@@ -15,6 +15,7 @@ static class MiniMapPictures
     static readonly Color Slate = Color.FromHex("#9AA5B1");
     static readonly Color RoadRim = Color.FromHex("#6F7B8A");
     static readonly Color Road = Color.FromHex("#FFFFFF");
+    static readonly Color BayMark = Color.FromHex("#C9CED6");
     const float Rim = 2.5f;
     const float Border = 160f;
 
@@ -46,13 +47,18 @@ static class MiniMapPictures
                 shapes.Add(Box(Shrink(lot.footprint, lot.use == CityLotUse.Building ? 2f : 0.5f), color, lot.use == CityLotUse.Park ? 4f : 1.5f));
             }
         }
-        foreach (var lot in plan.carParks) shapes.Add(Box(lot.area, carPark, 2f));
         foreach (var lane in plan.carriageways) shapes.Add(Box(Grow(lane, Rim), RoadRim, Rim));
         foreach (var crossing in plan.crossings.Where(c => c.deadEnd))
             shapes.Add(Disc(crossing.centre, MathF.Max(crossing.halfSize.X, crossing.halfSize.Y) + Rim, RoadRim));
         foreach (var lane in plan.carriageways) shapes.Add(Box(lane, Road, 0f));
         foreach (var crossing in plan.crossings.Where(c => c.deadEnd))
             shapes.Add(Disc(crossing.centre, MathF.Max(crossing.halfSize.X, crossing.halfSize.Y), Road));
+        // Car parks are drivable too, but read as car parks: grey with their bays marked.
+        foreach (var lot in plan.carParks)
+        {
+            shapes.Add(Box(lot.area, carPark, 2f));
+            foreach (var bay in lot.bays) shapes.Add(Box(Centred(bay.centre, bay.size - new Vector2(0.6f)), BayMark, 0.3f, bay.heading));
+        }
         return picture;
     }
 
@@ -68,7 +74,7 @@ static class MiniMapPictures
             if (PropShape(prop) is { } shape) shapes.Add(shape);
         foreach (var hedge in plan.props.Where(p => p.kind == FarmPropKind.Hedge)) shapes.Add(Plot(hedge, Color.FromHex("#4F7A3A")));
         foreach (var fence in plan.fences) shapes.Add(Line(fence.points, 0.5f, Color.FromHex("#8A6F4D")));
-        foreach (var road in plan.roads) shapes.Add(Line(road.points, road.width / 2f + Rim, road.paved ? RoadRim : Color.FromHex("#A88D5E")));
+        foreach (var road in plan.roads) shapes.Add(Line(road.points, road.width / 2f + Rim, road.paved ? RoadRim : Color.FromHex("#9C7F4E")));
         // Paved roads go over the tracks that meet them.
         foreach (var road in plan.roads.OrderBy(r => r.paved)) shapes.Add(Line(road.points, road.width / 2f, road.paved ? Road : Color.FromHex("#EBDDB5")));
         return picture;
@@ -107,10 +113,12 @@ static class MiniMapPictures
         var forward = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
         var centre = new Vector2(p.position.X, p.position.Z) + forward * (p.size.Y / 2f);
         var size = new Vector2(MathF.Max(p.size.X, 1f), MathF.Max(p.size.Y, 1f));
-        return new MiniMapShape { kind = Kind.Box, color = color, rect = new Rect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y), radius = 1f, angle = p.yaw };
+        return Box(Centred(centre, size), color, 1f, p.yaw);
     }
 
-    static MiniMapShape Box(Rect r, Color color, float radius) => new() { kind = Kind.Box, color = color, rect = r, radius = radius };
+    static MiniMapShape Box(Rect r, Color color, float radius, float angle = 0f) => new() { kind = Kind.Box, color = color, rect = r, radius = radius, angle = angle };
+
+    static Rect Centred(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
 
     static MiniMapShape Disc(Vector2 centre, float radius, Color color) => new() { kind = Kind.Disc, color = color, radius = radius, points = [centre] };
 

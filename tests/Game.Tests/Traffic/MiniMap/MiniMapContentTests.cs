@@ -41,6 +41,17 @@ public sealed class MiniMapContentTests : IDisposable
         Assert.True(map.IsInOpen);
         Assert.Equal(new Vector2(600f, 350f), map.GetRectTransform.SizeDelta);
         Assert.Equal(0f, Time.TimeScale);
+
+        var centre = map.GetRectTransform.WorldRect.Center;
+        var before = map.map.AnchoredPosition;
+        game.Pointer.Drag(centre, centre + new Vector2(-120f, 40f));
+        game.Step();
+        var dragged = map.map.AnchoredPosition - before;
+        Assert.InRange(dragged.X, -130f, -100f);
+        Assert.InRange(dragged.Y, 30f, 50f);
+        var zoomIn = map.openMapScaleZoomConfiguration.zoomInButtons[0]!;
+        game.Pointer.Click(zoomIn.RectTransform);
+        Assert.Equal(1.2f, map.scale, 4);
         game.Pointer.Click(map.closeButton!.RectTransform);
         game.RunSeconds(0.6f);
         Assert.False(map.IsInOpen);

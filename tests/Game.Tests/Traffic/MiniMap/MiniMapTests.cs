@@ -56,6 +56,7 @@ public sealed class MiniMapTests : IDisposable
     {
         var f = new MiniMapFixture(game);
         var player = MiniMapFixture.Point("bus", Point.MiniPointType.Player, new Vector3(130f, 0f, -10f), 90f);
+        var ahead = MiniMapFixture.Point("ahead", Point.MiniPointType.Other, new Vector3(170f, 0f, -10f));
         game.Step(2);
         var icon = player.inMiniMapUI!.RectTransform;
         Assert.Equal(15f, icon.AnchoredPosition.X, 3);
@@ -65,6 +66,10 @@ public sealed class MiniMapTests : IDisposable
         // Heading up: the bus's forward (world +x) points up the screen.
         var up = Vector3.Transform(Vector3.UnitY, icon.Rotation);
         Assert.Equal(1f, up.Y, 3);
+        // What lies ahead of the bus shows above it.
+        var offset = ahead.inMiniMapUI!.Transform.Position - icon.Position;
+        Assert.Equal(0f, offset.X, 2);
+        Assert.Equal(20f, offset.Y, 2);
     }
 
     [Fact]
