@@ -24,7 +24,7 @@ public sealed class MiniMapTemplatesGenerator : IContentGenerator
 
     /// <summary>The item containers, bottom to top.</summary>
     public static readonly string[] Groups =
-        [MiniMap.NavigationItemGroupName, MiniMap.MissionItemGroupName, "ItemGroup", "OtherGroup", "NpcGroup", "PlayerGroup"];
+        [MiniMap.NavigationItemGroup, MiniMap.MissionItemGroup, "ItemGroup", "OtherGroup", "NpcGroup", "PlayerGroup"];
 
     static readonly Color Backdrop = Color.FromHex("#1E2A36");
     static readonly Color Control = new(0.14f, 0.2f, 0.28f, 0.85f);

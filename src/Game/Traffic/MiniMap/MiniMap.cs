@@ -17,9 +17,9 @@ namespace Parkway.Game.Traffic;
 public partial class MiniMap : Behaviour, IPointerDownHandler
 {
     /// <summary>The container of the route's arrows and dots.</summary>
-    public const string NavigationItemGroupName = "NavigationItemGroup";
+    public const string NavigationItemGroup = "NavigationItemGroup";
     /// <summary>The container of the mission markers.</summary>
-    public const string MissionItemGroupName = "MissionItemGroup";
+    public const string MissionItemGroup = "MissionItemGroup";
     /// <summary>What follows an icon type's name in its container's name.</summary>
     public const string GroupSuffix = "Group";
     /// <summary>Suffix of the big map's stored zoom, spelt as the stored key has always been spelt.</summary>
@@ -196,17 +196,17 @@ public partial class MiniMap : Behaviour, IPointerDownHandler
     }
 
     /// <summary>The map turn that shows the transform's heading: minus its world yaw about the screen axis.</summary>
-    public static Vector3 WorldForwardToMapEulerAngle(Transform transform) => new(0f, 0f, -transform.EulerAngles.Y);
+    public Vector3 WorldForwardToMapEulerAngle(Transform transform) => new(0f, 0f, -transform.EulerAngles.Y);
 
     /// <summary>Faces <paramref name="target"/> along the world direction, then leaves it only the matching turn in the map plane.</summary>
-    public static void WorldForwardToMapUp(Transform target, Vector3 worldforward)
+    public void WorldForwardToMapUp(Transform target, Vector3 worldforward)
     {
         if (worldforward.LengthSquared() > 0f) target.Forward = Vector3.Normalize(worldforward);
         target.LocalEulerAngles = new Vector3(0f, 0f, -target.EulerAngles.Y);
     }
 
     /// <summary>Gives <paramref name="target"/> the map turn of its world yaw; returns its world Euler angles from before.</summary>
-    public static Vector3 WorldForwardToMapUp(Transform target)
+    public Vector3 WorldForwardToMapUp(Transform target)
     {
         var before = target.EulerAngles;
         target.LocalEulerAngles = new Vector3(0f, 0f, -before.Y);
@@ -214,20 +214,20 @@ public partial class MiniMap : Behaviour, IPointerDownHandler
     }
 
     /// <summary>The container of the route's arrows and dots.</summary>
-    public RectTransform? NavigationItemParent() => GetGroupItemParent(NavigationItemGroupName);
+    public RectTransform NavigationItemParent() => GetGroupItemParent(NavigationItemGroup);
 
     /// <summary>The container of the mission markers.</summary>
-    public RectTransform? MissionItemParent() => GetGroupItemParent(MissionItemGroupName);
+    public RectTransform MissionItemParent() => GetGroupItemParent(MissionItemGroup);
 
     /// <summary>The item container of that name, made under the picture's parent on first use, above the picture and
     /// the containers made before it.</summary>
-    public RectTransform? GetGroupItemParent(string groupName)
+    /// <remarks>A map without a picture keeps its containers directly under its content, or under itself.</remarks>
+    public RectTransform GetGroupItemParent(string groupName)
     {
         groupParents ??= [];
         if (groupParents.TryGetValue(groupName, out var known) && known.IsAlive()) return known;
-        if (!mapImageRoot.IsAlive() || mapImageRoot.Parent is not { } parent) return null;
-        var group = parent.Find(groupName) as RectTransform;
-        if (group is null)
+        var parent = mapImageRoot.IsAlive() && mapImageRoot.Parent is { } above ? above : map.IsAlive() ? map : Transform;
+        if (parent.Find(groupName) is not RectTransform group)
         {
             group = RectTransform.Create(groupName, parent);
             group.Pivot = new Vector2(0.5f);
@@ -239,7 +239,7 @@ public partial class MiniMap : Behaviour, IPointerDownHandler
             group.LocalScale = Vector3.One;
         }
         groupParents[groupName] = group;
-        group.SetSiblingIndex(mapImageRoot.GetSiblingIndex() + groupParents.Count);
+        if (mapImageRoot.IsAlive()) group.SetSiblingIndex(mapImageRoot.GetSiblingIndex() + groupParents.Count);
         return group;
     }
 
