@@ -4,7 +4,7 @@ using Parkway.Engine.Maths;
 using Parkway.Engine.UI;
 using Parkway.Game.Traffic;
 
-namespace Parkway.Game.Tests.Traffic.MiniMap;
+namespace Parkway.Game.Tests.Traffic;
 
 /// <summary>A small map on the overlay canvas: a 160 x 160 window at the top left over a 400 x 400 picture, with the
 /// drag area, four limits 10 units inside the window, a range point 70 above its middle, zoom buttons and a close button.</summary>

@@ -6,7 +6,7 @@ using Parkway.Engine.UI;
 using Parkway.Game.Core;
 using Parkway.Game.Traffic;
 
-namespace Parkway.Game.Tests.Traffic.MiniMap;
+namespace Parkway.Game.Tests.Traffic;
 
 /// <summary>The shipped panel, the players' map markers and the world pictures.</summary>
 public sealed class MiniMapContentTests : IDisposable

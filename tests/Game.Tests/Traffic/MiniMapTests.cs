@@ -6,7 +6,7 @@ using Parkway.Engine.UI;
 using Parkway.Game.Traffic;
 using Point = Parkway.Game.Traffic.MiniMapPoint;
 
-namespace Parkway.Game.Tests.Traffic.MiniMap;
+namespace Parkway.Game.Tests.Traffic;
 
 /// <summary>The map panel: mapping, icons, opening and closing, the freeze, zoom and its stored key, containers and blocks.</summary>
 public sealed class MiniMapTests : IDisposable
