@@ -27,16 +27,14 @@ public static class MiniMapPainter
     public static Color32[] Paint(MiniMapPicture picture)
     {
         var (w, h) = Size(picture);
-        var texels = new Color[w * h];
-        Array.Fill(texels, picture.ground);
+        var texels = new Color32[w * h];
+        Array.Fill(texels, (Color32)(picture.ground with { A = 1f }));
         var canvas = new Canvas(texels, w, h, new Vector2(picture.area.XMin, picture.area.YMin));
         foreach (var shape in picture.shapes) canvas.Draw(shape);
-        var result = new Color32[texels.Length];
-        for (int i = 0; i < texels.Length; i++) result[i] = (Color32)texels[i];
-        return result;
+        return texels;
     }
 
-    readonly struct Canvas(Color[] texels, int width, int height, Vector2 origin)
+    readonly struct Canvas(Color32[] texels, int width, int height, Vector2 origin)
     {
         public void Draw(MiniMapShape s)
         {
@@ -45,7 +43,7 @@ public static class MiniMapPainter
                 case MiniMapShapeKind.Box: Box(s); break;
                 case MiniMapShapeKind.Disc when s.points.Length > 0:
                     var c = s.points[0];
-                    Fill(c - new Vector2(s.radius), c + new Vector2(s.radius), s.color, p => (p - c).Length() - s.radius);
+                    Fill(c - new Vector2(s.radius), c + new Vector2(s.radius), s.color, default, p => (p - c).Length() - s.radius);
                     break;
                 case MiniMapShapeKind.Line:
                     for (int i = 0; i + 1 < s.points.Length; i++)
@@ -53,7 +51,7 @@ public static class MiniMapPainter
                         var a = s.points[i];
                         var b = s.points[i + 1];
                         var pad = new Vector2(s.radius);
-                        Fill(Vector2.Min(a, b) - pad, Vector2.Max(a, b) + pad, s.color, p => Segment(p, a, b) - s.radius);
+                        Fill(Vector2.Min(a, b) - pad, Vector2.Max(a, b) + pad, s.color, default, p => Segment(p, a, b) - s.radius);
                     }
                     break;
             }
@@ -66,8 +64,11 @@ public static class MiniMapPainter
             float radians = s.angle * MathF.PI / 180f;
             // The world's yaw turns +z towards +x; a point is taken back into the box's own frame by the opposite turn.
             float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
-            float reach = half.Length();
-            Fill(centre - new Vector2(reach), centre + new Vector2(reach), s.color, p =>
+            var reach = s.angle == 0f ? half : new Vector2(half.Length());
+            // An upright box's inside, away from its corners and edges, is simply filled.
+            var solid = s.angle == 0f ? new Rect(s.rect.X + s.radius + 1f, s.rect.Y + 1f, s.rect.Width - 2f * s.radius - 2f, s.rect.Height - 2f)
+                : default;
+            Fill(centre - reach, centre + reach, s.color, solid, p =>
             {
                 var d = p - centre;
                 var local = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
@@ -75,17 +76,32 @@ public static class MiniMapPainter
             });
         }
 
-        void Fill(Vector2 min, Vector2 max, Color color, Func<Vector2, float> distance)
+        // Paints the texels between min and max by their distance to the shape; those in solid take the colour outright.
+        void Fill(Vector2 min, Vector2 max, Color color, Rect solid, Func<Vector2, float> distance)
         {
+            var opaque = (Color32)(color with { A = 1f });
+            bool hasSolid = color.A >= 1f && solid.Width > 0f && solid.Height > 0f;
             int x0 = Math.Max(0, (int)MathF.Floor(min.X - origin.X - 1f)), x1 = Math.Min(width - 1, (int)MathF.Ceiling(max.X - origin.X + 1f));
             int y0 = Math.Max(0, (int)MathF.Floor(min.Y - origin.Y - 1f)), y1 = Math.Min(height - 1, (int)MathF.Ceiling(max.Y - origin.Y + 1f));
             for (int y = y0; y <= y1; y++)
                 for (int x = x0; x <= x1; x++)
                 {
-                    float cover = Math.Clamp(0.5f - distance(origin + new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f) * color.A;
-                    if (cover <= 0f) continue;
+                    var p = origin + new Vector2(x + 0.5f, y + 0.5f);
                     ref var t = ref texels[y * width + x];
-                    t = new Color(t.R + (color.R - t.R) * cover, t.G + (color.G - t.G) * cover, t.B + (color.B - t.B) * cover, 1f);
+                    if (hasSolid && solid.Contains(p))
+                    {
+                        t = opaque;
+                        continue;
+                    }
+                    float cover = Math.Clamp(0.5f - distance(p), 0f, 1f) * color.A;
+                    if (cover <= 0f) continue;
+                    if (cover >= 1f)
+                    {
+                        t = opaque;
+                        continue;
+                    }
+                    Color was = t;
+                    t = (Color32)new Color(was.R + (color.R - was.R) * cover, was.G + (color.G - was.G) * cover, was.B + (color.B - was.B) * cover, 1f);
                 }
         }
     }
