@@ -69,6 +69,10 @@ internal static partial class VehicleKit
         Child(root, N.MotorWheelDust, new Vector3(0f, 0f, plan.RearAxle - plan.RearWheel.Radius));
         party.copyAttribute = ShowPose(plan, root);
         Drive(plan, root);
+        var marker = root.AddComponent<Parkway.Game.Traffic.MiniMapPoint>();
+        marker.type = Parkway.Game.Traffic.MiniMapPoint.MiniPointType.Player;
+        marker.pointSptite = Resources.Load<Parkway.Engine.UI.Sprite>(Parkway.Game.Traffic.MiniMapArt.PlayerIconPath);
+        marker.width = marker.height = 30f;
         return root;
     }
 

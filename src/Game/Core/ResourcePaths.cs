@@ -37,6 +37,8 @@ public static class ResourcePaths
         public const string Changer = "changer";
         /// <summary>The on-screen driving controls, all three schemes, for the level HUD to nest.</summary>
         public const string DriveControls = "UI/DriveControls";
+        /// <summary>The map panel of the level HUD: the corner window that opens into the big map.</summary>
+        public const string MiniMap = "UI/MiniMap";
         /// <summary>The level's chase camera rig with its named views.</summary>
         public const string FollowCamera = "Camera/FollowCamera";
 
