@@ -49,7 +49,8 @@ public sealed class ParkingGetOnArea : Behaviour
                 return;
             }
             var copy = Instantiate(targetPassager.SceneObject, TargetPosition(), TargetRotation());
-            currentPasssager = copy.GetComponent(targetPassager.GetType().Name) as Behaviour;
+            var kind = targetPassager.GetType();
+            currentPasssager = copy.Components.FirstOrDefault(c => c.GetType() == kind) as Behaviour;
             copy.Transform.SetParent(parent, true);
             return;
         }
