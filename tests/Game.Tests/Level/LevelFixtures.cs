@@ -32,6 +32,7 @@ public sealed class MessageLog : Behaviour
     public void BusPeopleGoInOver(NotificationCenter.Notification n) => Note(n);
     public void MissionComplete(NotificationCenter.Notification n) => Note(n);
     public void OutSide(NotificationCenter.Notification n) => Note(n);
+    public void AddTime(NotificationCenter.Notification n) => Note(n);
     public void GoodChange(NotificationCenter.Notification n) => Note(n);
     public void MotorBikeGetInAreaPark(NotificationCenter.Notification n) => Note(n);
     public void MotorBikeGetOffAreaPark(NotificationCenter.Notification n) => Note(n);
