@@ -17,7 +17,7 @@ public static class BusLevelTemplate
     /// <summary>The tag the rule counts stops by.</summary>
     public const string MissionPointTag = "MissionPoint";
     /// <summary>The end group the rule shows after the last stop.</summary>
-    public const string FinalPointName = "FinalPoint";
+    public const string FinalPointName = LevelFinalPoint.Name;
     /// <summary>People waiting at each stop; the stop sends three or four home.</summary>
     public const int PeopleAStop = 6;
 

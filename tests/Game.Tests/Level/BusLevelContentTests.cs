@@ -76,6 +76,17 @@ public sealed class BusLevelContentTests : IDisposable
         Assert.All(onRoute.SelectMany(graph.Points), p => Assert.True(layout.Bounds.Contains(new Vector2(p.X, p.Z)), $"{key}: road point {p} out of bounds"));
     }
 
+    [Fact]
+    public void A_level_s_own_end_group_is_found_hidden_and_a_level_without_one_has_none()
+    {
+        var level = EngineObject.Instantiate(Templates.Load(LevelTemplatesGenerator.Folder + "level1")!);
+        level.Transform.Find(LevelFinalPoint.Name)!.SceneObject.SetActive(true);
+        var final = LevelFinalPoint.Find(level);
+        Assert.False(final!.ActiveSelf);
+        Assert.NotNull(final.GetComponentInChildren<EndTriger>(true));
+        Assert.Null(LevelFinalPoint.Find(new SceneObject("Bare")));
+    }
+
     static IEnumerable<SceneObject> Descendants(SceneObject root)
     {
         yield return root;
