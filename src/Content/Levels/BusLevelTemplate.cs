@@ -3,7 +3,9 @@ using Parkway.Engine;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Physics;
 using Parkway.Game.Core;
+using Parkway.Engine.Tweening;
 using Parkway.Game.Level;
+using Parkway.Game.UI;
 
 namespace Parkway.Content.Levels;
 
@@ -22,7 +24,7 @@ public static class BusLevelTemplate
     public const int PeopleAStop = 6;
 
     static readonly Vector3 BaySize = new(3.4f, 4f, 16f), CentreSize = new(2.6f, 4f, 9f);
-    const float SkidAhead = 14f, DepotAhead = 30f, WallThickness = 40f, WallHeight = 80f, FreeRidePickups = 30, LongRoute = 700f;
+    const float GateWidth = 10f, SkidAhead = 14f, DepotAhead = 30f, WallThickness = 40f, WallHeight = 80f, FreeRidePickups = 30, LongRoute = 700f;
 
     /// <summary>Builds the level's tree.</summary>
     public static SceneObject Compose(BusLevelLayout layout, RoadGraph graph)
@@ -36,14 +38,15 @@ public static class BusLevelTemplate
         start.Position += new Vector3(0f, 0.5f, 0f);
         start.SceneObject.AddComponent<StartPoint>();
 
-        for (int i = 0; i < layout.Stops.Length; i++) Stop(root.Transform, i + 1, layout.Stops[i]);
+        // The town dresses its own stops; elsewhere the level brings its paint, shelter, bench and sign.
+        for (int i = 0; i < layout.Stops.Length; i++) Stop(root.Transform, i + 1, layout.Stops[i], dress: !layout.Plan.OffRoad);
         Final(root.Transform, graph, layout.Gate);
         Bounds(root.Transform, layout.Bounds);
         Pickups(root.Transform, layout, graph);
         return root;
     }
 
-    static void Stop(Transform root, int index, StopSite site)
+    static void Stop(Transform root, int index, StopSite site, bool dress)
     {
         var group = Child(root, "BusStop" + index);
         group.Position = site.Bay;
@@ -64,12 +67,15 @@ public static class BusLevelTemplate
         for (int k = 0; k < PeopleAStop; k++)
         {
             var person = Child(people, "Person" + k);
-            person.LocalPosition = Mm(new Vector3(across.X - 0.4f + 0.5f * (k % 2), across.Y, -3f + 1.1f * k));
+            // In front of the shelter, between it and the kerb, in a loose queue along the bay.
+            float toKerb = across.X > 0f ? -1f : 1f;
+            person.LocalPosition = Mm(new Vector3(across.X + toKerb * (1.2f + 0.45f * (k % 2)), across.Y, -4f + 1.3f * k));
             person.LocalRotation = Rotation.Euler(0f, across.X > 0f ? -90f : 90f, 0f);
             person.SceneObject.AddComponent<CrowdFigure>().style = k;
             mission.list.Add(person.SceneObject);
         }
         Child(group, "MissionPoint").SceneObject.Tag = MissionPointTag;
+        if (dress) group.SceneObject.AddComponent<StopDressing>().kerb = Mm(across);
     }
 
     static void Final(Transform root, RoadGraph graph, LanePlace gate)
@@ -79,13 +85,28 @@ public static class BusLevelTemplate
         var end = Posed(final, "EndTriger", graph.Pose(gate));
         Box(end, new Vector3(12f, 5f, 3f), new Vector3(0f, 2.5f, 0f));
         end.SceneObject.AddComponent<EndTriger>();
-        Posed(final, "EndDoor", graph.Pose(gate));
+        Gate(Posed(final, "EndDoor", graph.Pose(gate)));
         var skid = Posed(final, "SkidZone", graph.Pose(gate with { Along = gate.Along + SkidAhead }));
         Box(skid, new Vector3(12f, 5f, 4f), new Vector3(0f, 2.5f, 0f));
         skid.SceneObject.AddComponent<MotorSkidPosition>();
         var depot = Posed(final, "Depot", graph.Pose(gate with { Along = gate.Along + DepotAhead }));
         Box(depot, new Vector3(6f, 5f, 6f), new Vector3(0f, 2.5f, 0f));
         depot.SceneObject.AddComponent<AotumaticStopBike>().StopPosition = Child(depot, "StopPose");
+    }
+
+    // The barrier arm swings up about its post when the gate's tween shows.
+    static void Gate(Transform door)
+    {
+        var look = door.SceneObject.AddComponent<GateLook>();
+        look.width = GateWidth;
+        var arm = Child(door, GateLook.ArmName);
+        arm.LocalPosition = new Vector3(-GateWidth / 2f, 3f, -0.4f);
+        var tween = arm.SceneObject.AddComponent<UITween>();
+        tween.tweenName = TweenNames.EndDoor;
+        tween.tweenType = ShowHideTween.UITweenType.uiRotate;
+        tween.showTime = tween.hideTime = 1.2f;
+        tween.showEase = tween.hideEase = Ease.OutQuad;
+        tween.showTargetAngle = new Vector3(0f, 0f, -80f);
     }
 
     static void Bounds(Transform root, Rect area)
@@ -129,6 +150,10 @@ public static class BusLevelTemplate
             var eat = item.SceneObject.AddComponent<EatItem>();
             eat.postMessage = MessageNames.AddTime;
             eat.onlyshowinfreemode = freeRide;
+            eat.eatSound = SoundNames.PickTime;
+            eat.rotationSpeed = 300f;
+            eat.rotationMaxDistance = 50f;
+            item.SceneObject.AddComponent<PickupLook>();
         }
     }
 

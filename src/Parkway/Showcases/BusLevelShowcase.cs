@@ -1,0 +1,76 @@
+using System.Numerics;
+using Parkway.Engine;
+using Parkway.Engine.Maths;
+using Parkway.Engine.Physics;
+using Parkway.Engine.Rendering;
+using Parkway.Game.Core;
+using Parkway.Game.Level;
+using Parkway.Game.Vehicles;
+using Parkway.Game.Worlds;
+
+namespace Parkway.Showcases;
+
+/// <summary>"BusLevelShowcase": the town's first bus-stop level laid in the town, its end group shown, a bus parked
+/// in the first bay. The camera tours the stops, the gate and the route from above (one view every
+/// <see cref="ShowcaseTour.FramesPerView"/> frames; keys 1 to 8 hold one, 0 resumes).</summary>
+public static class BusLevelShowcase
+{
+    /// <summary>The scene's name.</summary>
+    public const string SceneName = "BusLevelShowcase";
+
+    /// <summary>The level shown.</summary>
+    public const string LevelKey = "level1";
+
+    /// <summary>Builds the scene's objects.</summary>
+    public static void Build(Scene scene)
+    {
+        Main.Sington().GetUserData().nowScene = "scene1";
+        var city = Copy(CityWorld.TemplatePath);
+        city?.SetActive(false);
+        Copy(SkinLook.TemplatePath);
+        new SceneObject("WorldGate").AddComponent<WorldGate>().city = city;
+        var level = Copy("Level/" + LevelKey);
+        if (level is null) return;
+        LevelFinalPoint.Find(level)?.SetActive(true);
+
+        var stops = level.GetComponentsInChildren<BusParkMission>(true);
+        var views = new List<(Vector3, Vector3)>();
+        foreach (var stop in stops)
+        {
+            var t = stop.Transform;
+            var side = Vector3.Transform(Vector3.UnitX, t.Rotation);
+            var along = Vector3.Transform(Vector3.UnitZ, t.Rotation);
+            views.Add((t.Position - along * 16f - side * 4f + new Vector3(0f, 4.5f, 0f), t.Position + side * 3f + along * 2f));
+            views.Add((t.Position + side * 1.5f + along * 9f + new Vector3(0f, 1.7f, 0f), t.Position + side * 5f - along * 1f + new Vector3(0f, 1f, 0f)));
+        }
+        if (level.GetComponentInChildren<GateLook>(true) is { } gate)
+        {
+            var g = gate.Transform;
+            var along = Vector3.Transform(Vector3.UnitZ, g.Rotation);
+            views.Add((g.Position - along * 18f + new Vector3(0f, 4f, 0f), g.Position + new Vector3(0f, 2.5f, 0f)));
+        }
+        if (stops.Length > 0)
+        {
+            Park(stops[0].Transform);
+            var p = stops[0].Transform.Position;
+            views.Add((p + new Vector3(-60f, 70f, -60f), p));
+        }
+
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 55f;
+        lens.FarClipPlane = 3000f;
+        camera.AddComponent<ShowcaseTour>().Views = [.. views];
+    }
+
+    // A bus at rest in the bay, doors open, as the stop's people see it arrive.
+    static void Park(Transform bay)
+    {
+        if (Templates.Load(ResourcePaths.Folders.Bus + "car1") is not { } template) return;
+        var bus = EngineObject.Instantiate(template, bay.Position + new Vector3(0f, 0.3f, 0f), bay.Rotation);
+        if (bus.GetComponent<RigidBody>() is { } body) body.IsKinematic = true;
+        if (bus.GetComponent<MotorcycleController>() is { } drive) EngineObject.DestroyImmediate(drive);
+    }
+
+    static SceneObject? Copy(string template) => Templates.Load(template) is { } t ? EngineObject.Instantiate(t) : null;
+}
