@@ -24,7 +24,8 @@ public static class BusLevelTemplate
     public const int PeopleAStop = 6;
 
     static readonly Vector3 BaySize = new(3.4f, 4f, 16f), CentreSize = new(2.6f, 4f, 9f);
-    const float GateWidth = 10f, SkidAhead = 14f, DepotAhead = 30f, WallThickness = 40f, WallHeight = 80f, FreeRidePickups = 30, LongRoute = 700f;
+    const int FreeRidePickups = 30;
+    const float GateWidth = 10f, SkidAhead = 14f, DepotAhead = 30f, WallThickness = 40f, WallHeight = 80f, LongRoute = 700f;
 
     /// <summary>Builds the level's tree.</summary>
     public static SceneObject Compose(BusLevelLayout layout, RoadGraph graph)
@@ -132,17 +133,22 @@ public static class BusLevelTemplate
         wall.SceneObject.AddComponent<OutSideTriger>();
     }
 
-    // Time pick-ups halfway along long routes; the tours also carry the free ride's pick-ups spread along the route.
+    // Time pick-ups a third and two thirds along long routes; the tours also carry the free ride's pick-ups, spread
+    // evenly along the route. None lies in a bay.
     static void Pickups(Transform root, BusLevelLayout layout, RoadGraph graph)
     {
         var group = Child(root, "Pickups");
-        bool freeRide = LevelPlans.IsFreeRideTour(layout.Plan);
-        int count = freeRide ? (int)FreeRidePickups : layout.RouteLength > LongRoute ? 2 : 0;
-        var roads = layout.Roads.Distinct().Where(r => graph.Length(r) > 20f).ToArray();
-        for (int i = 0; i < count && roads.Length > 0; i++)
+        var spots = new List<(float At, bool FreeRide)>();
+        if (layout.RouteLength > LongRoute) spots.AddRange([(1f / 3f, false), (2f / 3f, false)]);
+        if (LevelPlans.IsFreeRideTour(layout.Plan))
+            for (int i = 0; i < FreeRidePickups; i++) spots.Add(((i + 0.25f) / FreeRidePickups, true));
+        int n = 0;
+        foreach (var (at, freeRide) in spots)
         {
-            int road = roads[(i * 7 + 3) % roads.Length];
-            var item = Posed(group, "TimeItem" + i, graph.Pose(new LanePlace(road, graph.Length(road) * 0.5f)));
+            var place = Along(layout, graph, at * layout.RouteLength);
+            var pose = graph.Pose(place);
+            if (layout.Stops.Any(s => Vector3.Distance(s.Bay, pose.At) < 12f)) continue;
+            var item = Posed(group, (freeRide ? "FreeRideItem" : "TimeItem") + n++, pose);
             item.Position += new Vector3(0f, 1.2f, 0f);
             var sphere = item.SceneObject.AddComponent<SphereCollider>();
             sphere.Radius = 1.5f;
@@ -151,10 +157,22 @@ public static class BusLevelTemplate
             eat.postMessage = MessageNames.AddTime;
             eat.onlyshowinfreemode = freeRide;
             eat.eatSound = SoundNames.PickTime;
-            eat.rotationSpeed = 300f;
-            eat.rotationMaxDistance = 50f;
             item.SceneObject.AddComponent<PickupLook>();
         }
+    }
+
+    // The lane place a distance along the route from its start.
+    static LanePlace Along(BusLevelLayout layout, RoadGraph graph, float distance)
+    {
+        float from = layout.Start.Along;
+        foreach (int road in layout.Roads)
+        {
+            float left = graph.Length(road) - from;
+            if (distance <= left) return new LanePlace(road, from + distance);
+            distance -= left;
+            from = 0f;
+        }
+        return layout.Gate;
     }
 
     static void Box(Transform t, Vector3 size, Vector3 centre)

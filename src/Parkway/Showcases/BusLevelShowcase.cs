@@ -4,32 +4,47 @@ using Parkway.Engine.Maths;
 using Parkway.Engine.Physics;
 using Parkway.Engine.Rendering;
 using Parkway.Game.Core;
+using Parkway.Game.Core.SceneFlow;
 using Parkway.Game.Level;
 using Parkway.Game.Vehicles;
 using Parkway.Game.Worlds;
 
 namespace Parkway.Showcases;
 
-/// <summary>"BusLevelShowcase": the town's first bus-stop level laid in the town, its end group shown, a bus parked
-/// in the first bay. The camera tours the stops, the gate and the route from above (one view every
+/// <summary>"BusLevelShowcase" ("BusLevelShowcaseFarm"): the town's (the farm's) first bus-stop level laid in its
+/// world, its end group shown, a bus parked in the first bay. The camera tours the stops, the gate and the route from above (one view every
 /// <see cref="ShowcaseTour.FramesPerView"/> frames; keys 1 to 8 hold one, 0 resumes).</summary>
 public static class BusLevelShowcase
 {
     /// <summary>The scene's name.</summary>
     public const string SceneName = "BusLevelShowcase";
 
-    /// <summary>The level shown.</summary>
-    public const string LevelKey = "level1";
+    /// <summary>The farm's scene.</summary>
+    public const string FarmSceneName = "BusLevelShowcaseFarm";
 
-    /// <summary>Builds the scene's objects.</summary>
-    public static void Build(Scene scene)
+    /// <summary>Builds the town's scene.</summary>
+    public static void Build(Scene scene) => Build("level1", farm: false);
+
+    /// <summary>Builds the farm's scene, once the farm world is live.</summary>
+    public static void BuildFarm(Scene scene)
     {
-        Main.Sington().GetUserData().nowScene = "scene1";
+        if (CitySceneCheck.instance is null)
+        {
+            CitySceneCheck.CheckScene(CitySceneCheck.SceneType.FarmWorld);
+            new SceneObject("WaitForWorld").AddComponent<WorldWait>();
+            return;
+        }
+        Build("Farmlevel1", farm: true);
+    }
+
+    static void Build(string key, bool farm)
+    {
+        if (!farm) Main.Sington().GetUserData().nowScene = "scene1";
         var city = Copy(CityWorld.TemplatePath);
         city?.SetActive(false);
         Copy(SkinLook.TemplatePath);
         new SceneObject("WorldGate").AddComponent<WorldGate>().city = city;
-        var level = Copy("Level/" + LevelKey);
+        var level = Copy("Level/" + key);
         if (level is null) return;
         LevelFinalPoint.Find(level)?.SetActive(true);
 
@@ -60,7 +75,7 @@ public static class BusLevelShowcase
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 55f;
         lens.FarClipPlane = 3000f;
-        camera.AddComponent<ShowcaseTour>().Views = [.. views];
+        camera.AddComponent<LevelTour>().Views = [.. views];
     }
 
     // A bus at rest in the bay, doors open, as the stop's people see it arrive.
@@ -70,6 +85,34 @@ public static class BusLevelShowcase
         var bus = EngineObject.Instantiate(template, bay.Position + new Vector3(0f, 0.3f, 0f), bay.Rotation);
         if (bus.GetComponent<RigidBody>() is { } body) body.IsKinematic = true;
         if (bus.GetComponent<MotorcycleController>() is { } drive) EngineObject.DestroyImmediate(drive);
+    }
+
+    /// <summary>Moves the camera from view to view.</summary>
+    public sealed class LevelTour : Behaviour
+    {
+        /// <summary>Frames each view is held.</summary>
+        public const int FramesPerView = 30;
+
+        /// <summary>Where the camera stands and what it looks at.</summary>
+        public (Vector3 From, Vector3 At)[] Views { get; set; } = [];
+
+        /// <inheritdoc/>
+        protected override void OnLateFrame()
+        {
+            if (Views.Length == 0) return;
+            var (from, at) = Views[Time.FrameCount / FramesPerView % Views.Length];
+            Transform.Position = from;
+            Transform.LookAt(at);
+        }
+    }
+
+    /// <summary>Opens the farm's scene again once the farm world is live.</summary>
+    sealed class WorldWait : Behaviour
+    {
+        protected override void OnFrame()
+        {
+            if (CitySceneCheck.instance is not null) Scenes.Load(FarmSceneName);
+        }
     }
 
     static SceneObject? Copy(string template) => Templates.Load(template) is { } t ? EngineObject.Instantiate(t) : null;

@@ -48,6 +48,11 @@ public sealed class BusLevelContentTests : IDisposable
         Assert.NotNull(final.GetComponentInChildren<EndTriger>(true));
         Assert.NotNull(final.GetComponentInChildren<MotorSkidPosition>(true));
         Assert.Single(level.GetComponentsInChildren<StartPoint>(true));
+        var items = level.GetComponentsInChildren<EatItem>(true);
+        Assert.All(items, i => Assert.Equal(Parkway.Game.Core.MessageNames.AddTime, i.postMessage));
+        int freeRide = items.Count(i => i.onlyshowinfreemode);
+        if (LevelPlans.IsFreeRideTour(plan)) Assert.InRange(freeRide, 20, 40);
+        else Assert.Equal(0, freeRide);
     }
 
     [Theory]
