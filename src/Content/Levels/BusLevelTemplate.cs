@@ -76,7 +76,12 @@ public static class BusLevelTemplate
             mission.list.Add(person.SceneObject);
         }
         Child(group, "MissionPoint").SceneObject.Tag = MissionPointTag;
-        if (dress) group.SceneObject.AddComponent<StopDressing>().kerb = Mm(across);
+        // Beside the group, not in it: the group goes once its people have boarded, the shelter stays.
+        if (!dress) return;
+        var look = Child(root, "BusStopLook" + index);
+        look.Position = group.Position;
+        look.Rotation = group.Rotation;
+        look.SceneObject.AddComponent<StopDressing>().kerb = Mm(across);
     }
 
     static void Final(Transform root, RoadGraph graph, LanePlace gate)
@@ -101,13 +106,13 @@ public static class BusLevelTemplate
         var look = door.SceneObject.AddComponent<GateLook>();
         look.width = GateWidth;
         var arm = Child(door, GateLook.ArmName);
-        arm.LocalPosition = new Vector3(-GateWidth / 2f, 3f, -0.4f);
+        arm.LocalPosition = new Vector3(-GateWidth / 2f, 1.1f, -0.4f);
         var tween = arm.SceneObject.AddComponent<UITween>();
         tween.tweenName = TweenNames.EndDoor;
         tween.tweenType = ShowHideTween.UITweenType.uiRotate;
         tween.showTime = tween.hideTime = 1.2f;
         tween.showEase = tween.hideEase = Ease.OutQuad;
-        tween.showTargetAngle = new Vector3(0f, 0f, -80f);
+        tween.showTargetAngle = new Vector3(0f, 0f, 80f);
     }
 
     static void Bounds(Transform root, Rect area)

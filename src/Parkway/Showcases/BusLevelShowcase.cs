@@ -48,6 +48,8 @@ public static class BusLevelShowcase
         if (level is null) return;
         LevelFinalPoint.Find(level)?.SetActive(true);
 
+        // On show the bays stay waiting: the parked bus would otherwise board the people at once.
+        foreach (var bay in level.GetComponentsInChildren<ParkArea>(true)) bay.Enabled = false;
         var stops = level.GetComponentsInChildren<BusParkMission>(true);
         var views = new List<(Vector3, Vector3)>();
         foreach (var stop in stops)
@@ -56,7 +58,10 @@ public static class BusLevelShowcase
             var side = Vector3.Transform(Vector3.UnitX, t.Rotation);
             var along = Vector3.Transform(Vector3.UnitZ, t.Rotation);
             views.Add((t.Position - along * 16f - side * 4f + new Vector3(0f, 4.5f, 0f), t.Position + side * 3f + along * 2f));
-            views.Add((t.Position + side * 1.5f + along * 9f + new Vector3(0f, 1.7f, 0f), t.Position + side * 5f - along * 1f + new Vector3(0f, 1f, 0f)));
+            var people = stop.list.Where(p => p.IsAlive()).Select(p => p!.Transform.Position).ToList();
+            var crowd = people.Count > 0 ? people.Aggregate(Vector3.Zero, (a, b) => a + b) / people.Count : t.Position;
+            var kerbward = Vector3.Normalize(crowd - t.Position with { Y = crowd.Y });
+            views.Add((crowd + kerbward * 3f + along * 11f + new Vector3(0f, 2.2f, 0f), (crowd + t.Position) / 2f + new Vector3(0f, 1.2f, 0f)));
         }
         if (level.GetComponentInChildren<GateLook>(true) is { } gate)
         {

@@ -9,7 +9,7 @@ public sealed class GateLook : Behaviour
 {
     /// <summary>The child the arm's stripes hang on; its pivot is at the left post.</summary>
     public const string ArmName = "Arm";
-    const float PostHeight = 3.6f, ArmHeight = 3f, Stripe = 1.5f;
+    const float PostHeight = 3.6f, Stripe = 1.5f;
 
     /// <summary>Distance between the posts.</summary>
     public float width = 10f;
@@ -27,8 +27,10 @@ public sealed class GateLook : Behaviour
         LookParts.Box(sign, "Band", new Vector3(0f, 0f, -0.1f), new Vector3(width * 0.5f - 0.3f, 0.25f, 0.05f), LookParts.White);
         LookParts.Box(Transform, "Beam", new Vector3(0f, PostHeight + 0.2f, 0f), new Vector3(width, 0.2f, 0.2f), LookParts.Steel);
         if (Transform.Find(ArmName) is not { } arm) return;
-        int stripes = (int)MathF.Ceiling((width - 0.5f) / Stripe);
+        float reach = width - 0.3f;
+        int stripes = Math.Max(1, (int)MathF.Round(reach / Stripe));
+        float stripe = reach / stripes;
         for (int i = 0; i < stripes; i++)
-            LookParts.Box(arm, "Stripe" + i, new Vector3(0.3f + Stripe * (i + 0.5f), 0f, 0f), new Vector3(Stripe, 0.28f, 0.18f), i % 2 == 0 ? LookParts.Red : LookParts.White);
+            LookParts.Box(arm, "Stripe" + i, new Vector3(0.3f + stripe * (i + 0.5f), 0f, 0f), new Vector3(stripe, 0.28f, 0.18f), i % 2 == 0 ? LookParts.Red : LookParts.White);
     }
 }

@@ -7,7 +7,7 @@ using Parkway.Game.Kits;
 namespace Parkway.Game.Level;
 
 /// <summary>A bus stop where the world has none of its own: the yellow bay painted on the lane, and at the kerb spot a
-/// shelter facing the bay, a bench beside it and the stop's sign.</summary>
+/// shelter (its bench inside) facing the bay, with the stop's sign.</summary>
 /// <remarks>Built in the stop's own frame: z along the lane, the kerb spot at <see cref="kerb"/>.</remarks>
 public sealed class StopDressing : Behaviour
 {
@@ -26,7 +26,6 @@ public sealed class StopDressing : Behaviour
         // A shelter's front faces -z of its own frame: turned so it opens toward the bay.
         float yaw = side > 0f ? 90f : -90f;
         Put(FurnitureKind.BusShelter, kerb, yaw);
-        Put(FurnitureKind.Bench, kerb + new Vector3(0f, 0f, 3.6f), yaw);
         Put(FurnitureKind.BusStopSign, kerb + new Vector3(-side * 1.6f, 0f, -4.5f), yaw);
     }
 
