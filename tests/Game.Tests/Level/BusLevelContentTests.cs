@@ -92,6 +92,23 @@ public sealed class BusLevelContentTests : IDisposable
         Assert.Null(LevelFinalPoint.Find(new SceneObject("Bare")));
     }
 
+    [Fact]
+    public void The_first_bus_parked_in_a_generated_bay_completes_it_and_hands_its_door_walk_to_the_stop()
+    {
+        var log = MessageLog.Listen(Parkway.Game.Core.MessageNames.ParkComplete);
+        var level = EngineObject.Instantiate(Templates.Load(LevelTemplatesGenerator.Folder + "level1")!);
+        var bus = EngineObject.Instantiate(Templates.Load("Bus/car1")!, new Vector3(0f, 200f, 0f), Quaternion.Identity);
+        if (bus.GetComponent<Engine.Physics.RigidBody>() is { } body) body.UseGravity = false;
+        game.Step(2);
+        var mission = level.GetComponentInChildren<BusParkMission>(true)!;
+        bus.Transform.SetPositionAndRotation(mission.Transform.Position + new Vector3(0f, 0.5f, 0f), mission.Transform.Rotation);
+        game.RunSeconds(3.5);
+        Assert.True(mission.GetComponent<ParkArea>()!.succeed);
+        Assert.Single(log.heard);
+        Assert.True(mission.detect);
+        Assert.NotEmpty(mission.info!.list);
+    }
+
     static IEnumerable<SceneObject> Descendants(SceneObject root)
     {
         yield return root;
