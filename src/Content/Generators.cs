@@ -22,5 +22,6 @@ public static class Generators
         new Vehicles.CameraTemplatesGenerator(),
         new Vehicles.VehicleTemplatesGenerator(),
         new Characters.CharacterAnimationGenerator(),
+        new Levels.LevelTemplatesGenerator(),
     ];
 }
