@@ -149,6 +149,7 @@ public static class LevelSelectBuild
         price.RectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(110f, 32f));
         price.OnClick.AddPersistentCall(map, nameof(SceneButton.OnBuy));
         map.needCoin = price.Transform.Find("Label")!.SceneObject.GetComponent<Text>();
+        map.coinUnlockButton = price.SceneObject;
         map.shakeUnlockUItween = [ScaleTween(price.SceneObject, "", 1.35f, 0.35f)];
         var padlock = UiBuild.Image(face.Transform, "Padlock", Color.White, MenuArt.LockPath);
         padlock.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(30f));

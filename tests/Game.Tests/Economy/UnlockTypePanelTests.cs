@@ -145,6 +145,35 @@ public sealed class UnlockTypePanelTests : IDisposable
     }
 
     [Fact]
+    public void A_way_with_nobody_to_unlock_takes_nothing()
+    {
+        var panel = Panel();
+        panel.SetUnlockType(Record(GameDataLayout.ModeUnlockFarm), null, true, null);
+        var user = Main.Sington().GetUserData();
+        user.money = 1_000_000;
+        panel.UnLockByCashBuy();
+        Assert.Equal(1_000_000, (int)user.money);
+        Assert.Contains(game.Lines(Parkway.Engine.Logging.LogLevel.Error), l => l.StartsWith(UnlockTypePanel.NoSuccessCallbackLog, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_video_pays_the_thing_it_was_started_for_even_when_the_panel_is_rebound_meanwhile()
+    {
+        game.PassStartUp();
+        SDKManager.Instance();
+        var panel = Panel();
+        var (first, second) = (new Owner(), new Owner());
+        panel.SetUnlockType(Record(GameDataLayout.ModeUnlockFarm), () => first.Unlocked++, true, null);
+        game.RunSeconds(game.AdOptions.LoadSeconds + 0.2);
+        panel.UnLockByWatchAd();
+        panel.SetUnlockType(Record(GameDataLayout.ModeUnlockCareer), () => second.Unlocked++, true, null);
+        game.RunSeconds(game.AdOptions.RewardAfterSeconds + 0.2);
+        game.Network.Close();
+        game.RunSeconds(0.5);
+        Assert.Equal((1, 0), (first.Unlocked, second.Unlocked));
+    }
+
+    [Fact]
     public void Without_a_keyword_no_unlock_event_is_logged()
     {
         game.PassStartUp();

@@ -157,4 +157,14 @@ public sealed class LevelSelectTests : IDisposable
         select.Hide();
         Assert.False(select.inShow);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_map_turns_the_pages_of_the_world_shown(bool offRoad)
+    {
+        var select = OpenSelection(offRoad);
+        select.goLevel(2);
+        Assert.Equal((offRoad ? 2 : 0, offRoad ? 0 : 2), (select.pageSelect!.nowPage, select.cityWorldPageSelect!.nowPage));
+    }
 }

@@ -113,4 +113,18 @@ public sealed class MapSelectTests : IDisposable
             Assert.False(map.isunlock);
         }
     }
+
+    [Fact]
+    public void A_map_whose_unlock_takes_no_coins_offers_no_coin_unlock()
+    {
+        var map = Map("scene4");
+        map.isunlock = false;
+        var buttons = Open();
+        Assert.False(buttons[3].coinUnlockButton!.ActiveSelf);
+        User.money = 1_000_000;
+        buttons[3].OnBuy();
+        buttons[3].BuyYes();
+        Assert.Null(InfoWindowsCtrl.sington);
+        Assert.Equal((false, 1_000_000L), (map.isunlock, (long)User.money));
+    }
 }

@@ -157,6 +157,7 @@ public sealed partial class UnlockTypePanel
     {
         if (showDubugLog) Log.Info($"UnLockByCashOrGold : {(isGoldMoney ? "True" : "False")} --> {Time.RealtimeSinceStartup}", this);
         RunClickAnalytics(isGoldMoney ? goldClickAnalyticsAction : coinClickAnalyticsAction);
+        if (RefusedWithoutOwner()) return;
         if (!Main.CheckEnoughtMoney(unLockItem, isGoldMoney))
         {
             if (isGoldMoney) ShowNoEnoughGold();
@@ -173,29 +174,50 @@ public sealed partial class UnlockTypePanel
     {
         if (showDubugLog) Log.Info("UnLockByWatchAd : " + Time.RealtimeSinceStartup, this);
         RunClickAnalytics(watchAdClickAnalyticsAction);
+        if (RefusedWithoutOwner()) return;
         var ads = SDKManager.Instance();
-        if (ads.IsRewardAdReady()) ads.WatchRewardAd(this);
-        else ShowNoAdDialog();
+        if (!ads.IsRewardAdReady())
+        {
+            ShowNoAdDialog();
+            return;
+        }
+        // The panel may be rebound to another thing while the video plays; the reward pays the one it was started for.
+        watched = (unLockItem, successCallback, successCallbackAfterUnlock);
+        ads.WatchRewardAd(this);
     }
+
+    (UnLockItemData Item, Action? Success, Action? After)? watched;
 
     /// <inheritdoc/>
     public override void OnRewardAdCompleted()
     {
         InvokeAction(watchAdSuccessAnalyticsAction);
-        UnlockSuccess();
+        var (item, success, after) = watched ?? (unLockItem, successCallback, successCallbackAfterUnlock);
+        watched = null;
+        Complete(item, success, after);
     }
 
     /// <summary>Every way's end: one unit of stock sold, the owner unlocks, the success event, then the after-unlock callback.</summary>
-    public void UnlockSuccess()
+    public void UnlockSuccess() => Complete(unLockItem, successCallback, successCallbackAfterUnlock);
+
+    void Complete(UnLockItemData item, Action? success, Action? after)
     {
-        if (!string.IsNullOrEmpty(unLockItem.Key)) Main.SellUnlockItems(unLockItem);
+        if (!string.IsNullOrEmpty(item.Key)) Main.SellUnlockItems(item);
         if (showDubugLog)
-            Log.Error($"{Name} Unlock Type Panel Unlock Success :{GetActionInfo(successCallback)} --> Time :{Time.RealtimeSinceStartup}", this);
-        if (successCallback is null) Log.Error(NoSuccessCallbackLog, this);
-        else successCallback();
+            Log.Error($"{Name} Unlock Type Panel Unlock Success :{GetActionInfo(success)} --> Time :{Time.RealtimeSinceStartup}", this);
+        if (success is null) Log.Error(NoSuccessCallbackLog, this);
+        else success();
         try { successAdditionAction.Invoke(); }
         catch (Exception e) { Log.Exception("The unlock's success event failed:", e, this); }
-        InvokeAction(successCallbackAfterUnlock);
+        InvokeAction(after);
+    }
+
+    // Nobody would be told to unlock, so nothing is taken for it.
+    bool RefusedWithoutOwner()
+    {
+        if (successCallback is not null) return false;
+        Log.Error(NoSuccessCallbackLog, this);
+        return true;
     }
 
     /// <summary>Tells the player gold is short.</summary>

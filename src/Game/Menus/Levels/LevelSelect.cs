@@ -17,6 +17,8 @@ public sealed class LevelSelect : Behaviour, IHideableScreen
 {
     /// <summary>Logged as the selection starts after the garage, where an interstitial may follow.</summary>
     public const string ShowAdLog = "Showad";
+    /// <summary>Logged, with the key, for a level record whose key does not end in its number; its button stays hidden.</summary>
+    public const string NotALevelNumberLog = "A level key without its number is left out: ";
 
     /// <summary>Make the buttons as the object starts.</summary>
     public bool autoInitLevels = true;
@@ -87,7 +89,12 @@ public sealed class LevelSelect : Behaviour, IHideableScreen
             icon.SceneObject.SetActive(i < records.Count);
             if (i >= records.Count) continue;
             var record = records[i];
-            if (!int.TryParse(record.Key.AsSpan(head.Length), out icon.level)) continue;
+            if (!int.TryParse(record.Key.AsSpan(head.Length), out icon.level))
+            {
+                Log.Warning($"{NotALevelNumberLog}{record.Key}", this);
+                icon.SceneObject.SetActive(false);
+                continue;
+            }
             icon.starCount = record.nowStars;
             if (record.isunlock || isDebugVersion) icon.SetUnLock();
             else icon.SetLock();
@@ -115,10 +122,11 @@ public sealed class LevelSelect : Behaviour, IHideableScreen
         inShow = false;
     }
 
-    /// <summary>Turns the off-road world's pager to a page.</summary>
+    /// <summary>Turns the shown world's pager to a page.</summary>
     public void goLevel(int pageIndex)
     {
-        if (pageSelect.IsAlive()) pageSelect.nowPage = pageIndex;
+        var pager = isOffRoad4x4World ? pageSelect : cityWorldPageSelect;
+        if (pager.IsAlive()) pager.nowPage = pageIndex;
     }
 
     /// <summary>Back to the garage.</summary>

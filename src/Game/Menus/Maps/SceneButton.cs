@@ -10,7 +10,6 @@ using Parkway.Game.Economy.Unlocks;
 using Parkway.Game.Menus.Dialogs;
 using Parkway.Game.Menus.Levels;
 using Parkway.Game.Services.Ads;
-using Tolvar.Widget;
 using UITween = Parkway.Game.UI.UITween;
 
 namespace Parkway.Game.Menus.Maps;
@@ -71,6 +70,8 @@ public sealed class SceneButton : SDKComponent
     public bool biger;
     /// <summary>Shown while the map is locked: its padlock and the price to press.</summary>
     public SceneObject? lockedLook;
+    /// <summary>The coin unlock control; shown only when the map's unlock takes coins.</summary>
+    public SceneObject? coinUnlockButton;
 
     /// <inheritdoc/>
     protected override void OnCreate()
@@ -98,6 +99,7 @@ public sealed class SceneButton : SDKComponent
         if (view.IsAlive()) view.Color = record.isunlock ? Color.White : new Color(0.5f, 0.5f, 0.5f, 1f);
         UnlockTypePanel.ToggleOjectActive(buyButton, false);
         UnlockTypePanel.ToggleOjectActive(lockedLook, !record.isunlock);
+        UnlockTypePanel.ToggleOjectActive(coinUnlockButton, CoinsAllowed);
         if (record.isunlock) UnlockTypePanel.ToggleOjectActive(watchADButton, false);
         else
         {
@@ -192,13 +194,18 @@ public sealed class SceneButton : SDKComponent
         }
     }
 
-    /// <summary>The coin unlock control: asks first.</summary>
-    public void OnBuy() => InfoWindowsCtrl.AddInfo(SceneObject, BuyQuestion, nameof(BuyYes), false, "");
+    bool CoinsAllowed => data is not null && UnlockTypePanel.CoinUnlockAvailable(data.unLockItem?.unlockType);
+
+    /// <summary>The coin unlock control: asks first, when the map's unlock takes coins at all.</summary>
+    public void OnBuy()
+    {
+        if (CoinsAllowed) InfoWindowsCtrl.AddInfo(SceneObject, BuyQuestion, nameof(BuyYes), false, "");
+    }
 
     /// <summary>The question's yes: pays and unlocks, or offers the shop when the coins do not cover it.</summary>
     public void BuyYes()
     {
-        if (data is null) return;
+        if (data is null || !CoinsAllowed) return;
         int price = data.unLockItem?.coin ?? 0;
         if (User.money < price)
         {
@@ -206,6 +213,7 @@ public sealed class SceneButton : SDKComponent
             return;
         }
         User.money -= price;
+        Main.SellUnlockItems(data.unLockItem);
         UnlockSceneSuccess();
     }
 
@@ -226,17 +234,7 @@ public sealed class SceneButton : SDKComponent
     /// <summary>The watch button's press with a video ready.</summary>
     public void OnClickWatchVideo(RewardWatchAdButton target) => SDKManager.Instance().WatchRewardAd(target);
 
-    /// <summary>The shop after too few coins.</summary>
-    public void GoShop()
-    {
-        ChangeScene.StartChange(SceneNames.Shop, 2f);
-        var stack = WidgetManager.Instance;
-        if (stack is null) return;
-        if (stack.nowStackSize == 0 || stack.GetWidget(WidgetName.ShopPanle) is null) stack.Push(WidgetName.ShopPanle, true, true, false, false);
-        else
-        {
-            stack.Pop(true);
-            UITween.HideTween(Game.UI.TweenNames.DailyBtn);
-        }
-    }
+    /// <summary>The shop after too few coins: the shop scene, which has its packs on screen (a panel pushed here would go
+    /// with this scene).</summary>
+    public void GoShop() => ChangeScene.StartChange(SceneNames.Shop, 2f);
 }
