@@ -11,6 +11,7 @@ public static class Benchmarks
         ["kits"] = KitBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["meshroad"] = MeshRoadBench.Run,
+        ["menus"] = MenuBench.Run,
         ["people"] = PeopleBench.Run,
         ["render"] = RenderBench.Run,
         ["ui"] = UiBench.Run,
