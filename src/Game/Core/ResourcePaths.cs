@@ -20,6 +20,8 @@ public static class ResourcePaths
         public const string CarTex = "CarTex/";
         /// <summary>Skin sets, by a skin placeholder's type ("Skin/Tree").</summary>
         public const string Skin = "Skin/";
+        /// <summary>The passengers and the bus-stop dancers, by their figure's key ("People/Passenger1").</summary>
+        public const string People = "People/";
     }
 
     /// <summary>Object templates, each copied when its object is first needed.</summary>
