@@ -1,0 +1,203 @@
+using System.Numerics;
+using Parkway.Engine;
+using Parkway.Engine.Input;
+using Parkway.Engine.Logging;
+using Parkway.Engine.Maths;
+using Parkway.Engine.Splines;
+using Parkway.Game.Core;
+using Parkway.Game.Level;
+using Parkway.Game.UI;
+using Parkway.Game.Vehicles;
+
+namespace Parkway.Showcases;
+
+/// <summary>Plays the people showcase as a level rule would: sends the bike to the pick-up bay, starts the passenger's
+/// walks and seats it, rides to the drop-off, then brings the bus to the shelter and sends the dancers in one by one.
+/// The camera cuts to each scene; O posts "OutSide".</summary>
+public sealed class PeopleDirector : Behaviour
+{
+    public ShowcaseRide? bike, bus;
+    public MotorPassagerAnimator? passenger;
+    public Spline? getOnPath, getOffPath;
+    public Transform? dropOffPoint, camera;
+    public SceneObject? pickUpBay, dropOffBay;
+    public DancePeople?[] dancers = [];
+
+    /// <summary>The scenes of the show, in order.</summary>
+    public enum Act { Approach, WalkOn, Seated, Ride, WalkOff, BusArrives, Boarding, BusLeaves }
+
+    /// <summary>The scene playing.</summary>
+    public Act act { get; private set; }
+
+    const float BikeKmh = 40f, RideKmh = 48f, BusKmh = 30f, DancerGap = 1.3f;
+
+    float clock;
+    int nextDancer;
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        var center = NotificationCenter.DefaultCenter;
+        center.AddObserver(this, MessageNames.MotorBikeEndGetOn);
+        center.AddObserver(this, MessageNames.MotorBikeEndGetOff);
+        center.AddObserver(this, MessageNames.OutSide);
+        SeatRider();
+        if (passenger.IsAlive() && bike.IsAlive()) passenger.GetComponent<PassagerSoundEffectTrigger>()?.SetFaceToMotorDriver(bike);
+        bike?.DriveTo(new Vector3(PeopleShowcase.LaneX, 0f, PeopleShowcase.PickUpZ), BikeKmh);
+    }
+
+    /// <summary>Puts the rider on the bike at once. The rider's own walk to the bike and mount start here instead once the
+    /// rider's get-on control is on the bike: the bike then sets off when the mount is done.</summary>
+    void SeatRider() => Log.Info("PeopleShowcase: the rider starts seated", this);
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        clock += Time.DeltaTime;
+        if (Input.GetKeyDown(Key.O)) NotificationCenter.DefaultCenter.PostNotification(this, MessageNames.OutSide);
+        switch (act)
+        {
+            // Long enough at the bay for the wave to be seen before the walk.
+            case Act.Approach when bike.IsAlive() && bike.Arrived && Waited(2.2f):
+                BeginWalkOn();
+                break;
+            case Act.Seated when Waited(1.6f):
+                Next(Act.Ride);
+                bike?.DriveTo(new Vector3(PeopleShowcase.LaneX, 0f, PeopleShowcase.DropOffZ), RideKmh);
+                break;
+            case Act.Ride when bike.IsAlive() && bike.Arrived && Waited(0.8f):
+                BeginWalkOff();
+                break;
+            case Act.BusArrives when bus.IsAlive() && bus.Arrived && Waited(0.6f):
+                Doors(true);
+                Next(Act.Boarding);
+                break;
+            case Act.Boarding:
+                Board();
+                break;
+        }
+    }
+
+    /// <summary>True once the act has run <paramref name="seconds"/> (and, for an act waiting on a vehicle, since it stopped).</summary>
+    bool Waited(float seconds)
+    {
+        bool ready = (bike?.Arrived ?? true) && (bus?.Arrived ?? true);
+        if (!ready) clock = 0f;
+        return clock >= seconds;
+    }
+
+    void Next(Act next)
+    {
+        act = next;
+        clock = 0f;
+        Log.Info($"PeopleShowcase: {next} at frame {Time.FrameCount}", this);
+    }
+
+    void BeginWalkOn()
+    {
+        Next(Act.WalkOn);
+        if (!passenger.IsAlive() || !getOnPath.IsAlive()) return;
+        bike!.carried = passenger;
+        passenger.BeginGetOn(getOnPath, null, 0f);
+        passenger.getOnParkingArea = pickUpBay;
+    }
+
+    /// <summary>Handler of "MotorBikeEndGetOn": seats the passenger on the pillion with its feet on the pegs.</summary>
+    public void MotorBikeEndGetOn()
+    {
+        if (!passenger.IsAlive() || !bike.IsAlive() || !bike.pillionSeat.IsAlive()) return;
+        var goals = passenger.passagerIkAnimator;
+        if (goals.IsAlive()) goals.iKConfigures = [.. bike.pillionGoals];
+        passenger.Transform.SetParent(bike.pillionSeat, false);
+        float height = Game.Animation.HumanoidAssets.Passengers[1].Look.Height;
+        passenger.Transform.LocalPosition = new Vector3(0f, -PeopleShowcase.HipsAboveSeat * height + 0.03f, 0f);
+        passenger.Transform.LocalRotation = Quaternion.Identity;
+        Next(Act.Seated);
+    }
+
+    void BeginWalkOff()
+    {
+        Next(Act.WalkOff);
+        if (!passenger.IsAlive() || !getOffPath.IsAlive()) return;
+        passenger.Transform.SetParent(null, true);
+        var start = getOffPath.Interpolate(0f);
+        passenger.Transform.SetPositionAndRotation(passenger.GetGroundPosition(start, passenger.groundLayerMask), Rotation.Euler(0f, 90f, 0f));
+        passenger.BeginGetOff(getOffPath, dropOffPoint, 0.5f);
+        passenger.getOffParkingArea = dropOffBay;
+    }
+
+    /// <summary>Handler of "MotorBikeEndGetOff": the passenger is home; the bus sets off for the shelter.</summary>
+    public void MotorBikeEndGetOff()
+    {
+        if (bike.IsAlive()) bike.carried = null;
+        if (passenger?.passagerIkAnimator is { } goals) goals.iKConfigures = [];
+        Next(Act.BusArrives);
+        bus?.DriveTo(DoorStop(), BusKmh);
+    }
+
+    /// <summary>Where the bus stops: its door level with the shelter.</summary>
+    Vector3 DoorStop()
+    {
+        float door = VehiclePlans.Of(1) is BusPlan plan ? plan.Doors[0] : 0f;
+        return new Vector3(PeopleShowcase.BusLaneX, 0f, PeopleShowcase.ShelterZ + door);
+    }
+
+    void Board()
+    {
+        if (!bus.IsAlive()) return;
+        if (nextDancer < dancers.Length && clock >= nextDancer * DancerGap)
+        {
+            if (dancers[nextDancer] is { } dancer && dancer.IsAlive()) dancer.WalkToTarget(bus.doorPath);
+            nextDancer++;
+        }
+        if (nextDancer < dancers.Length || dancers.Any(d => d.IsAlive() && d.SceneObject.ActiveSelf)) return;
+        Doors(false);
+        Next(Act.BusLeaves);
+        bus.DriveTo(bus.Transform.Position + bus.Transform.Forward * 160f, BusKmh);
+    }
+
+    void Doors(bool open)
+    {
+        if (!bus.IsAlive()) return;
+        foreach (var tween in bus.SceneObject.GetComponentsInChildren<UITween>())
+            if (tween.tweenName == TweenNames.OpenBusDoor)
+            {
+                if (open) tween.Show();
+                else tween.Hide();
+            }
+    }
+
+    /// <summary>Handler of "OutSide".</summary>
+    public void OutSide() => Log.Info("PeopleShowcase: OutSide posted", this);
+
+    /// <inheritdoc/>
+    protected override void OnLateFrame()
+    {
+        if (!camera.IsAlive()) return;
+        var (from, at) = View();
+        camera.Position = Vector3.Lerp(camera.Position, from, act is Act.Ride or Act.BusLeaves ? 1f : MathX.Clamp01(4f * Time.DeltaTime + (Time.FrameCount < 2 ? 1f : 0f)));
+        camera.LookAt(at);
+    }
+
+    (Vector3 From, Vector3 At) View()
+    {
+        var seat = new Vector3(PeopleShowcase.LaneX, 0f, PeopleShowcase.PickUpZ);
+        switch (act)
+        {
+            case Act.Approach:
+            case Act.WalkOn:
+            case Act.Seated:
+                return (seat + new Vector3(7.5f, 2.3f, 5.5f), seat + new Vector3(1.6f, 0.9f, -1.2f));
+            case Act.Ride when bike.IsAlive() && !bike.Arrived:
+                var p = bike.Transform.Position;
+                return (p + new Vector3(3.2f, 1.9f, -5.5f), p + new Vector3(0f, 1f, 1f));
+            case Act.Ride:
+            case Act.WalkOff:
+                var drop = new Vector3(PeopleShowcase.LaneX, 0f, PeopleShowcase.DropOffZ);
+                return (drop + new Vector3(6.5f, 2.4f, 6f), drop + new Vector3(1.8f, 0.9f, 0.5f));
+            default:
+                var stop = new Vector3(PeopleShowcase.BusLaneX, 0f, PeopleShowcase.ShelterZ);
+                return (stop + new Vector3(4f, 3.2f, -12f), stop + new Vector3(-3f, 1.2f, 1f));
+        }
+    }
+}
