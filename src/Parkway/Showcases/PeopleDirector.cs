@@ -58,17 +58,17 @@ public sealed class PeopleDirector : Behaviour
         switch (act)
         {
             // Long enough at the bay for the wave to be seen before the walk.
-            case Act.Approach when bike.IsAlive() && bike.Arrived && Waited(2.2f):
+            case Act.Approach when Stopped(bike, 2.2f):
                 BeginWalkOn();
                 break;
-            case Act.Seated when Waited(1.6f):
+            case Act.Seated when clock >= 1.6f:
                 Next(Act.Ride);
                 bike?.DriveTo(new Vector3(PeopleShowcase.LaneX, 0f, PeopleShowcase.DropOffZ), RideKmh);
                 break;
-            case Act.Ride when bike.IsAlive() && bike.Arrived && Waited(0.8f):
+            case Act.Ride when Stopped(bike, 0.8f):
                 BeginWalkOff();
                 break;
-            case Act.BusArrives when bus.IsAlive() && bus.Arrived && Waited(0.6f):
+            case Act.BusArrives when Stopped(bus, 0.6f):
                 Doors(true);
                 Next(Act.Boarding);
                 break;
@@ -78,11 +78,11 @@ public sealed class PeopleDirector : Behaviour
         }
     }
 
-    /// <summary>True once the act has run <paramref name="seconds"/> (and, for an act waiting on a vehicle, since it stopped).</summary>
-    bool Waited(float seconds)
+    /// <summary>True once the vehicle has stood still for <paramref name="seconds"/>: the act's clock restarts while it moves.</summary>
+    bool Stopped(ShowcaseRide? ride, float seconds)
     {
-        bool ready = (bike?.Arrived ?? true) && (bus?.Arrived ?? true);
-        if (!ready) clock = 0f;
+        if (!ride.IsAlive()) return false;
+        if (!ride.Arrived) clock = 0f;
         return clock >= seconds;
     }
 
@@ -197,7 +197,7 @@ public sealed class PeopleDirector : Behaviour
                 return (drop + new Vector3(6.5f, 2.4f, 6f), drop + new Vector3(1.8f, 0.9f, 0.5f));
             default:
                 var stop = new Vector3(PeopleShowcase.BusLaneX, 0f, PeopleShowcase.ShelterZ);
-                return (stop + new Vector3(4f, 3.2f, -12f), stop + new Vector3(-3f, 1.2f, 1f));
+                return (stop + new Vector3(3.5f, 2.6f, -9f), stop + new Vector3(-3.5f, 1.1f, 0.5f));
         }
     }
 }

@@ -143,8 +143,8 @@ public static partial class PeopleShowcase
     {
         var cast = HumanoidAssets.Crowd[i % HumanoidAssets.Crowd.Count];
         if (Templates.Load(ResourcePaths.Folders.People + cast.Key) is not { } template) return null;
-        var at = new Vector3(-(RoadHalfWidth + 1.2f + 0.9f * (i % 2)), Kerb, ShelterZ - 2f + 1.1f * i);
-        var dancer = EngineObject.Instantiate(template, at, Rotation.Euler(0f, 70f + 25f * i, 0f));
+        var at = new Vector3(-(RoadHalfWidth + 1.1f + 0.9f * (i % 2)), Kerb, ShelterZ - 3f + 1.5f * i);
+        var dancer = EngineObject.Instantiate(template, at, Rotation.Euler(0f, 60f + 30f * i, 0f));
         dancer.Name = "Dancer" + i;
         return dancer.GetComponent<DancePeople>();
     }
