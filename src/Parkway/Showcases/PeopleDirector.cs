@@ -16,6 +16,7 @@ namespace Parkway.Showcases;
 /// The camera cuts to each scene; O posts "OutSide".</summary>
 public sealed class PeopleDirector : Behaviour
 {
+    public PeopleStage? stage;
     public ShowcaseRide? bike, bus;
     public MotorPassagerAnimator? passenger;
     public Spline? getOnPath, getOffPath;
@@ -31,6 +32,15 @@ public sealed class PeopleDirector : Behaviour
 
     const float BikeKmh = 40f, RideKmh = 48f, BusKmh = 30f, DancerGap = 1.3f;
 
+    /// <summary>The view of a bay, in its stop's frame: from the far lane, over the bike to the pavement.</summary>
+    public static readonly (Vector3 From, Vector3 At) PickUpView = (new(-3.5f, 2.4f, 7f), new(1.8f, 0.9f, -1f));
+
+    /// <summary>The view that follows the bike, in its frame.</summary>
+    static readonly (Vector3 From, Vector3 At) ChaseView = (new(-2.6f, 2f, -6f), new(0f, 1f, 1.5f));
+
+    /// <summary>The view of the bus stop, in its frame: from down the road, back at the shelter.</summary>
+    static readonly (Vector3 From, Vector3 At) BusView = (new(-4.5f, 2.8f, 10f), new(2.5f, 1.1f, -1f));
+
     float clock;
     int nextDancer;
 
@@ -43,7 +53,7 @@ public sealed class PeopleDirector : Behaviour
         center.AddObserver(this, MessageNames.OutSide);
         SeatRider();
         if (passenger.IsAlive() && bike.IsAlive()) passenger.GetComponent<PassagerSoundEffectTrigger>()?.SetFaceToMotorDriver(bike);
-        bike?.DriveTo(new Vector3(PeopleShowcase.LaneX, 0f, PeopleShowcase.PickUpZ), BikeKmh);
+        if (stage is not null) bike?.DriveTo(stage.PickUp.Position, BikeKmh);
     }
 
     /// <summary>Puts the rider on the bike at once. The rider's own walk to the bike and mount start here instead once the
@@ -63,7 +73,7 @@ public sealed class PeopleDirector : Behaviour
                 break;
             case Act.Seated when clock >= 1.6f:
                 Next(Act.Ride);
-                bike?.DriveTo(new Vector3(PeopleShowcase.LaneX, 0f, PeopleShowcase.DropOffZ), RideKmh);
+                if (stage is not null) bike?.DriveTo(stage.DropOff.Position, RideKmh);
                 break;
             case Act.Ride when Stopped(bike, 0.8f):
                 BeginWalkOff();
@@ -132,14 +142,11 @@ public sealed class PeopleDirector : Behaviour
         if (bike.IsAlive()) bike.carried = null;
         if (passenger?.passagerIkAnimator is { } goals) goals.iKConfigures = [];
         Next(Act.BusArrives);
-        bus?.DriveTo(DoorStop(), BusKmh);
-    }
-
-    /// <summary>Where the bus stops: its door level with the shelter.</summary>
-    Vector3 DoorStop()
-    {
+        if (!bus.IsAlive() || stage is null) return;
+        bus.SceneObject.SetActive(true);
+        // The door level with the shelter.
         float door = VehiclePlans.Of(1) is BusPlan plan ? plan.Doors[0] : 0f;
-        return new Vector3(PeopleShowcase.BusLaneX, 0f, PeopleShowcase.ShelterZ + door);
+        bus.DriveTo(PeopleStage.Road(stage.BusStop, 0f, -door), BusKmh);
     }
 
     void Board()
@@ -181,23 +188,14 @@ public sealed class PeopleDirector : Behaviour
 
     (Vector3 From, Vector3 At) View()
     {
-        var seat = new Vector3(PeopleShowcase.LaneX, 0f, PeopleShowcase.PickUpZ);
-        switch (act)
+        if (stage is null) return (camera!.Position, camera.Position + camera.Forward);
+        var (frame, view) = act switch
         {
-            case Act.Approach:
-            case Act.WalkOn:
-            case Act.Seated:
-                return (seat + new Vector3(7.5f, 2.3f, 5.5f), seat + new Vector3(1.6f, 0.9f, -1.2f));
-            case Act.Ride when bike.IsAlive() && !bike.Arrived:
-                var p = bike.Transform.Position;
-                return (p + new Vector3(3.2f, 1.9f, -5.5f), p + new Vector3(0f, 1f, 1f));
-            case Act.Ride:
-            case Act.WalkOff:
-                var drop = new Vector3(PeopleShowcase.LaneX, 0f, PeopleShowcase.DropOffZ);
-                return (drop + new Vector3(6.5f, 2.4f, 6f), drop + new Vector3(1.8f, 0.9f, 0.5f));
-            default:
-                var stop = new Vector3(PeopleShowcase.BusLaneX, 0f, PeopleShowcase.ShelterZ);
-                return (stop + new Vector3(3.5f, 2.6f, -9f), stop + new Vector3(-3.5f, 1.1f, 0.5f));
-        }
+            Act.Approach or Act.WalkOn or Act.Seated => (stage.PickUp, PickUpView),
+            Act.Ride when bike.IsAlive() && !bike.Arrived => (bike.Transform, ChaseView),
+            Act.Ride or Act.WalkOff => (stage.DropOff, PickUpView),
+            _ => (stage.BusStop, BusView),
+        };
+        return (frame.TransformPoint(view.From), frame.TransformPoint(view.At));
     }
 }

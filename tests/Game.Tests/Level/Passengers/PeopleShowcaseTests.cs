@@ -9,7 +9,7 @@ using Parkway.Showcases;
 
 namespace Parkway.Game.Tests.Level.Passengers;
 
-/// <summary>The people showcase played through headless: the ground its walks are laid on, and the whole show.</summary>
+/// <summary>The people showcase played through headless in the town: the ground its walks are laid on, and the whole show.</summary>
 public sealed class PeopleShowcaseTests : IDisposable
 {
     readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithRecordedSounds().FrameTime(1f / 30f));
@@ -24,7 +24,7 @@ public sealed class PeopleShowcaseTests : IDisposable
     public void Dispose() => game.Dispose();
 
     static bool OnGround(Vector3 point) =>
-        Physics.Linecast(point + Vector3.UnitY, point - Vector3.UnitY, out var hit, 1 << GameLayers.Ground, QueryTriggers.Ignore)
+        Physics.Linecast(point + Vector3.UnitY, point - Vector3.UnitY, out var hit, PeopleStage.GroundMask, QueryTriggers.Ignore)
         && MathF.Abs(hit.Point.Y - point.Y) < 0.05f;
 
     [Fact]
@@ -32,7 +32,7 @@ public sealed class PeopleShowcaseTests : IDisposable
     {
         var director = SceneObject.FindFirst<PeopleDirector>()!;
         var ends = new List<(string, Vector3)>();
-        foreach (var path in SceneObject.FindAll<Spline>())
+        foreach (var path in new[] { director.getOnPath!, director.getOffPath! })
             ends.AddRange([(path.Name + " start", path.Interpolate(0f)), (path.Name + " end", path.Interpolate(1f))]);
         ends.Add(("drop-off point", director.dropOffPoint!.Position));
         ends.Add(("waiting spot", director.passenger!.Transform.Position));
