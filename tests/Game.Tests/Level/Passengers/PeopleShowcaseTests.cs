@@ -2,7 +2,6 @@ using System.Numerics;
 using Parkway.Engine;
 using Parkway.Engine.Logging;
 using Parkway.Engine.Physics;
-using Parkway.Engine.Splines;
 using Parkway.Game.Core;
 using Parkway.Game.Level;
 using Parkway.Showcases;
