@@ -18,9 +18,11 @@ public static class Generators
         new Menus.MenuScenesGenerator(),
         new UI.WidgetsGenerator(),
         new Vehicles.ControlsTemplatesGenerator(),
+        new UI.MiniMapTemplatesGenerator(),
         new Vehicles.CameraTemplatesGenerator(),
         new Vehicles.VehicleTemplatesGenerator(),
         new Characters.CharacterAnimationGenerator(),
         new Characters.PeopleTemplatesGenerator(),
+        new Levels.LevelTemplatesGenerator(),
     ];
 }

@@ -11,7 +11,7 @@ using Parkway.Game.Vehicles;
 namespace Parkway.FreeDrive;
 
 /// <summary>The free drive's keys and read-out: C steps through the follow camera's views, R sets the vehicle still on
-/// the nearest lane, facing the way the lane runs; the corner text shows the speed, gear and both wheels' slips.</summary>
+/// the nearest lane, facing the way the lane runs, M opens and closes the big map; the corner text shows the speed, gear and both wheels' slips.</summary>
 public sealed class FreeDriveKeys : Behaviour
 {
     /// <summary>The views C steps through, in order.</summary>
@@ -39,6 +39,7 @@ public sealed class FreeDriveKeys : Behaviour
             follow.ChangeCameraByName(Views[view]);
         }
         if (Input.GetKeyDown(Key.R)) ResetOntoLane();
+        if (Input.GetKeyDown(Key.M)) ToggleMap();
         Readout();
     }
 
@@ -59,13 +60,21 @@ public sealed class FreeDriveKeys : Behaviour
         if (follow.IsAlive()) follow.UpdateCamera(true);
     }
 
+    /// <summary>Opens the big map, or closes it when open.</summary>
+    public static void ToggleMap()
+    {
+        if (MiniMap.single is not { } map) return;
+        if (map.IsInOpen) map.CloseBigMap();
+        else map.OpenBigMap();
+    }
+
     void Readout()
     {
         if (!readout.IsAlive() || !vehicle.IsAlive()) return;
         vehicle.FrontWheelCollider!.GetGroundHit(out var front);
         vehicle.RearWheelCollider!.GetGroundHit(out var rear);
         var text = string.Create(CultureInfo.InvariantCulture,
-            $"<b>{vehicle.SceneObject.Name}</b>  {Views[view]}\n{vehicle.Speed:F0} km/h   gear {vehicle.currentGear + 1}\nslip front {front.ForwardSlip:F2} / {front.SidewaysSlip:F2}\nslip rear  {rear.ForwardSlip:F2} / {rear.SidewaysSlip:F2}\nC view   R reset   L lamps   G beacons");
+            $"<b>{vehicle.SceneObject.Name}</b>  {Views[view]}\n{vehicle.Speed:F0} km/h   gear {vehicle.currentGear + 1}\nslip front {front.ForwardSlip:F2} / {front.SidewaysSlip:F2}\nslip rear  {rear.ForwardSlip:F2} / {rear.SidewaysSlip:F2}\nC view   R reset   M map   L lamps   G beacons");
         if (text != shown) readout.Content = shown = text;
     }
 }

@@ -4,6 +4,7 @@ using Parkway.Engine.Maths;
 using Parkway.Game.Animation;
 using Parkway.Game.Core;
 using Parkway.Game.Level;
+using Parkway.Game.Traffic;
 using static Parkway.Game.Tests.Level.Passengers.PassengerFixture;
 
 namespace Parkway.Game.Tests.Level.Passengers;
@@ -155,6 +156,36 @@ public sealed class PassengerWalkTests : IDisposable
         Assert.True(passenger.isGetOff);
         Assert.Equal(AnimatorStates.PassagerIdleStand, passenger.State());
         Assert.Equal(0f, passenger.Transform.EulerAngles.X, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bays_leave_the_map_as_the_walks_end_and_a_skipped_walk_off_takes_its_bay_off_at_once(bool skipOff)
+    {
+        var passenger = Passenger();
+        var pickUp = new SceneObject("PickUpBay");
+        var dropOff = new SceneObject("DropOffBay");
+        var pickUpPoint = pickUp.AddComponent<MiniMapPoint>();
+        var dropOffPoint = dropOff.AddComponent<MiniMapPoint>();
+        var path = Path(Vector3.Zero, new Vector3(0f, 0f, 1f));
+        game.Step();
+        passenger.moveSpeed = 1f;
+        passenger.BeginGetOn(path, null, 0f);
+        passenger.getOnParkingArea = pickUp;
+        game.RunSeconds(0.2);
+        Assert.True(pickUpPoint.IsAlive());
+        game.RunSeconds(1);
+        Assert.False(pickUpPoint.IsAlive());
+
+        passenger.BeginGetOff(path, null, 0f);
+        passenger.getOffParkingArea = dropOff;
+        if (skipOff) passenger.SkipWalkOff();
+        game.Step();
+        Assert.Equal(!skipOff, dropOffPoint.IsAlive());
+        game.RunSeconds(1.2);
+        Assert.False(dropOffPoint.IsAlive());
+        Assert.True(pickUp.IsAlive() && dropOff.IsAlive());
     }
 
     [Fact]
