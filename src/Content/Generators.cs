@@ -22,6 +22,7 @@ public static class Generators
         new Vehicles.CameraTemplatesGenerator(),
         new Vehicles.VehicleTemplatesGenerator(),
         new Characters.CharacterAnimationGenerator(),
+        new Characters.PeopleTemplatesGenerator(),
         new Levels.LevelTemplatesGenerator(),
     ];
 }

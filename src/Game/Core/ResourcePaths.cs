@@ -20,6 +20,8 @@ public static class ResourcePaths
         public const string CarTex = "CarTex/";
         /// <summary>Skin sets, by a skin placeholder's type ("Skin/Tree").</summary>
         public const string Skin = "Skin/";
+        /// <summary>The passengers and the bus-stop dancers, by their figure's key ("People/Passenger1").</summary>
+        public const string People = "People/";
         /// <summary>Menu pictures by the name a record gives ("Icon/Maps/scene1").</summary>
         public const string Icon = "Icon/";
     }

@@ -25,8 +25,11 @@ public static class SceneNames
     /// <summary>The developer scene that shows a world through a free camera, with a bus and an autopilot.</summary>
     public const string WorldTour = "WorldTour";
 
+    /// <summary>The developer scene where a director plays a motorbike taxi ride and a bus stop with the level's people.</summary>
+    public const string PeopleShowcase = "PeopleShowcase";
+
     /// <summary>Developer scenes built in code, outside the build list, that the scene switcher offers after it.</summary>
-    public static IReadOnlyList<string> DeveloperScenes { get; } = [FreeDrive, WorldTour];
+    public static IReadOnlyList<string> DeveloperScenes { get; } = [FreeDrive, WorldTour, PeopleShowcase];
 
     /// <summary>
     /// Scene names by build index. The splash loads index 1, the title screen, behind its logos: the first menu is up as
