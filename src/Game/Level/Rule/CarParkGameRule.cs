@@ -13,6 +13,12 @@ public sealed class CarParkGameRule : Behaviour
     /// <summary>The player's vehicle.</summary>
     [NonSerialized] public IMotorState? userCar;
 
+    /// <summary>Set after a save-me continue: the rider's walk to the vehicle is cut to one frame.</summary>
+    [NonSerialized] public bool entergame;
+
+    /// <summary>The passengers' skin for this level, drawn once.</summary>
+    [NonSerialized] public int sknIndex;
+
     /// <summary>The running rule, or null outside a level.</summary>
     public static CarParkGameRule? single => _single.OrNull();
 
