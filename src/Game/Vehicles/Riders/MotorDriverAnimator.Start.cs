@@ -19,15 +19,7 @@ public sealed partial class MotorDriverAnimator
             if (dollDriver.ActiveSelf) dollDriver.SetActive(false);
             if (!useDollDriver) dollDriver = null;
         }
-        if (targetMotorcycle.IsAlive()) targetMotorcycle.UpdateInputs(0f, 0f, false);
-        if (!driverGetOnControl.IsAlive()) BeginStartGetOnCar();
-        else
-        {
-            driverGetOnControl.Init();
-            starEnterDelay = 0f;
-            driverGetOnControl.BeginGetOn(rotationCameraDuration + 0.5f, driverGetOnEndTargetTransform, BeginStartGetOnCar);
-            NotificationCenter.DefaultCenter.PostNotification(this, MessageNames.SetRotationCamera);
-        }
+        BeginStart();
         RefreshSplineArray(footPositionSpline);
         RefreshSplineArray(passagerGetOnPath);
         RefreshSplineArray(passagerGetOffPath);
@@ -37,6 +29,22 @@ public sealed partial class MotorDriverAnimator
             maxHorizontalLean = targetMotorcycle.chassisHorizontalLeanLerpMax;
             fullStateSpeed = targetMotorcycle.fullStateSpeed;
         }
+    }
+
+    /// <summary>Holds the vehicle and starts the rider's walk on (or, without one, the start chain), as when the rider
+    /// starts; a director calls it again to replay the walk on a vehicle that stands still.</summary>
+    public void BeginStart()
+    {
+        if (targetMotorcycle.IsAlive()) targetMotorcycle.UpdateInputs(0f, 0f, false);
+        if (!driverGetOnControl.IsAlive())
+        {
+            BeginStartGetOnCar();
+            return;
+        }
+        driverGetOnControl.Init();
+        starEnterDelay = 0f;
+        driverGetOnControl.BeginGetOn(rotationCameraDuration + 0.5f, driverGetOnEndTargetTransform, BeginStartGetOnCar);
+        NotificationCenter.DefaultCenter.PostNotification(this, MessageNames.SetRotationCamera);
     }
 
     /// <summary>For a vehicle that should be ridden from the first frame (free driving, showcases): no walk-on and no

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parkway.Engine;
 using Parkway.Engine.Animation;
+using Parkway.Engine.Physics;
 using Parkway.Engine.Splines;
 using Parkway.Game.Core;
 using static Parkway.Game.Core.NotificationCenter;
@@ -195,6 +196,11 @@ public sealed partial class MotorDriverAnimator : Behaviour
             }
         }
         doll.SwitchOn(targetMotorcycle?.GetRigid?.Velocity ?? Vector3.Zero);
+        // The figure falls off the vehicle it sat in, not out of it: the vehicle's own shapes would fling it away.
+        var vehicle = SceneObject.GetComponentsInChildren<Collider>(includeInactive: true);
+        foreach (var part in doll.Bodies)
+            foreach (var capsule in part.SceneObject.GetComponents<Collider>())
+                foreach (var shape in vehicle) Physics.IgnoreCollision(capsule, shape);
     }
 
     /// <summary>Sets "Idle": the rider sits still with the engine off.</summary>

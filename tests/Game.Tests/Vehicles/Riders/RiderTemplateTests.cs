@@ -24,6 +24,33 @@ public sealed class RiderTemplateTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cars))]
+    public void Every_template_carries_its_rider_with_hands_first_a_ten_capsule_ragdoll_two_foot_loops_and_two_walks_each_way_for_a_passenger(string key)
+    {
+        var root = Templates.Load(ResourcePaths.Folders.Bus + key)!;
+        var rider = root.GetComponent<MotorDriverAnimator>()!;
+        Assert.Same(root.GetComponent<MotorcycleController>(), rider.targetMotorcycle);
+        Assert.Equal([AvatarIKGoal.LeftHand, AvatarIKGoal.RightHand, AvatarIKGoal.LeftFoot, AvatarIKGoal.RightFoot],
+            rider.animatorIKControl!.iKConfigures.Select(g => g.targetIk));
+        Assert.Same(rider.driver, rider.animatorIKControl.animator);
+        Assert.Same(rider.animatorIKControl.SceneObject, root.GetComponent<PartyBus>()!.FirstViewHideOBJ);
+        Assert.Equal(10, rider.dollDriver!.GetComponent<Ragdoll>()!.Parts.Count);
+        Assert.False(rider.dollDriver.ActiveSelf);
+        Assert.Equal(2, rider.footPositionSpline.Length);
+        Assert.All(rider.footPositionSpline, loop => Assert.Equal(4, loop.Transform.ChildCount));
+        Assert.Equal(4, rider.passagerAnimatorIKControl!.iKConfigures.Count);
+        Assert.Equal(2, rider.passagerGetOnPath.Length);
+        Assert.Equal(2, rider.passagerGetOffPath.Length);
+        // The left walks come from the rider's left, the right walks from its right.
+        var seat = rider.passagerTargetTransform!;
+        float Side(Engine.Splines.Spline s, int end) => seat.InverseTransformPoint(s.Transform.GetChild(end).Position).X;
+        Assert.True(Side(rider.passagerGetOnPath[0], 0) < 0f && Side(rider.passagerGetOnPath[1], 0) > 0f);
+        Assert.True(Side(rider.passagerGetOffPath[0], rider.passagerGetOffPath[0].Transform.ChildCount - 1) < 0f);
+        Assert.True(rider.driverGetOnControl!.getOnPath.Count >= 2);
+        Assert.NotNull(root.GetComponentInChildren<MotorDriverFirstView>(includeInactive: true));
+    }
+
+    [Theory]
+    [MemberData(nameof(Cars))]
     public void Riding_on_the_players_throttle_the_riders_hands_hold_the_grips_and_its_feet_rest_on_the_pegs(string key)
     {
         Build.Ground(size: 1000f);
