@@ -188,14 +188,16 @@ internal static partial class VehicleKit
         return [new(side * 2.2f, 0f, z - 0.8f), new(side * 1.0f, 0f, z - 0.25f), new(side * 0.55f, 0f, z)];
     }
 
-    /// <summary>A spline object with a control point at each of <paramref name="points"/> (in the parent's space, or
-    /// the spline's own when <paramref name="at"/> places it).</summary>
+    /// <summary>A spline object, switched off, with a control point at each of <paramref name="points"/> (in the
+    /// parent's space, or the spline's own when <paramref name="at"/> places it).</summary>
     static Spline Path(Transform parent, string name, Vector3[] points, Vector3 at = default)
     {
         var t = Child(parent, name, at);
         var spline = t.SceneObject.AddComponent<Spline>();
         spline.Interpolation = SplineInterpolation.Linear;
         for (int i = 0; i < points.Length; i++) Child(t, "ControlPoint" + i, points[i] - at).SceneObject.AddComponent<SplineControlPoint>();
+        // Their points never move once the rider has shaped them, so they need not watch them every frame.
+        spline.Enabled = false;
         return spline;
     }
 }
