@@ -139,7 +139,7 @@ internal static partial class VehicleKit
         var ik = goals.SceneObject.AddComponent<AnimatorIKControl>();
         var p = plan.PillionSeat;
         var (hand, foot) = plan.IsBus
-            ? (new Vector3(0.14f, 0.06f, 0.34f), new Vector3(0.12f, -0.78f, 0.42f))
+            ? (new Vector3(0.14f, 0.1f, 0.28f), new Vector3(0.12f, -0.55f, 0.3f))
             : (new Vector3(0.17f, 0.22f, 0.24f), new Vector3(0.21f, plan.LeftPeg.Y + 0.04f - p.Y, 0.08f));
         Transform At(string name, Vector3 offset, float side) => Child(goals, name, p + offset with { X = side * offset.X });
         ik.iKConfigures =

@@ -5,11 +5,13 @@ using Parkway.Engine.Input;
 using Parkway.Engine.Logging;
 using Parkway.Game.Core;
 using Parkway.Game.Vehicles;
+using Parkway.Game.Animation;
+using S = Parkway.Game.Animation.AnimatorStates;
 using N = Parkway.Game.Vehicles.VehicleObjectNames;
 
 namespace Parkway.Game.Tests.Vehicles.Riders;
 
-/// <summary>The rider fitted to every vehicle template: where its hands and feet land, riding and standing.</summary>
+/// <summary>The rider fitted to every vehicle template, and every passenger on its seat: where hands and feet land.</summary>
 public sealed class RiderTemplateTests : IDisposable
 {
     readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithRecordedSounds());
@@ -74,5 +76,44 @@ public sealed class RiderTemplateTests : IDisposable
             Assert.True(miss < 0.02f, $"{key}: {bone} is {miss * 100f:F1} cm from {target.SceneObject.Name}");
         }
         Assert.Empty(game.Lines(LogLevel.Error));
+    }
+
+    sealed class Pillion : Behaviour, IRiderPassenger
+    {
+        public AnimatorIKControl? passagerIkAnimator => GetComponent<AnimatorIKControl>();
+        public bool isGetOn => true;
+        public Animator? passagerAnimator => GetComponent<Animator>();
+    }
+
+    public static TheoryData<string, int> Seats()
+    {
+        var seats = new TheoryData<string, int>();
+        foreach (var plan in VehiclePlans.All)
+            for (int i = 0; i < HumanoidAssets.Passengers.Count; i++) seats.Add(plan.Key, i);
+        return seats;
+    }
+
+    [Theory]
+    [MemberData(nameof(Seats))]
+    public void Every_passenger_seated_on_every_vehicle_reaches_its_seat_goals(string key, int passenger)
+    {
+        Build.Ground(size: 1000f);
+        var vehicle = EngineObject.Instantiate(Templates.Load(ResourcePaths.Folders.Bus + key)!, new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+        var rider = vehicle.GetComponent<MotorDriverAnimator>()!;
+        rider.StartSeated();
+        var body = HumanoidBuilder.Build(HumanoidAssets.Passengers[passenger]);
+        body.SceneObject.AddComponent<AnimatorIKControl>().animator = body;
+        body.Transform.SetParent(rider.passagerTargetTransform, false);
+        body.Play(S.MotorBikeStand);
+        rider.currentPassager = body.SceneObject.AddComponent<Pillion>();
+        game.RunSeconds(1);
+
+        var skeleton = body.GetComponent<Skeleton>()!;
+        foreach (var goal in rider.passagerAnimatorIKControl!.iKConfigures)
+        {
+            var end = HumanBones.Chain(goal.targetIk).End;
+            float miss = Vector3.Distance(skeleton.GetBone(end)!.Position, goal.targetTransform!.Position);
+            Assert.True(miss < 0.02f, $"{key}: passenger {passenger}'s {end} is {miss * 100f:F1} cm from {goal.targetTransform.SceneObject.Name}");
+        }
     }
 }
