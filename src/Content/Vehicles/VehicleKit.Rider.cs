@@ -110,7 +110,9 @@ internal static partial class VehicleKit
         return figure;
     }
 
-    static IKConfigure Goal(AvatarIKGoal goal, Transform target) => new() { ikActive = true, targetIk = goal, targetTransform = target, weight = 1f };
+    /// <summary>A goal at no weight: the rider's start chain and the level rule bring the limbs onto their targets once
+    /// the figure sits, so a figure walking to the vehicle does not reach for it.</summary>
+    static IKConfigure Goal(AvatarIKGoal goal, Transform target) => new() { ikActive = true, targetIk = goal, targetTransform = target, weight = 0f };
 
     /// <summary>The foot loops on the ground beside the rider's feet (shaped by the rider when it starts).</summary>
     static IEnumerable<Spline> FootLoops(VehiclePlan plan, Transform anchors)

@@ -76,7 +76,7 @@ public sealed class RiderStartTests : IDisposable
     }
 
     [Fact]
-    public void The_mount_is_announced_once_just_before_the_path_ends_and_the_rider_then_mounts_from_the_left()
+    public void The_rider_walks_with_free_hands_the_mount_is_announced_once_just_before_the_path_ends_and_the_rider_mounts_from_the_left()
     {
         var rig = new RiderRig();
         var path = rig.Walk.targetGetOnPath = rig.Walk.getOnPath[1];
@@ -84,6 +84,8 @@ public sealed class RiderStartTests : IDisposable
         while (rig.Walk.isGettingOn || Time.GameTime < 1f)
         {
             game.Step();
+            // Walking to the vehicle, the rider does not reach for its grips and pegs.
+            if (rig.Walk.hasSetWalkState && rig.Walk.isGettingOn) Assert.All(rig.Rider.animatorIKControl!.iKConfigures, g => Assert.Equal(0f, g.weight));
             if (announced == 0f && rig.Messages.Times(MessageNames.MotorBikeFlashBlack).Length > 0)
                 (announced, walkedThen) = (Time.GameTime, rig.Walk.currentPathLengthPosition);
         }

@@ -106,6 +106,7 @@ public sealed class RiderTemplateTests : IDisposable
         body.Transform.SetParent(rider.passagerTargetTransform, false);
         body.Play(S.MotorBikeStand);
         rider.currentPassager = body.SceneObject.AddComponent<Pillion>();
+        rider.SetPassagerIkControlWeight(1f);
         game.RunSeconds(1);
 
         var skeleton = body.GetComponent<Skeleton>()!;
