@@ -62,7 +62,8 @@ public sealed class MotorDriverGetOnAnimatorControl : Behaviour
         if (getOnPath.Count > 0) MotorDriverAnimator.RefreshSplineArray([.. getOnPath]);
     }
 
-    /// <summary>Prepares a walk: the rider's body is hidden until it starts.</summary>
+    /// <summary>Prepares a walk: the rider's body is hidden until it starts, and stood upright (a seat may lean it
+    /// forward), since the walk turns it only about the vertical.</summary>
     public void Init()
     {
         isGettingOn = hasGetOn = hasSetWalkState = false;
@@ -70,6 +71,7 @@ public sealed class MotorDriverGetOnAnimatorControl : Behaviour
         {
             body.SceneObject.SetActive(false);
             targetControlTransform = body.Transform;
+            targetControlTransform.EulerAngles = new Vector3(0f, targetControlTransform.EulerAngles.Y, 0f);
         }
     }
 

@@ -76,7 +76,7 @@ public sealed class RiderStartTests : IDisposable
     }
 
     [Fact]
-    public void The_rider_walks_with_free_hands_the_mount_is_announced_once_just_before_the_path_ends_and_the_rider_mounts_from_the_left()
+    public void The_rider_walks_upright_with_free_hands_the_mount_is_announced_once_just_before_the_path_ends_and_the_rider_mounts_from_the_left()
     {
         var rig = new RiderRig();
         var path = rig.Walk.targetGetOnPath = rig.Walk.getOnPath[1];
@@ -85,7 +85,11 @@ public sealed class RiderStartTests : IDisposable
         {
             game.Step();
             // Walking to the vehicle, the rider does not reach for its grips and pegs.
-            if (rig.Walk.hasSetWalkState && rig.Walk.isGettingOn) Assert.All(rig.Rider.animatorIKControl!.iKConfigures, g => Assert.Equal(0f, g.weight));
+            if (rig.Walk.hasSetWalkState && rig.Walk.isGettingOn)
+            {
+                Assert.All(rig.Rider.animatorIKControl!.iKConfigures, g => Assert.Equal(0f, g.weight));
+                Assert.True(System.Numerics.Vector3.Dot(rig.Rider.animatorIKControl.Transform.Up, System.Numerics.Vector3.UnitY) > 0.999f);
+            }
             if (announced == 0f && rig.Messages.Times(MessageNames.MotorBikeFlashBlack).Length > 0)
                 (announced, walkedThen) = (Time.GameTime, rig.Walk.currentPathLengthPosition);
         }
