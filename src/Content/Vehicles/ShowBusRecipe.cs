@@ -13,7 +13,7 @@ public static class ShowBusRecipe
          "MotorDriverGetOnAnimatorControl", "FlyFollowSpline"];
 
     /// <summary>Children a display model drops.</summary>
-    public static readonly string[] DroppedChildren = [N.ParkCube, N.COM, N.CameraTarget, N.MotorWheelDust, "AirColliders", "Exhaust", "WheelSmoke"];
+    public static readonly string[] DroppedChildren = [N.ParkCube, N.COM, N.CameraTarget, N.MotorWheelDust, "AirColliders", "Exhaust", "WheelSmoke", RiderObjectNames.RiderPaths];
 
     /// <summary>
     /// Turns <paramref name="vehicle"/> (a detached copy) into a display model, in order: drops the components and
@@ -34,6 +34,8 @@ public static class ShowBusRecipe
             foreach (var t in Kept(chassis)) t.SetParent(chassis.Parent, true);
             EngineObject.DestroyImmediate(chassis.SceneObject);
         }
+        // The rider went with the chassis.
+        if (vehicle.GetComponent<PartyBus>() is { } look && !look.FirstViewHideOBJ.IsAlive()) look.FirstViewHideOBJ = null;
         if (vehicle.GetComponent<PartyBus>()?.copyAttribute is { } pose)
             vehicle.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
         return vehicle;

@@ -14,8 +14,7 @@ namespace Parkway.Content.Vehicles;
 /// rear driven) with its roll locked, the chassis with the model, wheel meshes and anchors, the triggers the level and the
 /// traffic look for, the lamps, and <see cref="PartyBus"/> wired to the materials, wheels and boards.
 /// </summary>
-/// <remarks>The rider is added beside these objects by its own code; every object it needs is here, named by
-/// <see cref="VehicleObjectNames"/>.</remarks>
+/// <remarks>The rider and its passenger's seat are added last, on the anchors named by <see cref="VehicleObjectNames"/>.</remarks>
 internal static partial class VehicleKit
 {
     /// <summary>Radius of the traffic bubble.</summary>
@@ -73,6 +72,7 @@ internal static partial class VehicleKit
         marker.type = Parkway.Game.Traffic.MiniMapPoint.MiniPointType.Player;
         marker.pointSptite = Resources.Load<Parkway.Engine.UI.Sprite>(Parkway.Game.Traffic.MiniMapArt.PlayerIconPath);
         marker.width = marker.height = 30f;
+        Rider(plan, root, party);
         return root;
     }
 
@@ -158,12 +158,14 @@ internal static partial class VehicleKit
         Child(anchors, N.DriverSeat, plan.DriverSeat);
         Child(anchors, N.PillionSeat, plan.PillionSeat);
         Child(anchors, N.LeftFootPeg, plan.LeftPeg);
-        Child(anchors, N.RightFootPeg, plan.LeftPeg with { X = -plan.LeftPeg.X });
+        // The right side mirrors the left about the driver's seat, which on a bus is off the middle.
+        float mirror = 2f * plan.DriverSeat.X;
+        Child(anchors, N.RightFootPeg, plan.LeftPeg with { X = mirror - plan.LeftPeg.X });
         Child(anchors, N.EyePoint, plan.EyePoint);
         var grips = steering ?? anchors;
         var offset = steering is null ? Vector3.Zero : ((BikePlan)plan).SteeringPivot;
         Child(grips, N.LeftGrip, plan.LeftGrip - offset);
-        Child(grips, N.RightGrip, (plan.LeftGrip with { X = -plan.LeftGrip.X }) - offset);
+        Child(grips, N.RightGrip, (plan.LeftGrip with { X = mirror - plan.LeftGrip.X }) - offset);
     }
 
     /// <summary>Each lamp object: its lens mesh in the unlit material, and below it a light pointing where the lamp looks

@@ -15,7 +15,10 @@ namespace Parkway.FreeDrive;
 public sealed class FreeDriveKeys : Behaviour
 {
     /// <summary>The views C steps through, in order.</summary>
-    public static readonly string[] Views = ["Camera1", "Camera2", "LeftSide", "RightSide", "FirstView", "RotationCamera"];
+    public static readonly string[] Views = ["Camera1", "Camera2", "LeftSide", "RightSide", FirstView, "RotationCamera"];
+
+    /// <summary>The view from the rider's eyes.</summary>
+    public const string FirstView = "FirstView";
 
     /// <summary>The vehicle driven.</summary>
     public MotorcycleController? vehicle;
@@ -37,6 +40,8 @@ public sealed class FreeDriveKeys : Behaviour
         {
             view = (view + 1) % Views.Length;
             follow.ChangeCameraByName(Views[view]);
+            // From the rider's eyes the rider's own body would fill the view.
+            if (vehicle.IsAlive()) vehicle.GetComponent<PartyBus>()?.SetFirstState(Views[view] == FirstView);
         }
         if (Input.GetKeyDown(Key.R)) ResetOntoLane();
         if (Input.GetKeyDown(Key.M)) ToggleMap();

@@ -73,6 +73,8 @@ public static class FreeDriveScene
         var pose = network is null ? null : LanePose.Start(network);
         var at = pose?.Position ?? Vector3.Zero;
         var vehicle = EngineObject.Instantiate(template, at + new Vector3(0f, 0.05f, 0f), Rotation.Euler(0f, pose?.Heading ?? 0f, 0f));
+        // The rider is already seated and riding: free driving starts at once.
+        vehicle.GetComponent<MotorDriverAnimator>()?.StartSeated();
         Log.Info($"FreeDrive: {Car} starts at {at} facing {pose?.Heading ?? 0f:F0}");
         return vehicle.GetComponent<MotorcycleController>();
     }

@@ -74,7 +74,7 @@ public sealed class ShowcaseRide : Behaviour, IMotorState, IPassengerCarrier
     }
 
     /// <inheritdoc/>
-    public MotorPassagerAnimator? currentPassager => carried;
+    public IRiderPassenger? currentPassager => carried;
 
     /// <inheritdoc/>
     public bool brakingNow => driving && speed * speed >= 2f * Braking * stopAt - 0.01f;

@@ -79,6 +79,7 @@ public static class VehicleShowcase
         // A vehicle on show neither drives nor marks the plaza.
         foreach (var marks in vehicle.GetComponentsInChildren<MotorcycleWheelSkidmarks>(true)) EngineObject.DestroyImmediate(marks);
         if (vehicle.GetComponent<MotorcycleController>() is { } drive) EngineObject.DestroyImmediate(drive);
+        vehicle.GetComponent<MotorDriverAnimator>()?.StartSeated();
         var look = vehicle.AddComponent<ShowcaseLook>();
         look.paint = GameDataLayout.PaintKey(PartyBus.ParseCarIndex(key), paint);
         look.rim = VehicleArt.WheelName(rim, back: false);

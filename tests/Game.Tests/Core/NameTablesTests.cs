@@ -28,7 +28,7 @@ public sealed class NameTablesTests : IDisposable
     // handler arrives, and the test below insists on it.
     static readonly string[] AwaitingHandlers =
     [
-        MessageNames.ParkComplete, MessageNames.BusPeopleGoInOver, MessageNames.MissionComplete, MessageNames.OutSide,
+        MessageNames.ParkComplete, MessageNames.BusPeopleGoInOver, MessageNames.MissionComplete,
         MessageNames.LevelParkingAreaMade, MessageNames.MotorBikeGetInAreaPark, MessageNames.MotorBikeGetOffAreaPark,
         MessageNames.MotorSkid, MessageNames.SetStartPoint, MessageNames.AddTime, MessageNames.MotorBikeBeginGetOn,
         MessageNames.MotorBikeEndGetOn, MessageNames.MotorBikeBeginGetOff, MessageNames.MotorBikeEndGetOff,

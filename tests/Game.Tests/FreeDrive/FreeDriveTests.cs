@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkway.Engine;
+using Parkway.Engine.Animation;
 using Parkway.Engine.Input;
 using Parkway.Engine.Logging;
 using Parkway.Engine.Maths;
@@ -67,14 +68,16 @@ public sealed class FreeDriveTests : IDisposable
     }
 
     [Fact]
-    public void C_steps_through_the_six_views_and_back_to_the_chase()
+    public void C_steps_through_the_six_views_and_back_to_the_chase_hiding_the_rider_from_its_own_eyes()
     {
         var keys = Open("car1");
         var seen = new List<string>();
+        var rider = keys.vehicle!.GetComponent<PartyBus>()!.FirstViewHideOBJ!.GetComponentInChildren<SkinnedMeshRenderer>()!;
         for (int i = 0; i < FreeDriveKeys.Views.Length; i++)
         {
             Tap(Key.C);
             seen.Add(keys.follow!.cameraName);
+            Assert.Equal(keys.follow.cameraName != FreeDriveKeys.FirstView, rider.Enabled);
         }
         Assert.Equal([.. FreeDriveKeys.Views.Skip(1), "Camera1"], seen);
         Assert.DoesNotContain(game.Lines(LogLevel.Warning), l => l.Contains(SmoothFollow.UnknownViewMessage));

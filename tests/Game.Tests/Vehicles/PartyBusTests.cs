@@ -1,8 +1,10 @@
 using Parkway.Engine;
+using Parkway.Engine.Animation;
 using Parkway.Engine.Logging;
 using Parkway.Engine.Rendering;
 using Parkway.Game.Core;
 using Parkway.Game.Core.Data;
+using Parkway.Game.Animation;
 using Parkway.Game.Vehicles;
 
 namespace Parkway.Game.Tests.Vehicles;
@@ -224,20 +226,27 @@ public sealed class PartyBusTests : IDisposable
         Assert.Equal(VehiclePlans.Of(7)!.SkidWidth, marks.markWidth);
     }
 
-    [Fact]
-    public void The_first_person_view_hides_the_riders_and_the_passengers_bodies_and_shows_them_again()
+    sealed class Seated : Behaviour, IRiderPassenger
     {
-        var look = Vehicle("car6").GetComponent<PartyBus>()!;
-        var rider = Primitives.Create(PrimitiveType.Capsule, "Rider");
-        var passenger = Primitives.Create(PrimitiveType.Capsule, "Passenger");
-        Primitives.Create(PrimitiveType.Sphere, "Head").Transform.SetParent(rider.Transform);
-        look.FirstViewHideOBJ = rider;
-        look.FirstViewHideOBJ2 = passenger;
+        public AnimatorIKControl? passagerIkAnimator => null;
+        public bool isGetOn => true;
+        public Animator? passagerAnimator => null;
+    }
+
+    [Fact]
+    public void The_first_person_view_hides_the_riders_and_the_bound_passengers_skinned_meshes_and_shows_them_again()
+    {
+        var vehicle = Vehicle("car6");
+        var look = vehicle.GetComponent<PartyBus>()!;
+        var passenger = HumanoidBuilder.Build(HumanoidAssets.Passengers[0]).SceneObject;
+        vehicle.GetComponent<MotorDriverAnimator>()!.currentPassager = passenger.AddComponent<Seated>();
+        var bodies = look.FirstViewHideOBJ!.GetComponentsInChildren<SkinnedMeshRenderer>(true).Concat(passenger.GetComponentsInChildren<SkinnedMeshRenderer>(true)).ToArray();
+        Assert.Equal(2, bodies.Length);
 
         look.SetFirstState(true);
-        Assert.All(rider.GetComponentsInChildren<Renderer>().Concat(passenger.GetComponentsInChildren<Renderer>()), r => Assert.False(r.Enabled));
+        Assert.All(bodies, r => Assert.False(r.Enabled));
 
         look.SetFirstState(false);
-        Assert.All(rider.GetComponentsInChildren<Renderer>().Concat(passenger.GetComponentsInChildren<Renderer>()), r => Assert.True(r.Enabled));
+        Assert.All(bodies, r => Assert.True(r.Enabled));
     }
 }

@@ -29,6 +29,8 @@ public sealed class TemplateDrivingTests : IDisposable
         Build.Ground(size: 1000f);
         var template = Templates.Load(ResourcePaths.Folders.Bus + key) ?? throw new InvalidOperationException($"no template {key}");
         var root = EngineObject.Instantiate(template, new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+        // Ridden from the first frame, as free driving starts: no walk to the vehicle, no wait for the engine.
+        root.GetComponent<MotorDriverAnimator>()!.StartSeated();
         game.RunSeconds(1);
         Assert.Empty(game.Lines(LogLevel.Error));
         return root.GetComponent<MotorcycleController>()!;

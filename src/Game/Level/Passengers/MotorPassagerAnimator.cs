@@ -17,7 +17,7 @@ namespace Parkway.Game.Level;
 /// this component walks, poses and reports the walks' beginnings and ends as messages.</summary>
 /// <remarks>Poses and skip completions run in real time, so they go on while the game is paused; the walk itself and
 /// its final turn follow game time.</remarks>
-public sealed partial class MotorPassagerAnimator : Behaviour
+public sealed partial class MotorPassagerAnimator : Behaviour, IRiderPassenger
 {
     /// <summary>The passenger's goal list; the rider fills it with its seat goals.</summary>
     public AnimatorIKControl? passagerIkAnimator;
@@ -71,6 +71,10 @@ public sealed partial class MotorPassagerAnimator : Behaviour
     public int groundLayerMask = 1 << GameLayers.Ground;
 
     Animator? animator;
+
+    AnimatorIKControl? IRiderPassenger.passagerIkAnimator => passagerIkAnimator;
+    bool IRiderPassenger.isGetOn => isGetOn;
+    Animator? IRiderPassenger.passagerAnimator => animator;
 
     /// <inheritdoc/>
     protected override void OnStart()

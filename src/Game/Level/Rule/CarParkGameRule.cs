@@ -19,11 +19,11 @@ public sealed class CarParkGameRule : Behaviour
     /// <summary>The name of the passenger template last drawn, to seat the same passenger again after a continue.</summary>
     [NonSerialized] public string passagerName = "";
 
-    /// <summary>The level starts with the rider already on the vehicle, without the walk-on.</summary>
-    [NonSerialized] public bool entergame;
-
     /// <summary>The passengers' skin drawn for this level, -1 until the first passenger draws it.</summary>
     [NonSerialized] public int sknIndex = -1;
+
+    /// <summary>Set after a save-me continue: the rider's walk to the vehicle is cut to one frame.</summary>
+    [NonSerialized] public bool entergame;
 
     /// <summary>The running rule, or null outside a level.</summary>
     public static CarParkGameRule? single => _single.OrNull();

@@ -1,4 +1,5 @@
 using Parkway.Engine;
+using Parkway.Engine.Animation;
 using Parkway.Engine.Logging;
 using Parkway.Engine.Rendering;
 using Parkway.Game.Core;
@@ -50,6 +51,7 @@ public sealed partial class PartyBus : Behaviour
     const float RailBoards = 5f;
 
     Material? templateBody, templateWheel;
+    MotorDriverAnimator? target;
     System.Numerics.Vector3? railScale;
 
     /// <inheritdoc/>
@@ -88,17 +90,19 @@ public sealed partial class PartyBus : Behaviour
         ApplyTuning(record);
     }
 
-    /// <summary>True hides the rider's and the current passenger's bodies (first-person view); false shows them.</summary>
+    /// <summary>True hides the rider's and the current passenger's skinned meshes (first-person view); false shows them.</summary>
     public void SetFirstState(bool hide)
     {
+        if (!target.IsAlive()) target = GetComponent<MotorDriverAnimator>();
         ShowBody(FirstViewHideOBJ, !hide);
+        if (target?.currentPassager is { } passenger && passenger.SceneObject.IsAlive()) FirstViewHideOBJ2 = passenger.SceneObject;
         ShowBody(FirstViewHideOBJ2, !hide);
     }
 
     static void ShowBody(SceneObject? body, bool show)
     {
         if (!body.IsAlive()) return;
-        foreach (var renderer in body.GetComponentsInChildren<Renderer>(includeInactive: true)) renderer.Enabled = show;
+        foreach (var renderer in body.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true)) renderer.Enabled = show;
     }
 
     /// <summary>Swaps the template's shared body and wheel materials for this vehicle's own copies, once.</summary>

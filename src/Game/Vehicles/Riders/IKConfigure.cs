@@ -3,15 +3,17 @@ using Parkway.Engine.Animation;
 
 namespace Parkway.Game.Vehicles;
 
-/// <summary>One hand or foot goal of an animated character: the transform the limb reaches for and how strongly.</summary>
+/// <summary>One hand or foot goal: while active, the limb's end takes its target's world position and rotation with
+/// <see cref="weight"/>.</summary>
+[Serializable]
 public sealed class IKConfigure
 {
-    /// <summary>False leaves the limb to the animation.</summary>
+    /// <summary>Whether the goal is applied at all.</summary>
     public bool ikActive = true;
-    /// <summary>The limb.</summary>
+    /// <summary>The limb it places.</summary>
     public AvatarIKGoal targetIk;
-    /// <summary>Whose world position and rotation the limb takes.</summary>
+    /// <summary>Where the limb's end goes.</summary>
     public Transform? targetTransform;
-    /// <summary>Position and rotation weight, 0..1.</summary>
+    /// <summary>How far, 0..1, the limb moves from its animated pose to the target.</summary>
     public float weight = 1f;
 }

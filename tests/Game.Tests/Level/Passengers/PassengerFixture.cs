@@ -77,5 +77,5 @@ sealed class FakeRider : Behaviour, IPassengerCarrier
 {
     public MotorPassagerAnimator? carried;
 
-    MotorPassagerAnimator? IPassengerCarrier.currentPassager => carried;
+    IRiderPassenger? IPassengerCarrier.currentPassager => carried;
 }
