@@ -22,7 +22,7 @@ public static class RouteArt
     public const float ChevronLength = 10f;
 
     /// <summary>Width of the strip on the road.</summary>
-    public const float StripWidth = 2.2f;
+    public const float StripWidth = 2.8f;
 
     /// <summary>Height of the strip over the lane's centre line: clear of the road's depth precision, too low to be
     /// seen as floating.</summary>
@@ -97,8 +97,8 @@ public static class RouteArt
     {
         float x = MathF.Abs(u - 0.5f) * 2f;
         float d = MathF.Abs(v - 0.35f - (1f - x) * 0.3f);
-        float chevron = MathX.Clamp01(1f - d / 0.13f) * MathX.Clamp01((0.95f - x) / 0.1f);
-        float band = 0.16f * MathX.Clamp01((1f - x) / 0.25f);
+        float chevron = MathX.Clamp01(1f - d / 0.17f) * MathX.Clamp01((0.95f - x) / 0.1f);
+        float band = 0.22f * MathX.Clamp01((1f - x) / 0.25f);
         float a = MathF.Max(chevron * chevron * (3f - 2f * chevron), band);
         return new Color(a, a, a, a);
     }, TextureWrapMode.Repeat);
