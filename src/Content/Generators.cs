@@ -15,6 +15,7 @@ public static class Generators
         new Worlds.CityTemplateGenerator(),
         new Worlds.Farm.FarmTemplateGenerator(),
         new Worlds.SkinsTemplateGenerator(),
+        new Worlds.Navigation.RouteDemoGenerator(),
         new SceneFlow.SceneFlowScenesGenerator(),
         new Menus.MenuScenesGenerator(),
         new UI.WidgetsGenerator(),

@@ -41,6 +41,10 @@ public static class ResourcePaths
         public const string RouteChevron = "Navigation/RouteChevron";
         /// <summary>The route line's corner dot on the road.</summary>
         public const string RouteDot = "Navigation/RouteDot";
+        /// <summary>The route line's straight piece on a farm track.</summary>
+        public const string RouteChevronTrack = "Navigation/RouteChevronTrack";
+        /// <summary>The route line's corner dot on a farm track.</summary>
+        public const string RouteDotTrack = "Navigation/RouteDotTrack";
         /// <summary>The route line's arrow on the map.</summary>
         public const string RouteMapArrow = "Navigation/MapArrow";
         /// <summary>The route line's corner dot on the map.</summary>

@@ -58,7 +58,7 @@ public sealed class FarmTemplateGenerator : IContentGenerator
         service.crossParent = Child(navigation.Transform, "Crossings").Transform;
         var network = ContentRounding.Round(model.NetworkData);
         navigation.AddComponent<TrafficNetworkRecord>().network = network;
-        RouteServiceSetup.Configure(service, network, Yards(farm.plan));
+        RouteServiceSetup.Configure(service, network, Yards(farm.plan), tracks: true);
         return root;
     }
 

@@ -31,17 +31,18 @@ public static class RouteServiceSetup
     /// <summary>The child under which the special areas lie.</summary>
     public const string AreasName = "SpecialNavigationAreas";
 
-    /// <summary>Sets the templates and adds the special areas under the service's object.</summary>
+    /// <summary>Sets the templates (the higher pieces on <paramref name="tracks"/>) and adds the special areas under the
+    /// service's object.</summary>
     /// <exception cref="InvalidOperationException">Two zones overlap.</exception>
-    public static void Configure(TrafficNavigation service, TrafficNetworkData network, IEnumerable<OffRoadPlace> places)
+    public static void Configure(TrafficNavigation service, TrafficNetworkData network, IEnumerable<OffRoadPlace> places, bool tracks = false)
     {
         var line = Child(service.Transform, RouteLineName);
         service.worldNavigationPathConfigure = new TrafficWorldNavigationItems
         {
             itemUnit = RouteArt.ChevronLength,
             itemParent = line.Transform,
-            straightItemPrefab = Template(ResourcePaths.Templates.RouteChevron),
-            dotItemPrefab = Template(ResourcePaths.Templates.RouteDot),
+            straightItemPrefab = Template(tracks ? ResourcePaths.Templates.RouteChevronTrack : ResourcePaths.Templates.RouteChevron),
+            dotItemPrefab = Template(tracks ? ResourcePaths.Templates.RouteDotTrack : ResourcePaths.Templates.RouteDot),
         };
         service.mapNavigationPathConfigure = new TrafficMapNavigationItems
         {

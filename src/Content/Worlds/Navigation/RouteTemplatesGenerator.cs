@@ -8,8 +8,8 @@ using Parkway.Game.Traffic;
 
 namespace Parkway.Content.Worlds.Navigation;
 
-/// <summary>Writes the route line's drawing templates: the glowing chevron strip and corner dot laid on the road, and
-/// the arrow and dot images of the map. The worlds' route services name them.</summary>
+/// <summary>Writes the route line's drawing templates: the glowing chevron strip and corner dot laid on the road (and
+/// a higher pair for farm tracks), and the arrow and dot images of the map. The worlds' route services name them.</summary>
 public sealed class RouteTemplatesGenerator : IContentGenerator
 {
     /// <inheritdoc/>
@@ -20,6 +20,8 @@ public sealed class RouteTemplatesGenerator : IContentGenerator
     {
         Write(w, ResourcePaths.Templates.RouteChevron, Piece("RouteChevron", RouteArt.ChevronMeshPath, RouteArt.GlowMaterialPath));
         Write(w, ResourcePaths.Templates.RouteDot, Piece("RouteDot", RouteArt.DotMeshPath, RouteArt.DotMaterialPath));
+        Write(w, ResourcePaths.Templates.RouteChevronTrack, Piece("RouteChevronTrack", RouteArt.TrackChevronMeshPath, RouteArt.GlowMaterialPath));
+        Write(w, ResourcePaths.Templates.RouteDotTrack, Piece("RouteDotTrack", RouteArt.TrackDotMeshPath, RouteArt.DotMaterialPath));
         Write(w, ResourcePaths.Templates.RouteMapArrow, Image("RouteMapArrow", RouteArt.MapArrowPath, new Vector2(6f, RouteArt.ChevronLength), new Vector2(0.5f, 0f)));
         Write(w, ResourcePaths.Templates.RouteMapDot, Image("RouteMapDot", RouteArt.MapDotPath, new Vector2(7f, 7f), new Vector2(0.5f, 0.5f)));
     }

@@ -15,6 +15,7 @@ namespace Parkway.Game.Traffic;
 public static class RouteArt
 {
     public const string ChevronMeshPath = "Navigation/Art/ChevronMesh", DotMeshPath = "Navigation/Art/DotMesh",
+        TrackChevronMeshPath = "Navigation/Art/TrackChevronMesh", TrackDotMeshPath = "Navigation/Art/TrackDotMesh",
         GlowMaterialPath = "Navigation/Art/Glow", DotMaterialPath = "Navigation/Art/DotGlow",
         MapArrowPath = "Navigation/Art/MapArrow", MapDotPath = "Navigation/Art/MapDot";
 
@@ -28,6 +29,9 @@ public static class RouteArt
     /// seen as floating.</summary>
     public const float Lift = 0.07f;
 
+    /// <summary>The same for farm tracks, whose surface rises up to 0.3 over their lanes' centre lines.</summary>
+    public const float TrackLift = 0.35f;
+
     /// <summary>The route's colour on the road and on the map.</summary>
     public static readonly Color RouteColor = Color.FromHex("#2FD4FF");
 
@@ -38,8 +42,10 @@ public static class RouteArt
     internal static void Register()
 #pragma warning restore CA2255
     {
-        Resources.Register(ChevronMeshPath, ChevronMesh);
-        Resources.Register(DotMeshPath, DotMesh);
+        Resources.Register(ChevronMeshPath, () => ChevronMesh(Lift));
+        Resources.Register(DotMeshPath, () => DotMesh(Lift));
+        Resources.Register(TrackChevronMeshPath, () => ChevronMesh(TrackLift));
+        Resources.Register(TrackDotMeshPath, () => DotMesh(TrackLift));
         Resources.Register(GlowMaterialPath, () => Glow("RouteGlow", ChevronTexture()));
         Resources.Register(DotMaterialPath, () => Glow("RouteDotGlow", Textures.SoftDot));
         Resources.Register(MapArrowPath, () => Sprite.Create(MapArrowTexture(), name: "MapArrow"));
@@ -54,12 +60,12 @@ public static class RouteArt
     }
 
     // A flat strip from z 0 to the piece length, facing up, its texture repeated once per chevron.
-    static Mesh ChevronMesh()
+    static Mesh ChevronMesh(float lift)
     {
         float w = StripWidth / 2f;
         var mesh = new Mesh("RouteChevrons")
         {
-            Vertices = [new(-w, Lift, 0f), new(w, Lift, 0f), new(w, Lift, ChevronLength), new(-w, Lift, ChevronLength)],
+            Vertices = [new(-w, lift, 0f), new(w, lift, 0f), new(w, lift, ChevronLength), new(-w, lift, ChevronLength)],
             Normals = [Vec3.Up, Vec3.Up, Vec3.Up, Vec3.Up],
             Uv = [new(0f, 0f), new(1f, 0f), new(1f, ChevronsPerPiece), new(0f, ChevronsPerPiece)],
             Triangles = [0, 2, 1, 0, 3, 2],
@@ -69,19 +75,19 @@ public static class RouteArt
     }
 
     // A flat disc round the corner point, a little higher than the strips so the two never fight where they overlap.
-    static Mesh DotMesh()
+    static Mesh DotMesh(float lift)
     {
         const int sides = 16;
         float r = StripWidth * 0.75f;
         var vertices = new Vector3[sides + 1];
         var uv = new Vector2[sides + 1];
         var triangles = new int[sides * 3];
-        vertices[0] = new Vector3(0f, Lift + 0.01f, 0f);
+        vertices[0] = new Vector3(0f, lift + 0.01f, 0f);
         uv[0] = new Vector2(0.5f, 0.5f);
         for (int i = 0; i < sides; i++)
         {
             float a = i * MathF.Tau / sides;
-            vertices[i + 1] = new Vector3(MathF.Sin(a) * r, Lift + 0.01f, MathF.Cos(a) * r);
+            vertices[i + 1] = new Vector3(MathF.Sin(a) * r, lift + 0.01f, MathF.Cos(a) * r);
             uv[i + 1] = new Vector2(0.5f + MathF.Sin(a) * 0.5f, 0.5f + MathF.Cos(a) * 0.5f);
             triangles[i * 3] = 0;
             triangles[i * 3 + 1] = i + 1;
