@@ -84,7 +84,8 @@ public sealed class FreeDriveKeys : Behaviour
         targetPoint.Position = targets[target].Position;
         // The route follows the objects, not their positions: the same pair is kept, so a moved target needs a new route.
         service.ClearNavigations();
-        service.AddNavigation(vehicle.Transform, targetPoint, NavigationOption.Both);
+        var route = service.AddNavigation(vehicle.Transform, targetPoint, NavigationOption.Both);
+        if (route is not null && SceneObject.FindFirst<MiniMap>() is { } map) service.ChangeNavigationMapParent(route, map);
         Log.Info($"FreeDrive: route to {targets[target].Name}");
     }
 

@@ -119,4 +119,31 @@ public sealed class SpecialAreaTests : IDisposable
         Assert.Contains(game.Lines(LogLevel.Error), l => l.StartsWith("TrafficNavigationSpecialRoads --> Have Null Traffic Point At :3"));
         Assert.Equal(3, group.connectCrossList.Count);
     }
+
+    [Fact]
+    public void The_level_tool_collects_names_and_builds_the_zones_and_the_game_hides_their_aids()
+    {
+        var n = TeeNetwork();
+        var groups = new SceneObject("Groups");
+        var areas = new SceneObject("Areas");
+        var group = Zone<TrafficNavigationSpecialRoads>(new(100, 0, 50), new(40, 4, 140));
+        group.Transform.SetParent(groups.Transform, true);
+        group.crossPointList = [At(Tee[1]), At(Tee[3])];
+        var area = Zone<TrafficNavigationSpecialArea>(new(85, 0, 30), new(20, 4, 20), "navigationPoint");
+        area.Transform.SetParent(areas.Transform, true);
+        (n.specialAreaRoadParent, n.specialNavigationAreaParent) = (groups.Transform, areas.Transform);
+        game.World.IsPlaying = false;
+        n.GetRoadsAndCross();
+        n.InitTraffic();
+        game.World.IsPlaying = true;
+        Assert.Equal([group], n.specialAreaRoadList);
+        Assert.Equal([area], n.specialNavigationAreaList);
+        Assert.Equal(("SpecialRoads_0", "SpecialNavigationAreas_0"), (group.Name, area.Name));
+        Assert.True(group.inited);
+        Assert.Equal([n.Road(4), n.Road(5)], group.connectRoads);
+
+        game.Step();
+        Assert.False(area.areaRangeList[0]!.Enabled);
+        Assert.True(area.CheckInArea(new Vector3(85, 0, 30), true));
+    }
 }
