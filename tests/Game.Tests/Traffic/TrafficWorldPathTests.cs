@@ -77,6 +77,17 @@ public sealed class TrafficWorldPathTests : IDisposable
     }
 
     [Fact]
+    public void When_every_candidate_has_a_gap_nothing_is_drawn()
+    {
+        var n = OpenSquareNetwork();
+        var (parent, _) = n.Draw();
+        for (int i = 0; i < n.crossPathList.Count; i++) n.crossPathList[i] = new TrafficCrossPath { path = [n.Cross(0), n.Cross(3)] };
+        var route = n.AddNavigation(At(new(20, 0, -4)), At(new(30, 0, 204)), NavigationOption.World)!;
+        Assert.True(route.crossPath.chainGap);
+        Assert.Empty(ActiveChildren(parent));
+    }
+
+    [Fact]
     public void An_empty_winner_is_refused_and_its_drawing_hidden()
     {
         var n = LineNetwork();

@@ -2,7 +2,8 @@ using Parkway.Engine;
 
 namespace Parkway.Game.Traffic;
 
-// Drawing the chosen way's polyline in the world and on the map, each switched by the route's option.
+// Drawing the chosen way's polyline in the world and on the map, each switched by the route's option. A way whose
+// chain has a gap (the best left when every candidate has one) is not drawn: its line would jump across the town.
 public sealed partial class TrafficNavigationPath
 {
     /// <summary>Redraws the route in the world, then on the map.</summary>
@@ -12,13 +13,13 @@ public sealed partial class TrafficNavigationPath
         FreshPathNavigation_Map();
     }
 
-    /// <summary>Draws the straight pieces and dots over the polyline when the route is shown in the world and the set
-    /// has a parent and a straight template; otherwise hides the world pieces.</summary>
+    /// <summary>Draws the straight pieces and dots over the polyline when the route is shown in the world, its way has
+    /// no gap and the set has a parent and a straight template; otherwise hides the world pieces.</summary>
     public void FreshPathNavigation_World()
     {
         var set = worldNavigation;
         var points = crossPath.worldPathPoints;
-        if ((navigationOption & NavigationOption.World) != 0 && set.itemParent.IsAlive() && set.straightItemPrefab.IsAlive())
+        if ((navigationOption & NavigationOption.World) != 0 && !crossPath.chainGap && set.itemParent.IsAlive() && set.straightItemPrefab.IsAlive())
         {
             TrafficNavigation.DrawNavigiationPathItems(points, set.itemParent, ref set.straightItems, set.straightItemPrefab, set.itemUnit, true);
             if (set.dotItemPrefab.IsAlive()) TrafficNavigation.DrawNavigiationPathItems(points, set.itemParent, ref set.dotItems, set.dotItemPrefab, set.itemUnit, false);
@@ -29,13 +30,13 @@ public sealed partial class TrafficNavigationPath
         TrafficNavigation.ClampNavigiationPathWorldItems(0, ref set.dotItems, false, false);
     }
 
-    /// <summary>Draws the map pieces and dots over the polyline when the route is shown on the map and the set has a
-    /// map and a straight template; otherwise hides the map pieces.</summary>
+    /// <summary>Draws the map pieces and dots over the polyline when the route is shown on the map, its way has no gap
+    /// and the set has a map and a straight template; otherwise hides the map pieces.</summary>
     public void FreshPathNavigation_Map()
     {
         var set = mapNavigation;
         var points = crossPath.worldPathPoints;
-        if ((navigationOption & NavigationOption.Map) != 0 && set.map.IsAlive() && set.straightItemPrefab.IsAlive())
+        if ((navigationOption & NavigationOption.Map) != 0 && !crossPath.chainGap && set.map.IsAlive() && set.straightItemPrefab.IsAlive())
         {
             set.FreshMapScale();
             TrafficNavigation.DrawNavigiationPathItems(points, set.map, set.useMapScale, ref set.straightItems, set.straightItemPrefab, set.itemUnit, true);

@@ -64,7 +64,7 @@ public sealed partial class TrafficNavigationPath
     }
 
     /// <summary>Makes <paramref name="targetCrossPath"/> the chosen way; with <paramref name="caculateRoad"/> its
-    /// polyline is built again, and the route is redrawn. An empty way hides the drawing.</summary>
+    /// polyline is built again, and the route is redrawn. An empty way hides the drawing rather than leave a stale line.</summary>
     public void CaculatePath(TrafficWorldPath? targetCrossPath, bool caculateRoad)
     {
         if (targetCrossPath is null || targetCrossPath.path.Count == 0)
