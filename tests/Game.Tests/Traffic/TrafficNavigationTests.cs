@@ -134,6 +134,23 @@ public sealed class TrafficNavigationTests : IDisposable
         Assert.Equal(settledAgain ? target.Position.X : 300f, route.crossPath.worldPathPoints[^1].X, 0.01f);
     }
 
+    [Fact]
+    public void A_way_from_the_far_end_of_the_sources_road_is_kept_while_nothing_moves()
+    {
+        var n = LineNetwork();
+        // The source beside A, the target further along the same road: the way through B, the far end, wins.
+        var route = n.AddNavigation(At(new(40, 0, -4)), At(new(150, 0, -4)), NavigationOption.None)!;
+        Assert.Same(n.Cross(0), route.sourcePoint.nearstCross);
+        Assert.Equal([n.Cross(1)], route.crossPath.path);
+        Assert.False(route.CheckPointCrossError());
+        route.matchPaths[1].pathLength = 12345f;
+        n.UpdateNavigationPath(TrafficCrossSearchOption.NearCross);
+        Assert.Equal(12345f, route.matchPaths[1].pathLength);
+
+        route.sourcePoint.nearstCross = n.Cross(2);
+        Assert.True(route.CheckPointCrossError());
+    }
+
     [Theory]
     [InlineData(10, new[] { 2, 0, 1, 3 })]
     [InlineData(4, new[] { 2, 0, 1, 3 })]

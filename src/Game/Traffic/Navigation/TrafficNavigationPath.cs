@@ -54,14 +54,20 @@ public sealed partial class TrafficNavigationPath
     /// <summary>True when an end (the source first) has no road or a road other than the settled one.</summary>
     public bool CheckNavigationRoadChange() => RoadChanged(sourcePoint) || RoadChanged(targetPoint);
 
-    /// <summary>True when the chosen chain no longer starts at the source's crossing or ends at the target's; an empty
-    /// chain is no error.</summary>
+    /// <summary>True when the chosen chain no longer fits the ends: it starts neither at the source's crossing nor at
+    /// the far end of the source's road, or ends neither at the target's crossing nor at the far end of its road. An
+    /// empty chain is no error.</summary>
+    /// <remarks>Three of the four candidates start or end at a far end, so a chain that had to start at the ends'
+    /// own crossings would count as wrong whenever one of those won, and the way would be chosen again every frame.</remarks>
     public bool CheckPointCrossError()
     {
         var chain = crossPath.path;
         if (chain.Count == 0) return false;
-        return chain[0] != sourcePoint.nearstCross || chain[^1] != targetPoint.nearstCross;
+        return !Fits(chain[0], sourcePoint) || !Fits(chain[^1], targetPoint);
     }
+
+    static bool Fits(TrafficCross? cross, TrafficNavigationPoint end) =>
+        cross == end.nearstCross || (end.nearstCross.IsAlive() && end.nearstRoad.IsAlive() && cross == end.ConnectedCross());
 
     /// <summary>Makes <paramref name="targetCrossPath"/> the chosen way; with <paramref name="caculateRoad"/> its
     /// polyline is built again, and the route is redrawn. An empty way hides the drawing rather than leave a stale line.</summary>
