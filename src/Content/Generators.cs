@@ -20,8 +20,10 @@ public static class Generators
         new Menus.MenuScenesGenerator(),
         new UI.WidgetsGenerator(),
         new Vehicles.ControlsTemplatesGenerator(),
+        new UI.MiniMapTemplatesGenerator(),
         new Vehicles.CameraTemplatesGenerator(),
         new Vehicles.VehicleTemplatesGenerator(),
         new Characters.CharacterAnimationGenerator(),
+        new Levels.LevelTemplatesGenerator(),
     ];
 }

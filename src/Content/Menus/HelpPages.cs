@@ -61,10 +61,10 @@ public static class HelpPages
 
         var previous = RoundButton(canvas.Transform, "Previous", MenuArt.BackPath, Orange, 72f);
         previous.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24f, -10f), new Vector2(72f));
-        previous.OnClick.AddPersistentCall(help, nameof(HelpCtrl.PreviousPage));
+        previous.OnClick.AddPersistentCall(pager, nameof(PageSelect.PreviousPage));
         var next = RoundButton(canvas.Transform, "Next", MenuArt.ArrowRightPath, Orange, 72f);
         next.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-24f, -10f), new Vector2(72f));
-        next.OnClick.AddPersistentCall(help, nameof(HelpCtrl.NextPage));
+        next.OnClick.AddPersistentCall(pager, nameof(PageSelect.NextPage));
         Order(canvas, next, previous, back);
 
         var exit = canvas.AddComponent<CheckExitGame>();

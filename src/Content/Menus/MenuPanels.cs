@@ -6,6 +6,7 @@ using Parkway.Engine.Tweening;
 using Parkway.Engine.UI;
 using Parkway.Game.Core;
 using Parkway.Game.Core.Data;
+using Parkway.Game.Economy.Unlocks;
 using Parkway.Game.Menus.Modes;
 using Parkway.Game.Menus.Shop;
 using Parkway.Game.Menus.TopBar;
@@ -33,7 +34,7 @@ public static class MenuPanels
         var close = Close(card);
 
         var description = UiBuild.Label(card, "Description", "", 28, Ink);
-        description.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-170f, 52f), new Vector2(640f, 60f));
+        description.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-290f, 52f), new Vector2(480f, 60f));
 
         var modes = new (string Name, string Art, string UnlockKey, Func<SceneObject, ModeSelectBaseButton> Make)[]
         {
@@ -64,14 +65,37 @@ public static class MenuPanels
         var play = IconButton(card, "Play", "PLAY", MenuArt.PlayPath, Green, new Vector2(240f, 76f), 32);
         play.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(240f, 76f));
         play.OnClick.AddPersistentCall(select, nameof(ModeSelect.OnPlayCurrentSeelctMode));
-        var unlockArea = UiBuild.Node("UnlockArea", card).Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(240f, 76f));
-        var unlock = IconButton(unlockArea, "Unlock", "UNLOCK", MenuArt.LockPath, Orange, new Vector2(240f, 76f), 32);
-        unlock.RectTransform.Stretch();
-        unlock.OnClick.AddPersistentCall(select, nameof(ModeSelect.OnUnlockCurrentMode));
+        var unlockArea = UiBuild.Node("UnlockArea", card).Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(560f, 76f));
+        var (ways, wayButtons) = UnlockWays(unlockArea);
+        foreach (var mode in select.modeList) mode.unLockType = ways;
         ScaleTween(unlockArea.SceneObject, TweenNames.ModelPanel, 0f, 0.25f);
         select.playButton = play.SceneObject;
-        Order(root, [.. cards, play, unlock, close]);
+        Order(root, [.. cards, play, .. wayButtons, close]);
         return root;
+    }
+
+    /// <summary>The unlock panel of the mode panel: a button per way the chosen mode's record allows (coins and gold with
+    /// their prices, a video), in a row against the right; the ways not allowed fold away.</summary>
+    static (UnlockTypePanel Panel, Selectable[] Buttons) UnlockWays(RectTransform area)
+    {
+        var row = area.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        (row.Spacing, row.ChildAlignment, row.ChildForceExpandWidth, row.ChildControlWidth) = (12f, TextAnchor.MiddleRight, false, false);
+        var ways = area.SceneObject.AddComponent<UnlockTypePanel>();
+        ways.unlockTypesRoot = area.SceneObject;
+        var (coins, coinPrice) = Way(area, "ByCoins", MenuArt.CoinPath, Orange, ways, nameof(UnlockTypePanel.UnLockByCashBuy));
+        var (gold, goldPrice) = Way(area, "ByGold", MenuArt.GoldPath, Sun, ways, nameof(UnlockTypePanel.UnLockByGoldBuy));
+        var (video, _) = Way(area, "ByVideo", MenuArt.VideoPath, Blue, ways, nameof(UnlockTypePanel.UnLockByWatchAd), "FREE");
+        (ways.coinUnlockRoot, ways.coinPriceText) = (coins.SceneObject, coinPrice);
+        (ways.goldUnlockRoot, ways.goldPriceText) = (gold.SceneObject, goldPrice);
+        ways.watchUnlockRoot = video.SceneObject;
+        return (ways, [coins, gold, video]);
+    }
+
+    static (Button Button, Text Label) Way(RectTransform area, string name, string icon, Color color, UnlockTypePanel ways, string method, string label = "0")
+    {
+        var button = IconButton(area, name, label, icon, color, new Vector2(176f, 76f), 30);
+        button.OnClick.AddPersistentCall(ways, method);
+        return (button, button.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!);
     }
 
     /// <summary>A mode card: its picture and name, a lock over the picture while locked, a tick while unlocked, a frame

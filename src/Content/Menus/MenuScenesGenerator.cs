@@ -128,19 +128,30 @@ public sealed class MenuScenesGenerator : IContentGenerator
         return (sound, music);
     }
 
-    /// <summary>The garage's frame: the top bar, the back button, the coin counter, the stack the panels open on, and play.</summary>
+    /// <summary>The garage: the showroom with every vehicle, the arrows between them, the lock of one not owned, the top
+    /// bar, the back button, the coin counter, the stack the panels open on, play, and the level selection.</summary>
     static IEnumerable<SceneObject> Garage()
     {
         var backdrop = SceneObject.CreateDetached("Showroom");
         backdrop.AddComponent<TitleBackdrop>().turnSpeed = 18f;
+        var space = SceneObject.CreateDetached(TitleBackdrop.BusSpaceName);
+        space.Transform.SetParent(backdrop.Transform, false);
+        space.Transform.LocalEulerAngles = new Vector3(0f, 35f, 0f);
+        var garage = backdrop.AddComponent<Game.Menus.Showroom.Garage>();
+        garage.busSpace = space.Transform;
 
         var canvas = UiBuild.Canvas("Garage");
         canvas.Tag = WidgetManager.ParentTag;
         var play = IconButton(canvas.Transform, "Play", "PLAY", MenuArt.PlayPath, Green, new Vector2(320f, 96f), 42);
         play.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(320f, 96f));
-        var opens = play.SceneObject.AddComponent<WidgetButton>();
-        opens.button = play;
-        opens.widgetData = new WidgetPushData(WidgetName.ModesSelectPanel, true, true, false, false, true);
+        play.OnClick.AddPersistentCall(garage, nameof(Game.Menus.Showroom.Garage.Play));
+        var previous = RoundButton(canvas.Transform, "PreviousVehicle", MenuArt.BackPath, Orange, 80f);
+        previous.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, -20f), new Vector2(80f));
+        previous.OnClick.AddPersistentCall(garage, nameof(Game.Menus.Showroom.Garage.OnLeft));
+        var next = RoundButton(canvas.Transform, "NextVehicle", MenuArt.ArrowRightPath, Orange, 80f);
+        next.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-40f, -20f), new Vector2(80f));
+        next.OnClick.AddPersistentCall(garage, nameof(Game.Menus.Showroom.Garage.OnRight));
+        VehicleLock(canvas.Transform);
 
         // The top bar sits above the panels the stack opens, so its buttons can close what they opened.
         var header = UiBuild.Canvas("GarageBar", sortingOrder: 10);
@@ -150,13 +161,27 @@ public sealed class MenuScenesGenerator : IContentGenerator
         back.SceneObject.AddComponent<MainBackButton>().backButton = back;
         Shadowed(header.Transform, "Title", "<b>GARAGE</b>", 48, Color.White, TextAnchor.MiddleLeft)
             .Place(new Vector2(0f, 1f), new Vector2(110f, -18f), new Vector2(400f, 64f));
-        Order(canvas, [play, back, .. buttons]);
+        Order(canvas, [play, next, previous, back, .. buttons]);
 
         var stack = SceneObject.CreateDetached("WidgetManager");
         stack.AddComponent<WidgetManager>();
         ExitCheck(canvas);
         canvas.AddComponent<BGMStayCtrl>().MusicName = SoundNames.Playlists.Cover;
-        return [backdrop, canvas, header, stack, DialogLayer()];
+        return [backdrop, canvas, header, LevelSelectBuild.Canvas(), stack, DialogLayer()];
+    }
+
+    /// <summary>The badge over a vehicle the player does not own yet; it shows and hides with the tween "CarLock".</summary>
+    static void VehicleLock(Transform canvas)
+    {
+        var badge = UiBuild.Image(canvas, "CarLock", Navy with { A = 0.85f }, GameArt.PillPath);
+        badge.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(300f, 72f));
+        badge.RaycastTarget = false;
+        var padlock = UiBuild.Image(badge.Transform, "Padlock", Color.White, MenuArt.LockPath);
+        padlock.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(44f));
+        padlock.RaycastTarget = false;
+        UiBuild.Label(badge.Transform, "Label", "<b>LOCKED</b>", 32, Color.White, TextAnchor.MiddleLeft).RectTransform
+            .Place(new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(200f, 50f));
+        ScaleTween(badge.SceneObject, TweenNames.CarLock, 0f, 0.25f);
     }
 
     /// <summary>The top bar at the top right: daily bonus, prize wheel and settings, and the coin counter that opens the shop.</summary>

@@ -69,6 +69,10 @@ internal static partial class VehicleKit
         Child(root, N.MotorWheelDust, new Vector3(0f, 0f, plan.RearAxle - plan.RearWheel.Radius));
         party.copyAttribute = ShowPose(plan, root);
         Drive(plan, root);
+        var marker = root.AddComponent<Parkway.Game.Traffic.MiniMapPoint>();
+        marker.type = Parkway.Game.Traffic.MiniMapPoint.MiniPointType.Player;
+        marker.pointSptite = Resources.Load<Parkway.Engine.UI.Sprite>(Parkway.Game.Traffic.MiniMapArt.PlayerIconPath);
+        marker.width = marker.height = 30f;
         return root;
     }
 
@@ -141,7 +145,10 @@ internal static partial class VehicleKit
         box.IsTrigger = true;
         var path = Child(cube, N.DoorPath, -center);
         var points = plan.DoorPath;
-        for (int i = 0; i < points.Length; i++) Child(path, "Point" + i, points[i]);
+        var walk = new Transform[points.Length];
+        for (int i = 0; i < points.Length; i++) walk[i] = Child(path, "Point" + i, points[i]);
+        // A stop's people follow the walk on board.
+        if (walk.Length > 0) cube.SceneObject.AddComponent<Game.Level.BusRoadInfo>().list = walk;
     }
 
     /// <summary>The rider's and passenger's anchors: seats, foot rests and eyes on the chassis, grips on the handlebar.</summary>

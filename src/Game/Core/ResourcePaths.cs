@@ -20,6 +20,8 @@ public static class ResourcePaths
         public const string CarTex = "CarTex/";
         /// <summary>Skin sets, by a skin placeholder's type ("Skin/Tree").</summary>
         public const string Skin = "Skin/";
+        /// <summary>Menu pictures by the name a record gives ("Icon/Maps/scene1").</summary>
+        public const string Icon = "Icon/";
     }
 
     /// <summary>Object templates, each copied when its object is first needed.</summary>
@@ -35,6 +37,8 @@ public static class ResourcePaths
         public const string Changer = "changer";
         /// <summary>The on-screen driving controls, all three schemes, for the level HUD to nest.</summary>
         public const string DriveControls = "UI/DriveControls";
+        /// <summary>The map panel of the level HUD: the corner window that opens into the big map.</summary>
+        public const string MiniMap = "UI/MiniMap";
         /// <summary>The level's chase camera rig with its named views.</summary>
         public const string FollowCamera = "Camera/FollowCamera";
         /// <summary>The route line's straight piece on the road.</summary>

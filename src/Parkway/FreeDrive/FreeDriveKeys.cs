@@ -12,8 +12,8 @@ using Parkway.Game.Vehicles;
 namespace Parkway.FreeDrive;
 
 /// <summary>The free drive's keys and read-out: C steps through the follow camera's views, R sets the vehicle still on
-/// the nearest lane, facing the way the lane runs, T leads a route line to the next car park or bus stop; the corner
-/// text shows the speed, gear, both wheels' slips and the route's target.</summary>
+/// the nearest lane, facing the way the lane runs, T leads a route line to the next car park or bus stop, M opens and
+/// closes the big map; the corner text shows the speed, gear, both wheels' slips and the route's target.</summary>
 public sealed class FreeDriveKeys : Behaviour
 {
     /// <summary>The views C steps through, in order.</summary>
@@ -55,6 +55,7 @@ public sealed class FreeDriveKeys : Behaviour
         }
         if (Input.GetKeyDown(Key.R)) ResetOntoLane();
         if (Input.GetKeyDown(Key.T)) NextTarget();
+        if (Input.GetKeyDown(Key.M)) ToggleMap();
         Readout();
     }
 
@@ -85,8 +86,16 @@ public sealed class FreeDriveKeys : Behaviour
         // The route follows the objects, not their positions: the same pair is kept, so a moved target needs a new route.
         service.ClearNavigations();
         var route = service.AddNavigation(vehicle.Transform, targetPoint, NavigationOption.Both);
-        if (route is not null && SceneObject.FindFirst<MiniMap>() is { } map) service.ChangeNavigationMapParent(route, map);
+        if (route is not null && MiniMap.single is { } map) service.ChangeNavigationMapParent(route, map);
         Log.Info($"FreeDrive: route to {targets[target].Name}");
+    }
+
+    /// <summary>Opens the big map, or closes it when open.</summary>
+    public static void ToggleMap()
+    {
+        if (MiniMap.single is not { } map) return;
+        if (map.IsInOpen) map.CloseBigMap();
+        else map.OpenBigMap();
     }
 
     void Readout()
@@ -95,7 +104,7 @@ public sealed class FreeDriveKeys : Behaviour
         vehicle.FrontWheelCollider!.GetGroundHit(out var front);
         vehicle.RearWheelCollider!.GetGroundHit(out var rear);
         var text = string.Create(CultureInfo.InvariantCulture,
-            $"<b>{vehicle.SceneObject.Name}</b>  {Views[view]}\n{vehicle.Speed:F0} km/h   gear {vehicle.currentGear + 1}\nslip front {front.ForwardSlip:F2} / {front.SidewaysSlip:F2}\nslip rear  {rear.ForwardSlip:F2} / {rear.SidewaysSlip:F2}\n{(target >= 0 ? "to " + targets[target].Name : "")}\nC view   R reset   T route   L lamps   G beacons");
+            $"<b>{vehicle.SceneObject.Name}</b>  {Views[view]}\n{vehicle.Speed:F0} km/h   gear {vehicle.currentGear + 1}\nslip front {front.ForwardSlip:F2} / {front.SidewaysSlip:F2}\nslip rear  {rear.ForwardSlip:F2} / {rear.SidewaysSlip:F2}\n{(target >= 0 ? "to " + targets[target].Name : "")}\nC view   R reset   T route   M map   L lamps   G beacons");
         if (text != shown) readout.Content = shown = text;
     }
 }

@@ -13,8 +13,8 @@ using Parkway.Game.Worlds;
 namespace Parkway.FreeDrive;
 
 /// <summary>"FreeDrive": one player vehicle (the `--car` flag's, "car1" by default) on a lane of the city, behind the
-/// follow camera, with the on-screen driving controls and a corner read-out; C cycles the camera's views, R puts the
-/// vehicle back on the nearest lane, T leads a route line to the next car park or bus stop.</summary>
+/// follow camera, with the on-screen driving controls, the mini-map and a corner read-out; C cycles the camera's views,
+/// R puts the vehicle back on the nearest lane, T leads a route line to the next car park or bus stop.</summary>
 public static class FreeDriveScene
 {
     /// <summary>The scene's name.</summary>
@@ -98,6 +98,14 @@ public static class FreeDriveScene
         return follow;
     }
 
+    // The town wears its first skin, so the map shows that skin's picture.
+    static void MiniMapOn(Transform canvas)
+    {
+        if (Templates.Load(ResourcePaths.Templates.MiniMap) is { } map) EngineObject.Instantiate(map, canvas);
+        else Log.Error($"FreeDrive: no template {ResourcePaths.Templates.MiniMap}");
+        if (Templates.Load(MiniMapConfig.TemplatePath("scene1")) is { } config) EngineObject.Instantiate(config);
+    }
+
     static Text Hud()
     {
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
@@ -107,6 +115,7 @@ public static class FreeDriveScene
         scaler.MatchWidthOrHeight = 0.5f;
         if (Templates.Load(ResourcePaths.Templates.DriveControls) is { } controls) EngineObject.Instantiate(controls, canvas.Transform);
         else Log.Error($"FreeDrive: no template {ResourcePaths.Templates.DriveControls}");
+        MiniMapOn(canvas.Transform);
         var text = DefaultControls.Text(canvas.Transform, "", 18, Color.White, TextAnchor.UpperLeft, new Vector2(360, 150));
         var r = text.RectTransform;
         r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(0f, 1f);

@@ -35,7 +35,7 @@ public sealed class NameTablesTests : IDisposable
         MessageNames.SetRotationCamera, MessageNames.SetNormalCamera, MessageNames.MotorBikeFlashBlack,
         MessageNames.SetPassagerDirection,
         MessageNames.ChangeColor, MessageNames.ChangeWheel, MessageNames.ChangeCar, MessageNames.ChangeBoard,
-        MessageNames.setUnSelect, MessageNames.setSelect, MessageNames.FreashSceneChoose, MessageNames.FreashInfo,
+        MessageNames.setUnSelect, MessageNames.setSelect,
         MessageNames.FreshDailySpinButton, MessageNames.FreshCheckState, MessageNames.OnBuyOil, MessageNames.UnlockRewardEvent,
     ];
 

@@ -29,7 +29,7 @@ public sealed class KeyboardTests : IDisposable
     [InlineData(0, 0, 1, 0)]
     [InlineData(1, 1, 0, 0)]
     [InlineData(3, 0, 0, 1)]
-    public void From_the_title_keys_alone_choose_a_mode_and_start_its_level(int card, int mission, int offRoad, int career)
+    public void From_the_title_keys_alone_choose_a_mode_and_a_level_and_start_it(int card, int mission, int offRoad, int career)
     {
         ModeInfo.GetSington();
         foreach (var key in new[] { ModeInfo.MissionModeUnlockPrefs, ModeInfo.FreeModeIsUnLockPrefs, ModeInfo.CareerModeUnlockPrefs }) Settings.SetInt(key, 1);
@@ -51,6 +51,13 @@ public sealed class KeyboardTests : IDisposable
         for (int i = card; i < 4; i++) Keys.Tap(Key.Tab);
         Assert.Equal("Play", Selected);
         Keys.Tap(Key.Enter);
+        if (career == 0)
+        {
+            // The numbered worlds go through the level selection, its first level chosen.
+            Settle();
+            Assert.Equal("Level_0", Selected);
+            Keys.Tap(Key.Enter);
+        }
 
         game.RunUntilActive(SceneNames.InGame, 600);
         Assert.Equal((mission, offRoad, career), (Settings.GetInt(ModeInfo.IsMissionModePrefs), Settings.GetInt(ModeInfo.IsOffRoad4x4WorldPrefs),
@@ -85,7 +92,7 @@ public sealed class KeyboardTests : IDisposable
     }
 
     [Fact]
-    public void A_locked_mode_s_unlock_button_tells_its_price_and_the_dialog_takes_the_keys()
+    public void A_locked_mode_s_unlock_ways_take_the_keys_and_too_few_coins_ask_about_the_shop()
     {
         game.Open(SceneNames.Garage);
         Settle();
@@ -93,18 +100,17 @@ public sealed class KeyboardTests : IDisposable
         Settle();
         Keys.Tap(Key.RightArrow, Key.Enter);
         Settle();
-        // Play is away for a locked mode, so the unlock button follows the last card.
+        // Play is away for a locked mode, so its unlock ways follow the last card: coins first.
         Keys.Tap(Key.Tab, Key.Tab, Key.Tab);
-        Assert.Equal("Unlock", Selected);
+        Assert.Equal("ByCoins", Selected);
         Keys.Tap(Key.Enter);
         Settle();
         var dialog = Parkway.Game.Menus.Dialogs.InfoWindowsCtrl.sington!;
-        Assert.Equal("Farm world is locked.\nIt unlocks for 5000 coins or 30 gold.", dialog.info!.Content);
-        Assert.Equal("OK", Selected);
-        Keys.Tap(Key.Enter);
+        Assert.Equal(Parkway.Game.Economy.Unlocks.UnlockTypePanel.NoEnoughCoinsText, dialog.info!.Content);
+        Keys.Tap(Key.Escape);
         game.Step();
         Assert.Null(Parkway.Game.Menus.Dialogs.InfoWindowsCtrl.sington);
-        Assert.Equal("Unlock", Selected);
+        Assert.Equal("ByCoins", Selected);
     }
 
     [Fact]

@@ -224,19 +224,27 @@ public sealed class ModeSelectTests : IDisposable
     }
 
     [Fact]
-    public void Playing_a_locked_mode_does_nothing_and_its_unlock_says_what_it_costs()
+    public void Playing_a_locked_mode_does_nothing_and_its_unlock_panel_sells_it()
     {
+        game.PassStartUp();
         var (panel, buttons) = Panel();
+        var ways = new SceneObject("Ways").AddComponent<Parkway.Game.Economy.Unlocks.UnlockTypePanel>();
+        ways.coinUnlockRoot = new SceneObject("Coins");
+        ways.coinPriceText = ways.coinUnlockRoot.AddComponent<Parkway.Engine.UI.Text>();
+        buttons[2].unLockType = ways;
         game.Step();
         panel.OnModeSelect(buttons[2]);
         panel.OnPlayCurrentSeelctMode();
         game.Step();
         Assert.Equal(0, Settings.GetInt("IsFreeMode"));
+        Assert.Equal("8000", ways.coinPriceText.Content);
 
-        panel.OnUnlockCurrentMode();
-        var dialog = InfoWindowsCtrl.sington!;
-        Assert.Equal("FreeRide is locked.\nIt unlocks for 8000 coins or 50 gold.", dialog.info!.Content);
-        Assert.False(buttons[2].isUnlock);
+        Main.Sington().GetUserData().money = 8000;
+        ways.UnLockByCashBuy();
+        game.Step();
+        Assert.True(buttons[2].isUnlock);
+        Assert.Equal(0, Main.Sington().GetUserData().money);
+        Assert.Contains("Unlock_FreeRide_ByCoins_Success", game.Analytics.Names);
     }
 
     sealed class HandOverProbe : Behaviour, IModeHandOver

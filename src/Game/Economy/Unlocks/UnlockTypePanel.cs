@@ -6,7 +6,7 @@ namespace Parkway.Game.Economy.Unlocks;
 
 /// <summary>The panel that tells how a thing can be unlocked. It also carries the switches the whole game uses to turn
 /// objects on and off and buttons' interactability: each touches only what exists and differs.</summary>
-public sealed class UnlockTypePanel : SDKComponent
+public sealed partial class UnlockTypePanel : SDKComponent
 {
     /// <summary>Sets an object active or not when it exists and its own active flag differs.</summary>
     public static void ToggleOjectActive(SceneObject? obj, bool flag)

@@ -12,6 +12,12 @@ public sealed class CarParkGameRule : Behaviour
 
     /// <summary>The player's vehicle.</summary>
     [NonSerialized] public IMotorState? userCar;
+    /// <summary>Set once the level is won.</summary>
+    [NonSerialized] public bool isWin;
+    /// <summary>Set once the level is lost.</summary>
+    [NonSerialized] public bool isFail;
+    /// <summary>The name of the passenger template last drawn, to seat the same passenger again after a continue.</summary>
+    [NonSerialized] public string passagerName = "";
 
     /// <summary>The running rule, or null outside a level.</summary>
     public static CarParkGameRule? single => _single.OrNull();

@@ -136,13 +136,6 @@ public sealed class ModeSelect : Behaviour
         if (currentModeButton.IsAlive() && currentModeButton.isUnlock) currentModeButton.PlayMode();
     }
 
-    /// <summary>Offers the unlock of the chosen mode; the panel's unlock button.</summary>
-    public void OnUnlockCurrentMode()
-    {
-        if (currentModeButton.IsAlive()) currentModeButton.OfferUnlock();
-        FreshPlayButtons();
-    }
-
     /// <summary>Play for an unlocked choice; for a locked one the unlock part slides in.</summary>
     void FreshPlayButtons()
     {

@@ -76,13 +76,19 @@ public abstract class ModeSelectBaseButton : Behaviour
             if (text.IsAlive()) text.Content = modeName;
     }
 
-    /// <summary>Shows the lock state and its description, and readies the offer of a locked mode's unlock.</summary>
+    /// <summary>Shows the lock state and its description; a locked mode binds the unlock panel to its price and to
+    /// <see cref="UnlockSuccess"/> (and, with <see cref="autoEnterModeAfterUnlock"/>, to playing it afterwards).</summary>
     public void FreshModeInfo()
     {
         FreshModeNameText();
         bool unlocked = isUnlock;
         UnlockTypePanel.ToggleOjectActive(lockStateItems, !unlocked);
         UnlockTypePanel.ToggleOjectActive(hasUnLockStateItems, unlocked);
+        if (!unlocked && unLockType.IsAlive())
+        {
+            unLockType.SetUnlockType(unLockItemPrice, UnlockSuccess, true, autoEnterModeAfterUnlock ? PlayMode : null);
+            unLockType.SetUnlockAnalyticsAction(modeName);
+        }
         if (unlockStateDescribleText.IsAlive())
             unlockStateDescribleText.Content = string.Format(unlocked ? hasUnLockDescribleFormat : lockDescribleFormat, modeName);
     }
@@ -93,25 +99,6 @@ public abstract class ModeSelectBaseButton : Behaviour
         if (flag) FreshModeInfo();
         UnlockTypePanel.ToggleOjectActive(selectFlags, flag);
         UnlockTypePanel.ToggleOjectActive(unSelectFlags, !flag);
-    }
-
-    /// <summary>
-    /// Offers the unlock of a locked mode. The unlock panel's ways (coins, gold, a video) come with the panel; until then
-    /// the player is told what the unlock costs. A successful way calls <see cref="UnlockSuccess"/>.
-    /// </summary>
-    public void OfferUnlock()
-    {
-        if (isUnlock) return;
-        AnalyticsEvent.LogItemClickEvent(AnalyticsEvent._unlockGameMode, modeName);
-        Dialogs.InfoWindowsCtrl.AddInfo(SceneObject, LockedText(), "", true, "");
-    }
-
-    /// <summary>What the locked dialog says: the mode is locked, and its price.</summary>
-    public string LockedText()
-    {
-        var price = unLockItemPrice;
-        var ways = price.IsNullOrEmpty() ? "" : price.gold > 0 ? $"\nIt unlocks for {price.coin} coins or {price.gold} gold." : $"\nIt unlocks for {price.coin} coins.";
-        return $"{modeName} is locked.{ways}";
     }
 
     /// <summary>The success of an unlock way: the mode's flag is set and the button refreshed.</summary>

@@ -13,9 +13,13 @@ namespace Parkway.Game.Menus.Title;
 /// The title's 3D backdrop, built as the object is made: a sunny parking plaza with trees and low houses around it, and
 /// in its middle the player's chosen vehicle in its paint on a slowly turning platform, framed right of the title's menu.
 /// </summary>
-/// <remarks>The vehicle is its garage showroom model ("ShowBus/"), which keeps itself painted as its record says.</remarks>
+/// <remarks>The vehicle is its garage showroom model ("ShowBus/"), which keeps itself painted as its record says. A child
+/// named <see cref="BusSpaceName"/> takes its place: the garage puts every showroom model there and shows one at a time.</remarks>
 public sealed class TitleBackdrop : Behaviour
 {
+    /// <summary>The child that holds the garage's showroom models in place of the one vehicle.</summary>
+    public const string BusSpaceName = "BusSpace";
+
     /// <summary>Degrees a second the platform turns.</summary>
     public float turnSpeed = 12f;
     /// <summary>The vehicle shown; empty shows the player's chosen one.</summary>
@@ -42,7 +46,8 @@ public sealed class TitleBackdrop : Behaviour
         var size = VehicleTuning.For(key)?.BodySize ?? new Vector3(2.5f, 3f, 10f);
         float length = MathF.Max(size.Z, 2f);
         platform = Platform(MathF.Max(3f, length * 0.62f));
-        vehicle = SpawnVehicle(key);
+        vehicle = Transform.Find(BusSpaceName)?.SceneObject ?? SpawnVehicle(key);
+        vehicle?.Transform.LocalPosition = new Vector3(0f, PlatformTop, 0f);
         Camera(new Vector3(0f, PlatformTop + size.Y * 0.45f, 0f), length * 1.45f + 5f);
     }
 

@@ -1,0 +1,23 @@
+using Parkway.Engine.Templating;
+
+namespace Parkway.Content.Levels;
+
+/// <summary>Writes the bus-stop level templates "Level/levelN" and "Level/FarmlevelN", each laid on its world's roads.</summary>
+public sealed class LevelTemplatesGenerator : IContentGenerator
+{
+    /// <summary>The folder of the level templates.</summary>
+    public const string Folder = "Level/";
+
+    /// <inheritdoc/>
+    public string Name => "bus-stop levels";
+
+    /// <inheritdoc/>
+    public void Generate(ContentWriter w)
+    {
+        foreach (var (key, layout) in LevelLayouts.Levels)
+        {
+            var root = BusLevelTemplate.Compose(layout, LevelLayouts.Graph(layout.Plan.OffRoad));
+            w.WriteAsset(Folder + key + ".json", TemplateWriter.Write(root));
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Parkway.Engine;
+using Parkway.Engine.Maths;
+using Parkway.Engine.Rendering;
+using Parkway.Engine.UI;
+using Parkway.Game.Core;
+using Parkway.Game.Traffic;
+
+namespace Parkway.Game.Tests.Traffic;
+
+/// <summary>The shipped panel, the players' map markers and the world pictures.</summary>
+public sealed class MiniMapContentTests : IDisposable
+{
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithOverlayCanvas());
+
+    public void Dispose() => game.Dispose();
+
+    Game.Traffic.MiniMap Panel(string look)
+    {
+        EngineObject.Instantiate(Templates.Load(ResourcePaths.Templates.MiniMap)!, game.Canvas.Transform);
+        EngineObject.Instantiate(Templates.Load(MiniMapConfig.TemplatePath(look))!);
+        game.Step(2);
+        return Game.Traffic.MiniMap.single!;
+    }
+
+    [Fact]
+    public void The_panel_takes_its_world_picture_holds_every_container_and_opens_into_the_frozen_big_map_and_back()
+    {
+        var map = Panel("scene2");
+        var plan = Resources.Load<MiniMapPicture>(MiniMapArt.PlanPath("scene2"))!;
+        Assert.Equal(plan.area.Size, map.mapImageRoot!.SizeDelta);
+        Assert.Equal(plan.CenterOffset, map.centeroffset);
+        int children = map.map!.ChildCount;
+        foreach (var group in new[] { "PlayerGroup", "OtherGroup", "NpcGroup", "ItemGroup", "NavigationItemGroup", "MissionItemGroup" })
+            Assert.Equal(group, map.GetGroupItemParent(group)!.SceneObject.Name);
+        Assert.Equal(children, map.map.ChildCount);
+        Assert.Equal(new Vector2(160f), map.GetRectTransform.SizeDelta);
+
+        game.Pointer.Click(map.GetRectTransform.WorldRect.Center);
+        game.RunSeconds(0.6f);
+        Assert.True(map.IsInOpen);
+        Assert.Equal(new Vector2(600f, 350f), map.GetRectTransform.SizeDelta);
+        Assert.Equal(0f, Time.TimeScale);
+
+        var centre = map.GetRectTransform.WorldRect.Center;
+        var before = map.map.AnchoredPosition;
+        game.Pointer.Drag(centre, centre + new Vector2(-120f, 40f));
+        game.Step();
+        var dragged = map.map.AnchoredPosition - before;
+        Assert.InRange(dragged.X, -130f, -100f);
+        Assert.InRange(dragged.Y, 30f, 50f);
+        var zoomIn = map.openMapScaleZoomConfiguration.zoomInButtons[0]!;
+        game.Pointer.Click(zoomIn.RectTransform);
+        Assert.Equal(1.2f, map.scale, 4);
+        game.Pointer.Click(map.closeButton!.RectTransform);
+        game.RunSeconds(0.6f);
+        Assert.False(map.IsInOpen);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(new Vector2(160f), map.GetRectTransform.SizeDelta);
+    }
+
+    [Theory]
+    [InlineData("car1")]
+    [InlineData("car6")]
+    public void A_players_vehicle_shows_as_the_arrow_the_closed_map_keeps_in_its_middle(string car)
+    {
+        var map = Panel("scene1");
+        var vehicle = EngineObject.Instantiate(Templates.Load(ResourcePaths.Folders.Bus + car)!, new Vector3(520f, 0.5f, -300f), Rotation.Euler(0f, 90f, 0f));
+        game.Step(3);
+        var point = vehicle.GetComponent<MiniMapPoint>()!;
+        Assert.Equal(MiniMapPoint.MiniPointType.Player, point.type);
+        var icon = point.inMiniMapUI!;
+        Assert.Same(Resources.Load<Sprite>(MiniMapArt.PlayerIconPath), icon.Sprite);
+        Assert.Equal("PlayerGroup", icon.Transform.Parent!.SceneObject.Name);
+        var window = map.GetRectTransform.WorldRect.Center;
+        Assert.Equal(window.X, icon.RectTransform.Position.X, 1);
+        Assert.Equal(window.Y, icon.RectTransform.Position.Y, 1);
+    }
+
+    [Theory]
+    [InlineData("scene1")]
+    [InlineData("scene3")]
+    [InlineData("FarmWorld")]
+    public void Each_picture_shows_its_roads_in_white_on_its_ground(string look)
+    {
+        var picture = Resources.Load<MiniMapPicture>(MiniMapArt.PlanPath(look))!;
+        var texels = MiniMapPainter.Paint(picture);
+        int width = MiniMapPainter.Size(picture).Width;
+        Color32 At(Vector2 world) => texels[(int)(world.Y - picture.area.YMin) * width + (int)(world.X - picture.area.XMin)];
+        var roads = picture.shapes.Where(s => s.color == Color.White).ToList();
+        Assert.NotEmpty(roads);
+        foreach (var road in roads.Take(20))
+        {
+            var middle = road.kind == MiniMapShapeKind.Line ? (road.points[0] + road.points[1]) / 2f : road.rect.Center;
+            Assert.Equal(new Color32(255, 255, 255), At(middle));
+        }
+        Assert.Equal((Color32)picture.ground, texels[0]);
+    }
+}
