@@ -116,7 +116,7 @@ public static class FreeDriveScene
         if (Templates.Load(ResourcePaths.Templates.DriveControls) is { } controls) EngineObject.Instantiate(controls, canvas.Transform);
         else Log.Error($"FreeDrive: no template {ResourcePaths.Templates.DriveControls}");
         MiniMapOn(canvas.Transform);
-        var text = DefaultControls.Text(canvas.Transform, "", 18, Color.White, TextAnchor.UpperLeft, new Vector2(360, 150));
+        var text = DefaultControls.Text(canvas.Transform, "", 18, Color.White, TextAnchor.UpperLeft, new Vector2(440, 150));
         var r = text.RectTransform;
         r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(0f, 1f);
         r.AnchoredPosition = new Vector2(16f, -16f);

@@ -120,6 +120,8 @@ public sealed class FreeDriveTests : IDisposable
             var goal = Flat(keys.targetPoint!.Position);
             Assert.Equal(line.Min(p => Vector2.Distance(Flat(p), goal)), Vector2.Distance(Flat(line[^1]), goal));
             Assert.Contains(route.worldNavigation.straightItems, p => p!.ActiveSelf);
+            Assert.Same(MiniMap.single, route.mapNavigation.map);
+            Assert.Contains(route.mapNavigation.straightItems, p => p!.SceneObject.ActiveSelf);
             seen.Add(keys.targets[keys.target].Name);
         }
         Assert.Equal(keys.targets.Take(3).Select(t => t.Name), seen);
