@@ -36,6 +36,9 @@ public sealed record CommandLine
     public string? View { get; init; }
     /// <summary>The vehicle "FreeDrive" drives, "car1".."car8".</summary>
     public string? Car { get; init; }
+
+    /// <summary>The target "FreeDrive" leads its route to from the start (0 the first car park), as if T was pressed.</summary>
+    public int? Route { get; init; }
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
 
@@ -49,6 +52,7 @@ public sealed record CommandLine
           --seed N            seed the random source
           --bench NAME        run a benchmark and print its figures
           --car KEY           the vehicle FreeDrive drives, car1 to car8
+          --route N           with --scene FreeDrive: lead the route to target N from the start (0 the first car park)
           --width W --height H  window size (default 1280x720; 320..7680 by 200..4320)
           --fullscreen        start full screen (F11 toggles)
           --map M             with --scene WorldTour: the town in map 1, 2, 3 or 4, or FarmWorld
@@ -57,7 +61,7 @@ public sealed record CommandLine
         ./run.sh also takes --build: build first even when nothing changed.
         """;
 
-    static readonly HashSet<string> valued = ["--scene", "--frames", "--screenshot", "--seed", "--bench", "--width", "--height", "--car", "--map", "--view"];
+    static readonly HashSet<string> valued = ["--scene", "--frames", "--screenshot", "--seed", "--bench", "--width", "--height", "--car", "--map", "--view", "--route"];
 
     /// <summary>
     /// Parses the arguments and checks them against what the program can do: <paramref name="error"/> is the one-line
@@ -117,6 +121,7 @@ public sealed record CommandLine
             "--frames" => this with { Frames = n },
             "--seed" => this with { Seed = n },
             "--width" => this with { Width = n },
+            "--route" => this with { Route = n },
             _ => this with { Height = n },
         };
     }
@@ -134,6 +139,7 @@ public sealed record CommandLine
         }
         if (Scene is { } scene && !sceneExists(scene)) return $"--scene: there is no scene called '{scene}'";
         if (Car is { } car && !FreeDrive.FreeDriveScene.Cars.Contains(car)) return $"--car: there is no vehicle called '{car}' (car1 to car8)";
+        if (Route is < 0) return $"--route must be 0 or more, not {Route}";
         return TourRefusal();
     }
 

@@ -35,6 +35,7 @@ public static class Launcher
         if (options.Map is { } map) Game.Tools.WorldTour.WorldTour.Map = map;
         if (options.View is { } view) Game.Tools.WorldTour.WorldTour.View = view;
         if (options.Car is { } car) FreeDrive.FreeDriveScene.Car = car;
+        FreeDrive.FreeDriveScene.Route = options.Route;
         GameStart.Begin(options.Scene);
     }
 

@@ -1,8 +1,10 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Parkway.Engine;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Rendering;
 using Parkway.Engine.Templating;
+using Parkway.Content.Worlds.Navigation;
 using Parkway.Game.Traffic;
 using Parkway.Game.Worlds;
 
@@ -36,8 +38,30 @@ public sealed class CityTemplateGenerator : IContentGenerator
         var service = navigation.AddComponent<TrafficNavigation>();
         service.roadParent = Child(navigation.Transform, "Roads").Transform;
         service.crossParent = Child(navigation.Transform, "Crossings").Transform;
-        navigation.AddComponent<TrafficNetworkRecord>().network = ContentRounding.Round(model.NetworkData);
+        var network = ContentRounding.Round(model.NetworkData);
+        navigation.AddComponent<TrafficNetworkRecord>().network = network;
+        RouteServiceSetup.Configure(service, network, CarParks(city.plan));
         return root;
+    }
+
+    // Each car park with the point where its driveway meets the street, a little out into the road.
+    static IEnumerable<OffRoadPlace> CarParks(CityPlan plan)
+    {
+        foreach (var park in plan.carParks)
+        {
+            var d = park.driveway;
+            var (mouth, outward) = park.entrance switch
+            {
+                CitySide.North => (new Vector2(d.Center.X, d.YMax), new Vector2(0f, 1f)),
+                CitySide.East => (new Vector2(d.XMax, d.Center.Y), new Vector2(1f, 0f)),
+                CitySide.South => (new Vector2(d.Center.X, d.YMin), new Vector2(0f, -1f)),
+                _ => (new Vector2(d.XMin, d.Center.Y), new Vector2(-1f, 0f)),
+            };
+            var gate = mouth + outward * 1.5f;
+            var yard = park.area;
+            yield return new OffRoadPlace(park.name, new Vector3(yard.Center.X, plan.roadHeight, yard.Center.Y), yard.Size, 0f,
+                new Vector3(gate.X, plan.roadHeight, gate.Y));
+        }
     }
 
     /// <summary>The objects of the level scene for now: the town, stored asleep; the map skins, which dress it; the

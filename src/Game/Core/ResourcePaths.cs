@@ -43,6 +43,18 @@ public static class ResourcePaths
         public const string MiniMap = "UI/MiniMap";
         /// <summary>The level's chase camera rig with its named views.</summary>
         public const string FollowCamera = "Camera/FollowCamera";
+        /// <summary>The route line's straight piece on the road.</summary>
+        public const string RouteChevron = "Navigation/RouteChevron";
+        /// <summary>The route line's corner dot on the road.</summary>
+        public const string RouteDot = "Navigation/RouteDot";
+        /// <summary>The route line's straight piece on a farm track.</summary>
+        public const string RouteChevronTrack = "Navigation/RouteChevronTrack";
+        /// <summary>The route line's corner dot on a farm track.</summary>
+        public const string RouteDotTrack = "Navigation/RouteDotTrack";
+        /// <summary>The route line's arrow on the map.</summary>
+        public const string RouteMapArrow = "Navigation/MapArrow";
+        /// <summary>The route line's corner dot on the map.</summary>
+        public const string RouteMapDot = "Navigation/MapDot";
 
         /// <summary>Every template path above.</summary>
         public static IReadOnlyList<string> All { get; } = ConstantTable.Strings(typeof(Templates));

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Parkway.Engine;
 using Parkway.Engine.Input;
+using Parkway.Engine.Logging;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Physics;
 using Parkway.Engine.UI;
@@ -11,7 +12,8 @@ using Parkway.Game.Vehicles;
 namespace Parkway.FreeDrive;
 
 /// <summary>The free drive's keys and read-out: C steps through the follow camera's views, R sets the vehicle still on
-/// the nearest lane, facing the way the lane runs, M opens and closes the big map; the corner text shows the speed, gear and both wheels' slips.</summary>
+/// the nearest lane, facing the way the lane runs, T leads a route line to the next car park or bus stop, M opens and
+/// closes the big map; the corner text shows the speed, gear, both wheels' slips and the route's target.</summary>
 public sealed class FreeDriveKeys : Behaviour
 {
     /// <summary>The views C steps through, in order.</summary>
@@ -30,8 +32,21 @@ public sealed class FreeDriveKeys : Behaviour
     public Text? readout;
     /// <summary>Index in <see cref="Views"/> of the view shown.</summary>
     public int view;
+    /// <summary>The places T cycles through.</summary>
+    [NonSerialized] public List<RouteTarget> targets = [];
+    /// <summary>Index in <see cref="targets"/> of the route's target; -1 before the first T.</summary>
+    public int target = -1;
+    /// <summary>The object the route leads to, moved onto each target.</summary>
+    public Transform? targetPoint;
 
     string shown = "";
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        // A target chosen before the first frame (from the command line) is led to at once.
+        if (target >= 0 || FreeDriveScene.Route is not null) NextTarget();
+    }
 
     /// <inheritdoc/>
     protected override void OnFrame()
@@ -44,6 +59,7 @@ public sealed class FreeDriveKeys : Behaviour
             if (vehicle.IsAlive()) vehicle.GetComponent<PartyBus>()?.SetFirstState(Views[view] == FirstView);
         }
         if (Input.GetKeyDown(Key.R)) ResetOntoLane();
+        if (Input.GetKeyDown(Key.T)) NextTarget();
         if (Input.GetKeyDown(Key.M)) ToggleMap();
         Readout();
     }
@@ -65,6 +81,20 @@ public sealed class FreeDriveKeys : Behaviour
         if (follow.IsAlive()) follow.UpdateCamera(true);
     }
 
+    /// <summary>Leads the route from the vehicle to the next target, in the world and on the map.</summary>
+    public void NextTarget()
+    {
+        if (!vehicle.IsAlive() || targets.Count == 0 || TrafficNavigation.GetInstance() is not { } service) return;
+        target = Math.Max(0, target + 1) % targets.Count;
+        if (!targetPoint.IsAlive()) targetPoint = new SceneObject("RouteTarget").Transform;
+        targetPoint.Position = targets[target].Position;
+        // The route follows the objects, not their positions: the same pair is kept, so a moved target needs a new route.
+        service.ClearNavigations();
+        var route = service.AddNavigation(vehicle.Transform, targetPoint, NavigationOption.Both);
+        if (route is not null && MiniMap.single is { } map) service.ChangeNavigationMapParent(route, map);
+        Log.Info($"FreeDrive: route to {targets[target].Name}");
+    }
+
     /// <summary>Opens the big map, or closes it when open.</summary>
     public static void ToggleMap()
     {
@@ -79,7 +109,7 @@ public sealed class FreeDriveKeys : Behaviour
         vehicle.FrontWheelCollider!.GetGroundHit(out var front);
         vehicle.RearWheelCollider!.GetGroundHit(out var rear);
         var text = string.Create(CultureInfo.InvariantCulture,
-            $"<b>{vehicle.SceneObject.Name}</b>  {Views[view]}\n{vehicle.Speed:F0} km/h   gear {vehicle.currentGear + 1}\nslip front {front.ForwardSlip:F2} / {front.SidewaysSlip:F2}\nslip rear  {rear.ForwardSlip:F2} / {rear.SidewaysSlip:F2}\nC view   R reset   M map   L lamps   G beacons");
+            $"<b>{vehicle.SceneObject.Name}</b>  {Views[view]}\n{vehicle.Speed:F0} km/h   gear {vehicle.currentGear + 1}\nslip front {front.ForwardSlip:F2} / {front.SidewaysSlip:F2}\nslip rear  {rear.ForwardSlip:F2} / {rear.SidewaysSlip:F2}\n{(target >= 0 ? "to " + targets[target].Name : "")}\nC view   R reset   T route   M map   L lamps   G beacons");
         if (text != shown) readout.Content = shown = text;
     }
 }

@@ -13,8 +13,8 @@ using Parkway.Game.Worlds;
 namespace Parkway.FreeDrive;
 
 /// <summary>"FreeDrive": one player vehicle (the `--car` flag's, "car1" by default) on a lane of the city, behind the
-/// follow camera, with the on-screen driving controls, the mini-map and a corner read-out; C cycles the camera's views, R puts the
-/// vehicle back on the nearest lane.</summary>
+/// follow camera, with the on-screen driving controls, the mini-map and a corner read-out; C cycles the camera's views,
+/// R puts the vehicle back on the nearest lane, T leads a route line to the next car park or bus stop.</summary>
 public static class FreeDriveScene
 {
     /// <summary>The scene's name.</summary>
@@ -25,6 +25,9 @@ public static class FreeDriveScene
 
     /// <summary>The vehicle the next load drives.</summary>
     public static string Car { get; set; } = "car1";
+
+    /// <summary>The target the route leads to from the start, none to wait for T.</summary>
+    public static int? Route { get; set; }
 
     /// <summary>Adds the scene to the scene list.</summary>
     public static void Register() => Scenes.Register(SceneName, Build);
@@ -39,7 +42,7 @@ public static class FreeDriveScene
         light.Intensity = 0.95f;
         scene.RenderSettings.Sun = light;
 
-        var network = City();
+        var (network, plan) = City();
         VehicleRig.SkidMarks();
         var car = Vehicle(network);
         var follow = Rig(car);
@@ -49,18 +52,20 @@ public static class FreeDriveScene
         keys.follow = follow;
         keys.network = network;
         keys.readout = readout;
+        if (plan is not null) keys.targets = RouteTarget.Of(plan);
+        if (Route is { } first) keys.target = first - 1;
     }
 
-    static TrafficNetworkData? City()
+    static (TrafficNetworkData? Network, CityPlan? Plan) City()
     {
         if (Templates.Load(CityWorld.TemplatePath) is not { } template)
         {
             Log.Error($"FreeDrive: no template {CityWorld.TemplatePath}");
-            return null;
+            return (null, null);
         }
         var city = EngineObject.Instantiate(template);
         // The scene's objects wake after it is built, so the network is looked for among inactive ones too.
-        return city.GetComponentInChildren<TrafficNetworkRecord>(includeInactive: true)?.network;
+        return (city.GetComponentInChildren<TrafficNetworkRecord>(includeInactive: true)?.network, city.GetComponent<CityWorld>()?.plan);
     }
 
     static MotorcycleController? Vehicle(TrafficNetworkData? network)
@@ -113,7 +118,7 @@ public static class FreeDriveScene
         if (Templates.Load(ResourcePaths.Templates.DriveControls) is { } controls) EngineObject.Instantiate(controls, canvas.Transform);
         else Log.Error($"FreeDrive: no template {ResourcePaths.Templates.DriveControls}");
         MiniMapOn(canvas.Transform);
-        var text = DefaultControls.Text(canvas.Transform, "", 18, Color.White, TextAnchor.UpperLeft, new Vector2(360, 130));
+        var text = DefaultControls.Text(canvas.Transform, "", 18, Color.White, TextAnchor.UpperLeft, new Vector2(440, 150));
         var r = text.RectTransform;
         r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(0f, 1f);
         r.AnchoredPosition = new Vector2(16f, -16f);

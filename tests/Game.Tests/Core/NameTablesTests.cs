@@ -74,7 +74,7 @@ public sealed class NameTablesTests : IDisposable
     public void Every_scene_but_the_developer_s_is_in_the_build_list_and_every_file_loads()
     {
         var named = ConstantTable.Strings(typeof(SceneNames));
-        Assert.Equal(named.Except([SceneNames.DevSwitcher, .. SceneNames.DeveloperScenes]).Order(), SceneNames.BuildList.Order());
+        Assert.Equal(named.Except([SceneNames.DevSwitcher, .. SceneNames.DeveloperScenes, .. SceneNames.DeveloperSceneFiles]).Order(), SceneNames.BuildList.Order());
         // The developer scenes are built in code and have no file.
         named = [.. named.Except(SceneNames.DeveloperScenes)];
         var files = new SceneFileSource();

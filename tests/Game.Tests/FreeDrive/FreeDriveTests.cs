@@ -104,4 +104,30 @@ public sealed class FreeDriveTests : IDisposable
         Assert.Equal(new Vector3(0f, 0f, 100f), LanePose.Nearest(network, new Vector3(1f, 0f, 130f))!.Value.Position);
         Assert.Null(LanePose.Nearest(new TrafficNetworkData(), Vector3.Zero));
     }
+
+    [Fact]
+    public void T_leads_a_route_from_the_vehicle_along_the_streets_to_each_target_in_turn()
+    {
+        var keys = Open("car1");
+        var service = TrafficNavigation.GetInstance()!;
+        var vehicle = keys.vehicle!.Transform;
+        var seen = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            Tap(Key.T);
+            var route = Assert.Single(service.targetNavigationList);
+            var line = route.crossPath.worldPathPoints;
+            Assert.Same(vehicle, route.sourcePoint.point);
+            Assert.True(Vector2.Distance(Flat(line[0]), Flat(vehicle.Position)) < 6f, $"the route starts at {line[0]}, the vehicle is at {vehicle.Position}");
+            // It leads there: of all its points the last lies nearest the target.
+            var goal = Flat(keys.targetPoint!.Position);
+            Assert.Equal(line.Min(p => Vector2.Distance(Flat(p), goal)), Vector2.Distance(Flat(line[^1]), goal));
+            Assert.Contains(route.worldNavigation.straightItems, p => p!.ActiveSelf);
+            Assert.Same(MiniMap.single, route.mapNavigation.map);
+            Assert.Contains(route.mapNavigation.straightItems, p => p!.SceneObject.ActiveSelf);
+            seen.Add(keys.targets[keys.target].Name);
+        }
+        Assert.Equal(keys.targets.Take(3).Select(t => t.Name), seen);
+        Assert.Empty(game.Lines(LogLevel.Error));
+    }
 }

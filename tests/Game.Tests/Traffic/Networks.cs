@@ -15,14 +15,15 @@ static class Networks
 
     /// <summary>Both lanes of a straight two-way street from crossing a (leaving along its arm) to crossing b; lanes
     /// keep to the right, 1.75 off the centre line, and end 8 short of each crossing. (a to b, b to a) come back.</summary>
-    public static (int Forward, int Backward) TwoWay(this RoadNetworkBuilder b, Vector3[] at, int a, int armA, int c, int armC)
+    public static (int Forward, int Backward) TwoWay(this RoadNetworkBuilder b, Vector3[] at, int a, int armA, int c, int armC, int segments = 1)
     {
         var from = at[a] + Dir(armA) * 8f;
         var to = at[c] + Dir(armC) * 8f;
         var d = Vector3.Normalize(to - from);
         var right = Vector3.Cross(Vector3.UnitY, d) * 1.75f;
-        int forward = b.AddRoad([from + right, to + right], SplineInterpolation.Linear, a, armA, c, armC);
-        int backward = b.AddRoad([to - right, from - right], SplineInterpolation.Linear, c, armC, a, armA);
+        Vector3[] Lane(Vector3 p, Vector3 q) => [.. Enumerable.Range(0, segments + 1).Select(i => Vector3.Lerp(p, q, i / (float)segments))];
+        int forward = b.AddRoad(Lane(from + right, to + right), SplineInterpolation.Linear, a, armA, c, armC);
+        int backward = b.AddRoad(Lane(to - right, from - right), SplineInterpolation.Linear, c, armC, a, armA);
         return (forward, backward);
     }
 

@@ -90,7 +90,7 @@ static class FarmPlanner
             // The gravel apron of the yard, level with the gate.
             var apron = new[] { gate.Position, gate.Position + new Vector3(h.X, 0f, h.Y) * 44f };
             ground.AddRoad(apron, YardWidth);
-            plan.roads.Add(new FarmRoad { name = "Yard " + seed, width = YardWidth, points = apron });
+            plan.roads.Add(new FarmRoad { name = FarmTemplateGenerator.YardPrefix + seed, width = YardWidth, points = apron });
         }
 
         public void Cells()

@@ -3,6 +3,7 @@ using Parkway.Engine;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Rendering;
 using Parkway.Engine.Templating;
+using Parkway.Content.Worlds.Navigation;
 using Parkway.Game.Kits;
 using Parkway.Game.Traffic;
 using Parkway.Game.Worlds;
@@ -55,9 +56,26 @@ public sealed class FarmTemplateGenerator : IContentGenerator
         var service = navigation.AddComponent<TrafficNavigation>();
         service.roadParent = Child(navigation.Transform, "Roads").Transform;
         service.crossParent = Child(navigation.Transform, "Crossings").Transform;
-        navigation.AddComponent<TrafficNetworkRecord>().network = ContentRounding.Round(model.NetworkData);
+        var network = ContentRounding.Round(model.NetworkData);
+        navigation.AddComponent<TrafficNetworkRecord>().network = network;
+        RouteServiceSetup.Configure(service, network, Yards(farm.plan), tracks: true);
         return root;
     }
+
+    /// <summary>Each farmyard: the box over its gravel apron and buildings, with its gate onto the spur.</summary>
+    public static IEnumerable<OffRoadPlace> Yards(FarmPlan plan)
+    {
+        foreach (var apron in plan.roads.Where(r => r.name.StartsWith(YardPrefix, StringComparison.Ordinal) && r.points.Length >= 2))
+        {
+            var gate = apron.points[0];
+            var h = Vector3.Normalize((apron.points[^1] - gate) with { Y = 0f });
+            float yaw = MathF.Atan2(h.X, h.Z) * 180f / MathF.PI;
+            yield return new OffRoadPlace(apron.name, gate + h * 32f, new Vector2(60f, 60f), yaw, gate - h * 3f);
+        }
+    }
+
+    /// <summary>The name every yard's apron road starts with.</summary>
+    public const string YardPrefix = "Yard ";
 
     /// <summary>Nests the farm and its sun under the world's root, which keeps them across scene changes, and returns a
     /// camera over the first farmyard for when the world is opened on its own; it goes with the scene.</summary>

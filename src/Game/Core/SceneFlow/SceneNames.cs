@@ -28,6 +28,15 @@ public static class SceneNames
     /// <summary>The developer scene where a director plays a motorbike taxi ride and a bus stop with the level's people.</summary>
     public const string PeopleShowcase = "PeopleShowcase";
 
+    /// <summary>The developer scene where a route is drawn through the city by its demo component.</summary>
+    public const string RouteDemo = "RouteDemo";
+
+    /// <summary>The developer scene with one road for trying the road adapter by hand.</summary>
+    public const string SplineDemo = "SplineDemo";
+
+    /// <summary>Developer scenes written by the content tool, outside the build list, opened only by name.</summary>
+    public static IReadOnlyList<string> DeveloperSceneFiles { get; } = [RouteDemo, SplineDemo];
+
     /// <summary>Developer scenes built in code, outside the build list, that the scene switcher offers after it.</summary>
     public static IReadOnlyList<string> DeveloperScenes { get; } = [FreeDrive, WorldTour, PeopleShowcase];
 

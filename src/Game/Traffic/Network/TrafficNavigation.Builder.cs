@@ -9,18 +9,23 @@ namespace Parkway.Game.Traffic;
 // and thin out control points that lie on a straight line. The game never calls them.
 public sealed partial class TrafficNavigation
 {
-    /// <summary>Refills the road and crossing lists with every spline and crossing under their parents, in hierarchy
-    /// order; a list whose parent is not set is left as it is.</summary>
+    /// <summary>Refills the road, crossing, special road group and special area lists with every component of their
+    /// kind under their parents, in hierarchy order; a list whose parent is not set is left as it is.</summary>
     public void GetRoadsAndCross()
     {
         if (roadParent.IsAlive()) trafficRoads = [.. roadParent.SceneObject.GetComponentsInChildren<Spline>(includeInactive: true)];
         if (crossParent.IsAlive()) crossList = [.. crossParent.SceneObject.GetComponentsInChildren<TrafficCross>(includeInactive: true)];
+        if (specialAreaRoadParent.IsAlive())
+            specialAreaRoadList = [.. specialAreaRoadParent.SceneObject.GetComponentsInChildren<TrafficNavigationSpecialRoads>(includeInactive: true)];
+        if (specialNavigationAreaParent.IsAlive())
+            specialNavigationAreaList = [.. specialNavigationAreaParent.SceneObject.GetComponentsInChildren<TrafficNavigationSpecialArea>(includeInactive: true)];
     }
 
     /// <summary>
     /// Names every road "TrafficRoad_j" and refreshes it (switching its spline off while the game runs, as the roads
     /// then no longer change); names every crossing "TrafficCross_i", numbers it, builds its lists and reports its
-    /// bad arms. The crossing-path table is not touched.
+    /// bad arms; names every special road group "SpecialRoads_k" and builds it from the crossings, and every special
+    /// area "SpecialNavigationAreas_i". The crossing-path table is not touched.
     /// </summary>
     public void InitTraffic()
     {
@@ -39,6 +44,14 @@ public sealed partial class TrafficNavigation
             cross.InitTrafficCross();
             cross.CheckDirectionsError();
         }
+        for (int k = 0; k < specialAreaRoadList.Count; k++)
+        {
+            if (specialAreaRoadList[k] is not { } group) continue;
+            group.SceneObject.Name = "SpecialRoads_" + k;
+            group.Init(crossList);
+        }
+        for (int i = 0; i < specialNavigationAreaList.Count; i++)
+            if (specialNavigationAreaList[i] is { } area) area.SceneObject.Name = "SpecialNavigationAreas_" + i;
     }
 
     /// <summary>Thins out every road's control points that turn by at most one degree.</summary>
