@@ -11,6 +11,7 @@ public static class Generators
         new Services.ServiceTemplatesGenerator(),
         new SceneFlow.SceneFlowTemplatesGenerator(),
         new Menus.MenuTemplatesGenerator(),
+        new Traffic.TrafficGenerator(),
         new Worlds.CityTemplateGenerator(),
         new Worlds.Farm.FarmTemplateGenerator(),
         new Worlds.SkinsTemplateGenerator(),

@@ -37,6 +37,8 @@ public sealed class CityTemplateGenerator : IContentGenerator
         service.roadParent = Child(navigation.Transform, "Roads").Transform;
         service.crossParent = Child(navigation.Transform, "Crossings").Transform;
         navigation.AddComponent<TrafficNetworkRecord>().network = ContentRounding.Round(model.NetworkData);
+        Traffic.WorldTraffic.Add(navigation, model.Network, "City");
+        Traffic.WorldTraffic.ParkedCars(root.Transform, city.plan);
         return root;
     }
 

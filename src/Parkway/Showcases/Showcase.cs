@@ -12,7 +12,7 @@ public static class Showcase
          (WorldPiecesShowcase.SceneName, WorldPiecesShowcase.Build), (VehicleShowcase.SceneName, VehicleShowcase.Build),
          (ShadowShowcase.StreetScene, ShadowShowcase.BuildStreet), (ShadowShowcase.FollowScene, ShadowShowcase.BuildFollow),
          (ShadowShowcase.AerialScene, ShadowShowcase.BuildAerial),
-         (AnimationShowcase.SceneName, AnimationShowcase.Build)];
+         (AnimationShowcase.SceneName, AnimationShowcase.Build), (TrafficShowcase.SceneName, TrafficShowcase.Build)];
 
     /// <summary>Registers every showcase scene with the scene list.</summary>
     public static void RegisterAll()

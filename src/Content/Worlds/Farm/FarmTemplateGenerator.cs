@@ -56,6 +56,7 @@ public sealed class FarmTemplateGenerator : IContentGenerator
         service.roadParent = Child(navigation.Transform, "Roads").Transform;
         service.crossParent = Child(navigation.Transform, "Crossings").Transform;
         navigation.AddComponent<TrafficNetworkRecord>().network = ContentRounding.Round(model.NetworkData);
+        Traffic.WorldTraffic.Add(navigation, model.Network, "Farm");
         return root;
     }
 
