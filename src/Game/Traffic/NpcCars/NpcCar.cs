@@ -108,9 +108,13 @@ public sealed partial class NpcCar : Behaviour
     {
         float dt = Time.DeltaTime;
         if (body is not null && !body.IsKinematic) body.IsKinematic = true;
-        if (target.IsAlive()) Steer(target.Position, dt);
-        StickToGround(dt);
-        Transform.Position += Transform.Forward * (nowSpeed * dt);
+        // The pose is worked out first and written once: each write of a body's transform moves the body.
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        if (target.IsAlive()) rotation = Steer(position, rotation, target.Position, dt);
+        StickToGround(ref position, ref rotation, dt);
+        position += Vector3.Transform(Vec3.Forward, rotation) * (nowSpeed * dt);
+        Transform.SetPositionAndRotation(position, rotation);
         bool waiting = false;
         if (target.IsAlive() && DetectReachTarget()) waiting = !NextTarget();
         bool barrier = DetectBarrier() || waiting;
@@ -120,23 +124,23 @@ public sealed partial class NpcCar : Behaviour
 
     static float Towards(float from, float to, float step) => from < to ? MathF.Min(from + step, to) : MathF.Max(from - step, to);
 
-    void Steer(Vector3 at, float dt)
+    static Quaternion Steer(Vector3 position, Quaternion rotation, Vector3 at, float dt)
     {
-        var towards = at - Transform.Position;
-        if (towards.LengthSquared() < 1e-8f) return;
-        var forward = Vector3.Lerp(Transform.Forward, Vector3.Normalize(towards), MathX.Clamp01(SteerRate * dt));
-        if (forward.LengthSquared() > 1e-8f) Transform.Rotation = Rotation.LookRotation(forward, Transform.Up);
+        var towards = at - position;
+        if (towards.LengthSquared() < 1e-8f) return rotation;
+        var forward = Vector3.Lerp(Vector3.Transform(Vec3.Forward, rotation), Vector3.Normalize(towards), MathX.Clamp01(SteerRate * dt));
+        return forward.LengthSquared() > 1e-8f ? Rotation.LookRotation(forward, Vector3.Transform(Vec3.Up, rotation)) : rotation;
     }
 
-    void StickToGround(float dt)
+    void StickToGround(ref Vector3 position, ref Quaternion rotation, float dt)
     {
-        var t = Transform;
-        if (!Physics.Raycast(t.Position + t.Up * 10f, -t.Up, out var ground, 20f, groundLayer, QueryTriggers.Ignore)) return;
-        float yaw = t.EulerAngles.Y;
+        var up = Vector3.Transform(Vec3.Up, rotation);
+        if (!Physics.Raycast(position + up * 10f, -up, out var ground, 20f, groundLayer, QueryTriggers.Ignore)) return;
+        float yaw = Rotation.ToEuler(rotation).Y;
         var attitude = Rotation.FromToRotation(Vec3.Up, ground.Normal);
         attitude = Rotation.AngleAxis(yaw, Vector3.Transform(Vec3.Up, attitude)) * attitude;
-        t.Position = ground.Point;
-        t.Rotation = Quaternion.Normalize(Rotation.Lerp(t.Rotation, attitude, rotationLerpSpeed * dt));
+        position = ground.Point;
+        rotation = Quaternion.Normalize(Rotation.Lerp(rotation, attitude, rotationLerpSpeed * dt));
     }
 
     /// <summary>Whether the flat distance from the car to its target is below <see cref="thresholdDistance"/>.</summary>
