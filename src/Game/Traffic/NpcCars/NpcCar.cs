@@ -69,7 +69,7 @@ public sealed partial class NpcCar : Behaviour
     /// <summary>The player's bubble; a sphere, or any collider measured by its bounds.</summary>
     [NonSerialized] public Collider? npcCarMainTrigger;
 
-    const float BrakeRate = 30f, AccelerationRate = 3f, SteerRate = 2f;
+    const float BrakeRate = 30f, AccelerationRate = 3f, SteerRate = 2f, LookAhead = 8f;
 
     RigidBody? body;
 
@@ -111,7 +111,7 @@ public sealed partial class NpcCar : Behaviour
         // The pose is worked out first and written once: each write of a body's transform moves the body.
         var position = Transform.Position;
         var rotation = Transform.Rotation;
-        if (target.IsAlive()) rotation = Steer(position, rotation, target.Position, dt);
+        if (target.IsAlive()) rotation = Steer(position, rotation, Aim(position), dt);
         StickToGround(ref position, ref rotation, dt);
         position += Vector3.Transform(Vec3.Forward, rotation) * (nowSpeed * dt);
         Transform.SetPositionAndRotation(position, rotation);
@@ -123,6 +123,23 @@ public sealed partial class NpcCar : Behaviour
     }
 
     static float Towards(float from, float to, float step) => from < to ? MathF.Min(from + step, to) : MathF.Max(from - step, to);
+
+    /// <summary>The point steered at: along a lane, the point of the lane's line a little ahead of the car, so a car
+    /// that comes onto a lane off its line (after a turn, or pushed) gets back onto it within a few lengths instead of
+    /// closing in on the far end; across a crossing, the next lane's first point itself.</summary>
+    Vector3 Aim(Vector3 position)
+    {
+        var to = target!.Position;
+        int index = target.ControlPointIndex;
+        if (index <= 0 || target.Spline is not { } lane) return to;
+        var from = lane.ControlPoints[index - 1].Position;
+        var segment = to - from;
+        float length = segment.Length();
+        if (length < 1e-3f) return to;
+        var direction = segment / length;
+        float along = Vector3.Dot(position - from, direction) + LookAhead;
+        return along >= length ? to : from + direction * MathF.Max(along, 0f);
+    }
 
     static Quaternion Steer(Vector3 position, Quaternion rotation, Vector3 at, float dt)
     {
