@@ -56,10 +56,12 @@ public sealed class WorldTrafficTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    [Fact]
-    public void Town_traffic_keeps_to_its_lanes_and_takes_turns_at_crossings_without_touching()
+    [Theory]
+    [InlineData(CityWorld.TemplatePath, 40)]
+    [InlineData(FarmWorld.TemplatePath, 40)]
+    public void Traffic_keeps_to_its_lanes_and_takes_turns_at_crossings_without_touching(string path, int every)
     {
-        var city = BuiltCity.Open(game);
+        var city = BuiltNetwork.Open(game, path);
         var system = city.Root.GetComponentInChildren<EasyTrafficSystem>()!;
         game.Step(1);
         var points = system.carTriggerPointParent!.SceneObject.GetComponentsInChildren<CreatCarTrigger>();
@@ -67,9 +69,9 @@ public sealed class WorldTrafficTests(ITestOutputHelper output) : IDisposable
         bubble.AddComponent<RigidBody>().IsKinematic = true;
         var sphere = bubble.AddComponent<SphereCollider>();
         (sphere.Radius, sphere.IsTrigger) = (5000f, true);
-        // Every 40th spawn point starts a car, so they meet at crossings all over the town.
+        // Every so many spawn points start a car, so they meet at crossings all over the world.
         var cars = new List<NpcCar>();
-        foreach (var point in points.Where((_, i) => i % 40 == 0))
+        foreach (var point in points.Where((_, i) => i % every == 0))
         {
             var car = EngineObject.Instantiate(system.npcTemplateLists[cars.Count % system.npcTemplateLists.Count]!.SceneObject,
                 point.Transform.Position, point.Transform.Rotation).GetComponent<NpcCar>()!;
@@ -79,7 +81,6 @@ public sealed class WorldTrafficTests(ITestOutputHelper output) : IDisposable
         }
         float worst = 0f;
         var touches = new HashSet<string>();
-        var roads = city.Roads.ToList();
         for (int frame = 0; frame < 60 * 90; frame++)
         {
             game.Step();
