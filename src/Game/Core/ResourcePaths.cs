@@ -37,6 +37,8 @@ public static class ResourcePaths
         public const string DriveControls = "UI/DriveControls";
         /// <summary>The level's chase camera rig with its named views.</summary>
         public const string FollowCamera = "Camera/FollowCamera";
+        /// <summary>A traffic spawn point.</summary>
+        public const string CarTriggerPoint = "CarTriggerPoint";
 
         /// <summary>Every template path above.</summary>
         public static IReadOnlyList<string> All { get; } = ConstantTable.Strings(typeof(Templates));

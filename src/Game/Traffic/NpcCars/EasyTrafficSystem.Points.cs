@@ -8,7 +8,7 @@ namespace Parkway.Game.Traffic;
 public sealed partial class EasyTrafficSystem
 {
     /// <summary>The spawn-point template.</summary>
-    public const string CarTriggerPointPath = "CarTriggerPoint";
+    public const string CarTriggerPointPath = Core.ResourcePaths.Templates.CarTriggerPoint;
 
     /// <summary>The line <see cref="CheckCreatCarTrigger"/> logs for a spawn point without a target.</summary>
     public const string NullTargetLog = "Null Target Point";
