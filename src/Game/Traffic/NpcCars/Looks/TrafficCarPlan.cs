@@ -14,7 +14,7 @@ namespace Parkway.Game.Traffic;
 /// <param name="Cabin">The glasshouse's side outline, points of (z, y), narrower than the shell.</param>
 /// <param name="Bed">A pickup's open load bed behind the cabin: its front and rear z; none for a closed body.</param>
 /// <param name="GlassFrom">Side windows only ahead of this z (a panel van's cargo sides are blind).</param>
-/// <param name="RoofSign">Whether a lit taxi sign sits on the roof.</param>
+/// <param name="RoofSign">Whether a taxi sign sits on the roof.</param>
 /// <param name="Paints">The paints the car comes in, the template's own first.</param>
 public sealed record TrafficCarPlan(string Key, float Width, float WheelRadius, float FrontAxle, float RearAxle,
     Vector2[] Shell, Vector2[] Cabin, Vector2? Bed, float GlassFrom, bool RoofSign, Color[] Paints)
@@ -34,21 +34,21 @@ public sealed record TrafficCarPlan(string Key, float Width, float WheelRadius, 
     /// <summary>Width of the tyres.</summary>
     public float TyreWidth => 0.2f;
 
-    /// <summary>The five town cars.</summary>
+    /// <summary>The five traffic cars.</summary>
     public static IReadOnlyList<TrafficCarPlan> All { get; } =
     [
         new("hatchback", 1.74f, 0.3f, 1.25f, -1.25f,
             Shell: [new(-1.95f, 0.28f), new(1.95f, 0.28f), new(1.95f, 0.62f), new(1.7f, 0.86f), new(0.7f, 0.95f), new(-1.85f, 0.98f), new(-1.95f, 0.78f)],
             Cabin: [new(0.75f, 0.94f), new(-0.2f, 1.45f), new(-1.55f, 1.47f), new(-1.88f, 0.97f)],
-            null, -9f, false, Colours(["#C8312B", "#2F6DB5", "#F2F2EE", "#3E8F4E", "#E3A72F"])),
+            null, float.NegativeInfinity, false, Colours(["#C8312B", "#2F6DB5", "#F2F2EE", "#3E8F4E", "#E3A72F"])),
         new("saloon", 1.8f, 0.32f, 1.4f, -1.4f,
             Shell: [new(-2.3f, 0.3f), new(2.3f, 0.3f), new(2.3f, 0.62f), new(2.05f, 0.82f), new(0.95f, 0.9f), new(-1.6f, 0.93f), new(-2.28f, 0.9f), new(-2.3f, 0.72f)],
             Cabin: [new(0.95f, 0.89f), new(0.1f, 1.4f), new(-0.95f, 1.42f), new(-1.7f, 0.92f)],
-            null, -9f, false, Colours(["#263446", "#9AA3AD", "#7A1F2B", "#EDEDE8", "#1C1C1F", "#5A6E4B"])),
+            null, float.NegativeInfinity, false, Colours(["#263446", "#9AA3AD", "#7A1F2B", "#EDEDE8", "#1C1C1F", "#5A6E4B"])),
         new("taxi", 1.8f, 0.32f, 1.4f, -1.4f,
             Shell: [new(-2.3f, 0.3f), new(2.3f, 0.3f), new(2.3f, 0.62f), new(2.05f, 0.82f), new(0.95f, 0.9f), new(-1.6f, 0.93f), new(-2.28f, 0.9f), new(-2.3f, 0.72f)],
             Cabin: [new(0.95f, 0.89f), new(0.1f, 1.4f), new(-0.95f, 1.42f), new(-1.7f, 0.92f)],
-            null, -9f, true, Colours(["#F4C21B", "#F0B400", "#F7D046", "#E9A800"])),
+            null, float.NegativeInfinity, true, Colours(["#F4C21B", "#F0B400", "#F7D046", "#E9A800"])),
         new("van", 1.94f, 0.33f, 1.55f, -1.6f,
             Shell: [new(-2.4f, 0.32f), new(2.5f, 0.32f), new(2.5f, 0.7f), new(2.3f, 1.0f), new(1.75f, 1.08f), new(-2.4f, 1.1f)],
             Cabin: [new(1.8f, 1.07f), new(1.05f, 2.05f), new(-2.35f, 2.12f), new(-2.4f, 1.09f)],
@@ -56,7 +56,7 @@ public sealed record TrafficCarPlan(string Key, float Width, float WheelRadius, 
         new("pickup", 1.9f, 0.36f, 1.7f, -1.55f,
             Shell: [new(-2.55f, 0.36f), new(2.65f, 0.36f), new(2.65f, 0.78f), new(2.4f, 1.02f), new(1.05f, 1.1f), new(-2.55f, 1.12f)],
             Cabin: [new(1.1f, 1.09f), new(0.45f, 1.78f), new(-0.65f, 1.8f), new(-0.75f, 1.1f)],
-            new Vector2(-0.8f, -2.5f), -9f, false, Colours(["#8E2A22", "#2B4C3F", "#C7C2B4", "#24272C", "#4A6B8A"])),
+            new Vector2(-0.8f, -2.5f), float.NegativeInfinity, false, Colours(["#8E2A22", "#2B4C3F", "#C7C2B4", "#24272C", "#4A6B8A"])),
     ];
 
     static Color[] Colours(string[] hex) => [.. hex.Select(Color.FromHex)];
