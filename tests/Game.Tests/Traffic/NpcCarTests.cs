@@ -139,6 +139,26 @@ public sealed class NpcCarTests : IDisposable
         Assert.False(lost.IsAlive());
     }
 
+    [Theory]
+    [InlineData("sphere", 89f, true)]
+    [InlineData("sphere", 91f, false)]
+    [InlineData("box", 89f, true)]
+    [InlineData("box", 91f, false)]
+    [InlineData("none", 1f, false)]
+    public void A_car_is_in_range_within_one_and_a_half_radii_of_the_bubble_a_bubble_of_another_shape_measured_by_its_bounds(string shape, float distance, bool inRange)
+    {
+        Collider? bubble = shape switch
+        {
+            "sphere" => Build.Ball("CarMainTrigger", Vector3.Zero, 60f, trigger: true),
+            "box" => Build.Box("CarMainTrigger", Vector3.Zero, new Vector3(120f, 20f, 120f), trigger: true),
+            _ => null,
+        };
+        var car = Car(new Vector3(0f, 0f, distance));
+        car.SetCreateInfo(null, bubble);
+        game.Step(1);
+        Assert.Equal(inRange, car.CheckInRange());
+    }
+
     [Fact]
     public void A_car_leaving_the_players_bubble_removes_itself()
     {
