@@ -12,6 +12,7 @@ public static class Generators
         new SceneFlow.SceneFlowTemplatesGenerator(),
         new Menus.MenuTemplatesGenerator(),
         new Worlds.Navigation.RouteTemplatesGenerator(),
+        new Traffic.TrafficGenerator(),
         new Worlds.CityTemplateGenerator(),
         new Worlds.Farm.FarmTemplateGenerator(),
         new Worlds.SkinsTemplateGenerator(),

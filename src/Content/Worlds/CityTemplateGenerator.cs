@@ -41,6 +41,8 @@ public sealed class CityTemplateGenerator : IContentGenerator
         var network = ContentRounding.Round(model.NetworkData);
         navigation.AddComponent<TrafficNetworkRecord>().network = network;
         RouteServiceSetup.Configure(service, network, CarParks(city.plan));
+        Traffic.WorldTraffic.Add(navigation, model.Network, "City");
+        Traffic.WorldTraffic.ParkedCars(root.Transform, city.plan);
         return root;
     }
 

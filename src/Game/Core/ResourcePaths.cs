@@ -55,6 +55,8 @@ public static class ResourcePaths
         public const string RouteMapArrow = "Navigation/MapArrow";
         /// <summary>The route line's corner dot on the map.</summary>
         public const string RouteMapDot = "Navigation/MapDot";
+        /// <summary>A traffic spawn point.</summary>
+        public const string CarTriggerPoint = "CarTriggerPoint";
 
         /// <summary>Every template path above.</summary>
         public static IReadOnlyList<string> All { get; } = ConstantTable.Strings(typeof(Templates));

@@ -17,6 +17,7 @@ public static class Benchmarks
         ["ui"] = UiBench.Run,
         ["worldpieces"] = WorldPiecesBench.Run,
         ["world"] = WorldBench.Run,
+        ["traffic"] = TrafficBench.Run,
     };
 
     /// <summary>Runs the named benchmark, or lists the known ones.</summary>

@@ -13,7 +13,8 @@ public static class Showcase
          (ShadowShowcase.StreetScene, ShadowShowcase.BuildStreet), (ShadowShowcase.FollowScene, ShadowShowcase.BuildFollow),
          (ShadowShowcase.AerialScene, ShadowShowcase.BuildAerial),
          (AnimationShowcase.SceneName, AnimationShowcase.Build), (BusLevelShowcase.SceneName, BusLevelShowcase.Build),
-         (BusLevelShowcase.FarmSceneName, BusLevelShowcase.BuildFarm), (PeopleShowcase.SceneName, PeopleShowcase.Build)];
+         (BusLevelShowcase.FarmSceneName, BusLevelShowcase.BuildFarm), (PeopleShowcase.SceneName, PeopleShowcase.Build),
+         (TrafficShowcase.SceneName, TrafficShowcase.Build)];
 
     /// <summary>Registers every showcase scene with the scene list.</summary>
     public static void RegisterAll()

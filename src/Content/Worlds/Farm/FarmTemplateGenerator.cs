@@ -59,6 +59,7 @@ public sealed class FarmTemplateGenerator : IContentGenerator
         var network = ContentRounding.Round(model.NetworkData);
         navigation.AddComponent<TrafficNetworkRecord>().network = network;
         RouteServiceSetup.Configure(service, network, Yards(farm.plan), tracks: true);
+        Traffic.WorldTraffic.Add(navigation, model.Network, "Farm");
         return root;
     }
 
