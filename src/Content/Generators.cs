@@ -21,5 +21,6 @@ public static class Generators
         new Vehicles.CameraTemplatesGenerator(),
         new Vehicles.VehicleTemplatesGenerator(),
         new Characters.CharacterAnimationGenerator(),
+        new Level.LevelSceneGenerator(),
     ];
 }

@@ -37,6 +37,12 @@ public static class ResourcePaths
         public const string DriveControls = "UI/DriveControls";
         /// <summary>The level's chase camera rig with its named views.</summary>
         public const string FollowCamera = "Camera/FollowCamera";
+        /// <summary>The first tutorial overlay, shown once at the first start of the first level.</summary>
+        public const string Tip1 = "Tip1";
+        /// <summary>The second tutorial overlay, after the first level's first stop.</summary>
+        public const string Tip2 = "Tip2";
+        /// <summary>The explosion of a crashed vehicle.</summary>
+        public const string FireExplosion = "fireExplosionBase";
 
         /// <summary>Every template path above.</summary>
         public static IReadOnlyList<string> All { get; } = ConstantTable.Strings(typeof(Templates));
