@@ -69,8 +69,8 @@ public static class HudBuild
         var card = UiBuild.Image(parent, "TimeCard", Glass, GameArt.RoundedBoxPath);
         card.RectTransform.Place(TopLeft, new Vector2(20f, -20f), new Vector2(250f, 130f));
         UiBuild.Label(card.Transform, "Label", "<b>TIME</b>", 20, MenuBuild.Sun, TextAnchor.UpperLeft).RectTransform.Place(TopLeft, new Vector2(18f, -10f), new Vector2(200f, 28f));
-        var time = UiBuild.Label(card.Transform, "GameTime", "00:00", 52, Color.White, TextAnchor.MiddleLeft);
-        time.RectTransform.Place(TopLeft, new Vector2(16f, -34f), new Vector2(220f, 56f));
+        var time = UiBuild.Label(card.Transform, "GameTime", "00:00", 46, Color.White, TextAnchor.MiddleLeft);
+        time.RectTransform.Place(TopLeft, new Vector2(16f, -32f), new Vector2(220f, 64f));
         hud.gameTimeText = time;
 
         var row = UiBuild.Node("BestStars", card.Transform);
@@ -139,23 +139,23 @@ public static class HudBuild
     static void Dial(Transform parent, CarParkUICtrl hud)
     {
         var face = UiBuild.Image(parent, "SpeedDial", Glass, GameArt.DiscPath);
-        face.RectTransform.Place(Bottom, new Vector2(0f, 16f), new Vector2(190f));
+        face.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-36f, 310f), new Vector2(170f));
         var track = UiBuild.Image(face.Transform, "Track", new Color(1f, 1f, 1f, 0.15f), GameArt.DiscPath);
-        track.RectTransform.Stretch(12f);
+        track.RectTransform.Stretch(10f);
         var fill = UiBuild.Image(face.Transform, "Fill", MenuBuild.Sun, GameArt.DiscPath);
-        fill.RectTransform.Stretch(12f);
+        fill.RectTransform.Stretch(10f);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 0f;
         var hub = UiBuild.Image(face.Transform, "Hub", Color.FromHex("#0F2A4A"), GameArt.DiscPath);
-        hub.RectTransform.Stretch(34f);
+        hub.RectTransform.Stretch(30f);
         var needle = UiBuild.Node("Needle", face.Transform);
         needle.Place(Centre, Vector2.Zero, new Vector2(8f, 8f));
         var arm = UiBuild.Image(needle, "Arm", MenuBuild.Red, GameArt.PillPath);
-        arm.RectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(8f, 70f));
-        var number = UiBuild.Label(face.Transform, "Speed", "0", 40, Color.White);
-        number.RectTransform.Place(Centre, new Vector2(0f, -12f), new Vector2(120f, 46f));
-        UiBuild.Label(face.Transform, "Unit", "km/h", 18, MenuBuild.Mist).RectTransform.Place(Centre, new Vector2(0f, -46f), new Vector2(120f, 24f));
+        arm.RectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(8f, 58f));
+        var number = UiBuild.Label(face.Transform, "Speed", "0", 34, Color.White);
+        number.RectTransform.Place(Centre, new Vector2(0f, -34f), new Vector2(120f, 40f));
+        UiBuild.Label(face.Transform, "Unit", "km/h", 16, MenuBuild.Mist).RectTransform.Place(Centre, new Vector2(0f, 36f), new Vector2(120f, 22f));
 
         var dial = face.SceneObject.AddComponent<SpeedInfo>();
         dial.fillSlot = fill;

@@ -30,6 +30,7 @@ public sealed partial class CarParkGameRule
         SetUserControlState(true);
         SetCameraByName(CurrentViewName, false);
         missionCount--;
+        ShowStops();
         if (missionCount == 0 && finalPoint.IsAlive()) finalPoint.SetActive(true);
         if (level == 1) Invoke(nameof(ShowTip2), 1f);
     }

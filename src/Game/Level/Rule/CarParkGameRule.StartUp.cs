@@ -34,6 +34,9 @@ public sealed partial class CarParkGameRule
         MessageNames.SetPassagerDirection, MessageNames.AddTime,
     ];
 
+    /// <summary>Bus stops at start.</summary>
+    [NonSerialized] public int missionTotal;
+
     /// <summary>The level made from its template, or null in the editor's test mode.</summary>
     [NonSerialized] public SceneObject? levelObject;
 
@@ -61,6 +64,8 @@ public sealed partial class CarParkGameRule
         if (!MakeVehicle(start)) return;
         start.SetActive(false);
         missionCount = SceneObject.FindAllWithTag(GameTags.MissionPoint).Length;
+        missionTotal = missionCount;
+        ShowStops();
         if (!IsInCareerMode && !isFreeMode && record is not null)
         {
             s1Time = record.g1st;
@@ -135,7 +140,12 @@ public sealed partial class CarParkGameRule
         }
         userCar = car.GetComponent<MotorcycleController>();
         StoreFreeMissionCarPosition();
-        if (followCamera.IsAlive()) followCamera.target = car.Transform.Find(VehicleObjectNames.CameraTarget) ?? car.Transform;
+        if (followCamera.IsAlive())
+        {
+            followCamera.target = car.Transform.Find(VehicleObjectNames.CameraTarget) ?? car.Transform;
+            // The first frame may be frozen by a tip, so the camera starts in place instead of damping in.
+            followCamera.UpdateCamera(true);
+        }
         return true;
     }
 
@@ -151,6 +161,12 @@ public sealed partial class CarParkGameRule
         }
         Log.Error("The level cannot start: " + reason + "; back to " + SceneNames.Garage);
         Loading.LoadScene(SceneNames.Garage, SceneNames.Loading);
+    }
+
+    // A bus level counts its stops where a passenger level counts its passengers.
+    void ShowStops()
+    {
+        if (missionTotal > 0) uiCtrl?.FreashGoodData((missionTotal - Math.Max(0, missionCount)) + "/" + missionTotal);
     }
 
     string CurrentViewName => nowCameraIndex >= 0 && nowCameraIndex < cameraList.Count ? cameraList[nowCameraIndex] : "";
