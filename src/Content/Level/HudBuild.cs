@@ -35,7 +35,7 @@ public static class HudBuild
         hud.controlButtonsRoot = (RectTransform)controls.Transform;
         hud.ctrls = controls.GetComponent<CtrlChoose>();
 
-        var (timeCard, bestRow) = TimeCard(canvas.Transform, hud, rule);
+        var bestRow = TimeCard(canvas.Transform, hud, rule);
         var goods = Goods(canvas.Transform, hud);
         Info(canvas.Transform, hud);
         Buttons(canvas.Transform, rule);
@@ -44,7 +44,7 @@ public static class HudBuild
         var modes = canvas.AddComponent<FreeModeUI>();
         modes.freeModeUI = [bars, quit];
         modes.nomalModeUI = [bestRow, goods];
-        modes.StarInfoGroup = timeCard;
+        modes.StarInfoGroup = bestRow;
 
         var skip = UiBuild.Button(canvas.Transform, "Skip", "<b>Skip</b>", MenuBuild.Orange, 30);
         skip.RectTransform.Place(Bottom, new Vector2(0f, 170f), new Vector2(220f, 70f));
@@ -64,7 +64,7 @@ public static class HudBuild
         return canvas;
     }
 
-    static (SceneObject Card, SceneObject BestRow) TimeCard(Transform parent, CarParkUICtrl hud, CarParkGameRule rule)
+    static SceneObject TimeCard(Transform parent, CarParkUICtrl hud, CarParkGameRule rule)
     {
         var card = UiBuild.Image(parent, "TimeCard", Glass, GameArt.RoundedBoxPath);
         card.RectTransform.Place(TopLeft, new Vector2(20f, -20f), new Vector2(250f, 130f));
@@ -87,7 +87,7 @@ public static class HudBuild
         var best = UiBuild.Label(row, "BestTime", "00:00", 24, MenuBuild.Mist, TextAnchor.MiddleLeft);
         best.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(120f, 30f));
         rule.bestTime = best;
-        return (card.SceneObject, row.SceneObject);
+        return row.SceneObject;
     }
 
     static SceneObject Goods(Transform parent, CarParkUICtrl hud)
@@ -170,11 +170,11 @@ public static class HudBuild
     {
         var bars = UiBuild.Image(parent, "FreeRideBars", Glass, GameArt.PillPath);
         bars.RectTransform.Place(Top, new Vector2(0f, -24f), new Vector2(440f, 44f));
-        var trail = UiBuild.Image(bars.Transform, "OilFill2", MenuBuild.Orange, GameArt.PillPath);
-        trail.RectTransform.Stretch(8f);
+        var trail = UiBuild.Image(bars.Transform, "OilFill2", MenuBuild.Orange);
+        trail.RectTransform.Stretch(12f);
         Horizontal(trail);
-        var lead = UiBuild.Image(bars.Transform, "OilFill1", MenuBuild.Green, GameArt.PillPath);
-        lead.RectTransform.Stretch(8f);
+        var lead = UiBuild.Image(bars.Transform, "OilFill1", MenuBuild.Green);
+        lead.RectTransform.Stretch(12f);
         Horizontal(lead);
         hud.OilFill1 = lead;
         hud.OilFill2 = trail;
@@ -182,7 +182,7 @@ public static class HudBuild
         bars.SceneObject.SetActive(false);
 
         var quit = MenuBuild.IconButton(parent, "QuitFreeRide", "Finish", MenuArt.TickPath, MenuBuild.Green, new Vector2(200f, 64f), 24);
-        quit.RectTransform.Place(TopRight, new Vector2(-290f, -26f), new Vector2(200f, 64f));
+        quit.RectTransform.Place(TopRight, new Vector2(-20f, -112f), new Vector2(200f, 64f));
         quit.OnClick.AddPersistentCall(rule, nameof(CarParkGameRule.QuitFreeMode));
         quit.SceneObject.SetActive(false);
         return (bars.SceneObject, quit.SceneObject);
