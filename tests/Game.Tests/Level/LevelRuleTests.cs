@@ -194,6 +194,20 @@ public sealed class LevelRuleTests : IDisposable
     }
 
     [Fact]
+    public void A_win_under_way_when_the_level_is_left_pays_nothing_afterwards()
+    {
+        var rule = LevelStage.Open(game);
+        var user = Main.Sington().GetUserData();
+        int before = user.money;
+        rule.ShowCompleteEffect();
+        rule.OnLevelSelect();
+        game.RunUntilActive(SceneNames.Garage);
+        game.RunSeconds(3);
+        Assert.Equal(before, user.money);
+        Assert.Empty(game.Lines(LogLevel.Error));
+    }
+
+    [Fact]
     public void A_level_without_its_template_is_logged_and_the_player_goes_back_to_the_garage()
     {
         Main.Sington().nowLevel = 2;

@@ -1,6 +1,7 @@
 using Parkway.Engine;
 using Parkway.Engine.Input;
 using Parkway.Engine.Logging;
+using Parkway.Game.Core.SceneFlow;
 using Parkway.Game.Level;
 using Parkway.Game.Services.Ads;
 using Parkway.Game.Vehicles;
@@ -36,6 +37,12 @@ public sealed class AutoplayDirector : Behaviour
     {
         Tap();
         CloseAds();
+        // A level that cannot start sends the player back to the garage; there is nothing left to play.
+        if (Scenes.Active.Name == SceneNames.Garage)
+        {
+            Finish($"Autoplay: {Core.Main.GetLevelDataKey(CarParkGameRule.level)} did not start");
+            return;
+        }
         if (CarParkGameRule.single is not { } rule) return;
         if (rule.userCar is MotorcycleController car && car.IsAlive() && car.GetComponent<LaneAutopilot>() is null)
         {
@@ -49,7 +56,11 @@ public sealed class AutoplayDirector : Behaviour
         if (!panel) return;
         panelSince ??= Time.RealtimeSinceStartup;
         if (Time.RealtimeSinceStartup - panelSince < PanelSeconds) return;
-        string line = Result(rule);
+        Finish(Result(rule));
+    }
+
+    void Finish(string line)
+    {
         Log.Info(line);
         Report?.Invoke(line);
         World.Current.Quit();
