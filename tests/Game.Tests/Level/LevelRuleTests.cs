@@ -42,6 +42,15 @@ public sealed class LevelRuleTests : IDisposable
     }
 
     [Fact]
+    public void A_start_point_the_template_announces_wins_over_the_one_found_by_name()
+    {
+        var rule = LevelStage.Open(game, announce: true);
+        var car = (MotorcycleController)rule.userCar!;
+        Assert.InRange(Vector3.Distance(car.Transform.Position, LevelStage.AnnouncedAt), 0f, 0.5f);
+        Assert.False(rule.targetStartPoint!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_first_tip_shows_once_on_the_first_start_of_level_one_and_holds_the_game_until_a_tap()
     {
         LevelStage.Open(game, firstStart: true);
@@ -148,6 +157,34 @@ public sealed class LevelRuleTests : IDisposable
         Assert.True(rule.uiCtrl.isShowFail);
         Assert.Single(game.Sounds, SoundNames.Explosion);
         Assert.Single(game.Sounds, SoundNames.TimeOut);
+    }
+
+    [Theory]
+    [InlineData(20f, 40f / 3.6f)]
+    [InlineData(5f, 5f)]
+    public void The_final_skid_caps_the_speed_and_the_win_comes_once_the_vehicle_stands(float speed, float capped)
+    {
+        var rule = LevelStage.Open(game);
+        var car = (MotorcycleController)rule.userCar!;
+        var body = car.GetRigid!;
+        game.Step(30);
+        body.Velocity = car.Transform.Forward * speed;
+        var zone = new SceneObject("SkidZone").AddComponent<MotorSkidPosition>();
+        zone.Transform.SetPositionAndRotation(car.Transform.Position, car.Transform.Rotation);
+        Post(MessageNames.MotorSkid, zone);
+        Assert.Equal(capped, body.Velocity.Length(), 1);
+        Assert.True(rule.checkShowWin);
+        Assert.False(car.canControl);
+        Assert.Equal(CarParkGameRule.SkidView, rule.followCamera!.cameraName);
+        game.RunSeconds(1.05);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        car.UpdateInputs(0f, 0f, true);
+        game.Step(2);
+        Assert.False(rule.checkShowWin);
+        Assert.False(rule.isWin);
+        game.RunSeconds(0.6);
+        Assert.True(rule.isWin);
     }
 
     [Fact]

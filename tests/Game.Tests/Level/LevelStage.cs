@@ -20,10 +20,28 @@ public static class LevelStage
     /// <summary>Height of the fixture's slab, clear of the town.</summary>
     public const float Height = 300f;
 
-    /// <summary>Registers the fixture as "Level/level1" with <paramref name="stops"/> bus stops.</summary>
-    public static void RegisterFixture(int stops = 2, string key = "level1")
+    /// <summary>A template's own start point: it tells the rule of itself as the template is made.</summary>
+    public sealed class AnnouncedStart : Behaviour
+    {
+        /// <inheritdoc/>
+        protected override void OnCreate() => NotificationCenter.DefaultCenter.PostNotification(this, MessageNames.SetStartPoint);
+    }
+
+    /// <summary>Where the announced start point of <see cref="RegisterFixture"/> stands.</summary>
+    public static readonly Vector3 AnnouncedAt = new(30f, Height + 0.3f, 40f);
+
+    /// <summary>Registers the fixture as "Level/level1" with <paramref name="stops"/> bus stops and, when asked, a start
+    /// point that announces itself.</summary>
+    public static void RegisterFixture(int stops = 2, string key = "level1", bool announce = false)
     {
         var root = SceneObject.CreateDetached("Fixture");
+        if (announce)
+        {
+            var own = SceneObject.CreateDetached("StartPoint");
+            own.Transform.SetParent(root.Transform, false);
+            own.Transform.LocalPosition = AnnouncedAt;
+            own.AddComponent<AnnouncedStart>();
+        }
         var ground = SceneObject.CreateDetached("Ground");
         ground.Transform.SetParent(root.Transform, false);
         ground.Transform.LocalPosition = new Vector3(0f, Height - 0.5f, 0f);
@@ -43,13 +61,13 @@ public static class LevelStage
     }
 
     /// <summary>Sets the record's numbers, registers the fixture and opens the level scene; returns the running rule.</summary>
-    public static CarParkGameRule Open(TestWorld game, float time = 90f, float g3 = 60f, float g2 = 40f, float g1 = 20f, int stops = 2, bool firstStart = false)
+    public static CarParkGameRule Open(TestWorld game, float time = 90f, float g3 = 60f, float g2 = 40f, float g1 = 20f, int stops = 2, bool firstStart = false, bool announce = false)
     {
         if (!firstStart) Settings.SetInt(CarParkGameRule.Tip1ShownPrefs, 1);
         var record = game.Record<LevelData>("level1");
         (record.Time, record.g3st, record.g2st, record.g1st) = (time, g3, g2, g1);
         Main.Sington().nowLevel = 1;
-        RegisterFixture(stops);
+        RegisterFixture(stops, announce: announce);
         game.Open(SceneNames.InGame);
         game.Step(3);
         return CarParkGameRule.single!;

@@ -44,14 +44,14 @@ public sealed class OilAdder : SDKComponent
     }
 
     /// <summary>The tank is full.</summary>
-    public static bool OilIsFull()
+    public bool OilIsFull()
     {
         var user = Main.Sington().GetUserData();
         return user.gameOil >= user.MaxOil;
     }
 
     /// <summary>The tank level in percent.</summary>
-    public static float OilPesent()
+    public float OilPesent()
     {
         var user = Main.Sington().GetUserData();
         if (user.MaxOil == 100f) return user.gameOil;
@@ -59,7 +59,7 @@ public sealed class OilAdder : SDKComponent
     }
 
     /// <summary>Adds fuel, never past a full tank.</summary>
-    public static void WatchADsdPlayerLife(float i)
+    public void WatchADsdPlayerLife(float i)
     {
         var user = Main.Sington().GetUserData();
         if (user.gameOil >= user.MaxOil) return;

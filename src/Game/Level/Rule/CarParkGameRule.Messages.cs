@@ -65,7 +65,7 @@ public sealed partial class CarParkGameRule
         SetCameraByName(SkidView, false);
         if (Motor is not { } motor) return;
         motor.UpdateInputs(0f, 0f, false);
-        if (motor.GetRigid is { } body && body.Velocity.Length() >= maxSpeedGetInDoor / 3.6f && body.Velocity != System.Numerics.Vector3.Zero)
+        if (motor.GetRigid is { } body && maxSpeedGetInDoor > 0f && body.Velocity.Length() >= maxSpeedGetInDoor / 3.6f)
             body.Velocity = System.Numerics.Vector3.Normalize(body.Velocity) * (maxSpeedGetInDoor / 3.6f);
         motor.skidAnyWay = true;
         Later(1f, () => DelaySkidPosition(zone));

@@ -109,7 +109,7 @@ public sealed partial class CarParkGameRule : Behaviour
     MotorcycleController? Motor => userCar as MotorcycleController;
 
     /// <summary>The player's vehicle object.</summary>
-    SceneObject? CarObject => (userCar as Component).IsAlive() ? ((Component)userCar!).SceneObject : null;
+    SceneObject? CarObject => userCar is Component car && car.IsAlive() ? car.SceneObject : null;
 
     /// <inheritdoc/>
     protected override void OnCreate()
