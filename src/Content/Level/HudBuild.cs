@@ -29,6 +29,7 @@ public static class HudBuild
         var hud = canvas.AddComponent<CarParkUICtrl>();
         hud.gameRule = rule;
         rule.uiCtrl = hud;
+        canvas.AddComponent<HudKeys>().gameRule = rule;
 
         Resources.Register(ResourcePaths.Templates.DriveControls, ControlsTemplatesGenerator.DriveControls());
         var controls = Templates.Nest(ResourcePaths.Templates.DriveControls, canvas.Transform)!;

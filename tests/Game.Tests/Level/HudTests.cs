@@ -89,6 +89,21 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
+    public void Escape_pauses_and_resumes_and_C_moves_to_the_next_view()
+    {
+        var rule = LevelStage.Open(game);
+        game.Keyboard.Tap(Engine.Input.Key.Escape);
+        Assert.True(rule.uiCtrl!.IsPauseOpen);
+        Assert.True(TimeManager.IsTimeFreeze);
+        game.Keyboard.Tap(Engine.Input.Key.Escape);
+        Assert.False(rule.uiCtrl.IsPauseOpen);
+        Assert.False(TimeManager.IsTimeFreeze);
+        game.Keyboard.Tap(Engine.Input.Key.C);
+        Assert.Equal(1, rule.nowCameraIndex);
+        Assert.Equal(rule.cameraList[1], rule.followCamera!.cameraName);
+    }
+
+    [Fact]
     public void The_skip_button_replaces_the_driving_controls_which_keep_their_state()
     {
         var hud = LevelStage.Open(game).uiCtrl!;
