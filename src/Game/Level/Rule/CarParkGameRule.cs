@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parkway.Engine;
 using Parkway.Engine.Input;
+using Parkway.Engine.Maths;
 using Parkway.Engine.UI;
 using Parkway.Game.Core;
 using Parkway.Game.Vehicles;
@@ -101,7 +102,7 @@ public sealed partial class CarParkGameRule : Behaviour
         {
             float low = Math.Min(sandWorldPassagerGetOffRange.X, sandWorldPassagerGetOffRange.Y);
             float high = Math.Max(sandWorldPassagerGetOffRange.X, sandWorldPassagerGetOffRange.Y);
-            return (int)(low + (float)Random.Shared.NextDouble() * (high - low));
+            return (int)(low + Rng.Shared.Value * (high - low));
         }
     }
 
