@@ -112,6 +112,7 @@ public static class HudPanels
     static (SceneObject Root, RectTransform Card) Panel(Transform parent, string name, string tween, Vector2 size, string title, Color band)
     {
         var root = UiBuild.Node(name, parent).Stretch().SceneObject;
+        root.AddComponent<CanvasGroup>();
         MenuBuild.Backdrop(root.Transform);
         var card = MenuBuild.CardAt(root.Transform, "Card", Vector2.Zero, size);
         MenuBuild.ScaleTween(card.SceneObject, tween, 0.8f);

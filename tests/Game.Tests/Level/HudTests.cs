@@ -88,6 +88,31 @@ public sealed class HudTests : IDisposable
         Assert.True(hud.fail.ActiveSelf);
     }
 
+    static Engine.UI.RectTransform Button(SceneObject root, string path) => (Engine.UI.RectTransform)root.Transform.Find(path)!;
+
+    [Fact]
+    public void The_buttons_pause_resume_change_the_view_and_move_on_after_a_win()
+    {
+        var rule = LevelStage.Open(game);
+        var hud = rule.uiCtrl!;
+        // The cover over the building level takes the clicks until it goes.
+        game.Pointer.Click(Button(hud.SceneObject, "PauseButton"));
+        Assert.False(hud.IsPauseOpen);
+        game.RunSeconds(0.6);
+        game.Pointer.Click(Button(hud.SceneObject, "PauseButton"));
+        Assert.True(hud.IsPauseOpen);
+        game.RunSeconds(0.5);
+        game.Pointer.Click(Button(hud.pause!, "Card/Resume"));
+        Assert.False(hud.IsPauseOpen);
+        game.Pointer.Click(Button(hud.SceneObject, "ViewButton"));
+        Assert.Equal(1, rule.nowCameraIndex);
+
+        rule.ShowWinUI();
+        game.RunSeconds(4);
+        game.Pointer.Click(Button(hud.win!, "Card/WinOverButton/Next"));
+        Assert.Equal(2, Main.Sington().nowLevel);
+    }
+
     [Fact]
     public void Escape_pauses_and_resumes_and_C_moves_to_the_next_view()
     {

@@ -130,6 +130,7 @@ public sealed class CarParkUICtrl : Behaviour
         pauseClosing = false;
         if (!pause.IsAlive()) return;
         pause.SetActive(true);
+        Touchable(pause, true);
         TimeManager.FreezeTime(pause);
         UITween.ShowTween(TweenNames.Pause);
         inShowingmenu = true;
@@ -143,6 +144,8 @@ public sealed class CarParkUICtrl : Behaviour
         TimeManager.UnFreezeTime(pause);
         UITween.HideTween(TweenNames.Pause);
         pauseClosing = true;
+        // The panel fades for a second; meanwhile the game is back and its buttons must take the clicks.
+        Touchable(pause, false);
         Tweens.DelayedCall(1f, () =>
         {
             pauseClosing = false;
@@ -156,6 +159,7 @@ public sealed class CarParkUICtrl : Behaviour
     {
         if (isShowFail || !fail.IsAlive()) return;
         fail.SetActive(true);
+        Touchable(fail, true);
         TimeManager.FreezeTime(fail);
         UITween.ShowTween(TweenNames.Fail);
         isShowFail = true;
@@ -168,6 +172,7 @@ public sealed class CarParkUICtrl : Behaviour
         TimeManager.UnFreezeTime(fail);
         UITween.HideTween(TweenNames.Fail);
         isShowFail = false;
+        Touchable(fail, false);
         float after = fail.GetComponentsInChildren<ShowHideTween>().Where(t => t.tweenName == TweenNames.Fail).Select(t => t.hideDelayTime + t.hideTime).DefaultIfEmpty(0f).Max();
         var panel = fail;
         Tweens.DelayedCall(after, () => { if (panel.IsAlive() && !isShowFail) panel.SetActive(false); }, unscaled: true, owner: this);
@@ -221,6 +226,11 @@ public sealed class CarParkUICtrl : Behaviour
         if (!ctrls.IsAlive()) return;
         ctrls.nowChoose = CtrlChoose.StoredChoice(ctrls.yess.Length);
         ctrls.Freash();
+    }
+
+    static void Touchable(SceneObject panel, bool on)
+    {
+        if (panel.GetComponent<CanvasGroup>() is { } group) group.BlocksRaycasts = on;
     }
 
     static void Write(Text? text, string value)
