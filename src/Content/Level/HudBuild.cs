@@ -35,6 +35,12 @@ public static class HudBuild
         var controls = Templates.Nest(ResourcePaths.Templates.DriveControls, canvas.Transform)!;
         hud.controlButtonsRoot = (RectTransform)controls.Transform;
         hud.ctrls = controls.GetComponent<CtrlChoose>();
+        // The corner map sits under the round buttons at the top right.
+        if (Templates.Nest(ResourcePaths.Templates.MiniMap, canvas.Transform)?.GetComponent<Game.Traffic.MiniMap>() is { } map)
+        {
+            ((RectTransform)map.Transform).AnchoredPosition = new Vector2(-100f, -176f);
+            rule.minimap = map;
+        }
 
         var bestRow = TimeCard(canvas.Transform, hud, rule);
         var goods = Goods(canvas.Transform, hud);
@@ -140,7 +146,7 @@ public static class HudBuild
     static void Dial(Transform parent, CarParkUICtrl hud)
     {
         var face = UiBuild.Image(parent, "SpeedDial", Glass, GameArt.DiscPath);
-        face.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-36f, 310f), new Vector2(170f));
+        face.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-46f, 298f), new Vector2(150f));
         var track = UiBuild.Image(face.Transform, "Track", new Color(1f, 1f, 1f, 0.15f), GameArt.DiscPath);
         track.RectTransform.Stretch(10f);
         var fill = UiBuild.Image(face.Transform, "Fill", MenuBuild.Sun, GameArt.DiscPath);

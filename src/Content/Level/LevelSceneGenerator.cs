@@ -31,6 +31,7 @@ public sealed class LevelSceneGenerator : IContentGenerator
         Template(w, ResourcePaths.Templates.Tip1, Tip(ResourcePaths.Templates.Tip1, "Drive to the bus stop", "Follow the road to the glowing bay and stop inside it. Keep an eye on the clock!"));
         Template(w, ResourcePaths.Templates.Tip2, Tip(ResourcePaths.Templates.Tip2, "Well done!", "The gate at the end of the route is open now. Drive through it and skid into the depot."));
         Template(w, ResourcePaths.Templates.FireExplosion, Explosion());
+        Template(w, ResourcePaths.Templates.ParkInfo, ParkInfo());
         w.WriteAsset($"Scenes/{SceneNames.InGame}.json", TemplateWriter.WriteScene(SceneNames.InGame, Scene(), Worlds.CityTemplateGenerator.InGameRenderSettings()));
     }
 
@@ -59,6 +60,7 @@ public sealed class LevelSceneGenerator : IContentGenerator
         rule.cameraList = [.. CameraViews];
         rule.maxSpeedGetInDoor = 40f;
         rule.add_time = 10f;
+        rule.navigationOption = Game.Traffic.NavigationOption.Both;
         rule.sandWorldPassagerGetOffRange = new Vector2(150f, 400f);
         var marker = SceneObject.CreateDetached("CurrentCarPosition");
         marker.Transform.SetParent(root.Transform, false);
@@ -78,6 +80,27 @@ public sealed class LevelSceneGenerator : IContentGenerator
         var text = UiBuild.Label(card, "Line", line, 26, MenuBuild.Ink);
         text.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, 0f), new Vector2(560f, 100f));
         UiBuild.Label(card, "Tap", "<b>Tap to continue</b>", 24, MenuBuild.Orange).RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -100f), new Vector2(560f, 36f));
+        return canvas;
+    }
+
+    // The hold bar over the controls while the vehicle stands in a bay: a pill with the hint and a filling bar.
+    static SceneObject ParkInfo()
+    {
+        var canvas = UiBuild.Canvas(ResourcePaths.Templates.ParkInfo, 30);
+        var info = canvas.AddComponent<ParkInfo>();
+        var pill = UiBuild.Image(canvas.Transform, "Panel", MenuBuild.Navy with { A = 0.85f }, Game.UI.GameArt.PillPath);
+        pill.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(420f, 86f));
+        pill.RaycastTarget = false;
+        var hint = UiBuild.Label(pill.Transform, "Hint", "<b>HOLD STILL</b>", 26, Color.White);
+        hint.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(400f, 34f));
+        hint.RaycastTarget = false;
+        var track = UiBuild.Image(pill.Transform, "Track", Color.White with { A = 0.25f }, Game.UI.GameArt.PillPath);
+        track.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(360f, 24f));
+        track.RaycastTarget = false;
+        var fill = UiBuild.Image(track.Transform, "Fill", MenuBuild.Green, Game.UI.GameArt.PillPath);
+        fill.RectTransform.Stretch();
+        (fill.Type, fill.FillMethod, fill.FillAmount, fill.RaycastTarget) = (ImageType.Filled, FillMethod.Horizontal, 0f, false);
+        info.bar = fill;
         return canvas;
     }
 

@@ -61,6 +61,8 @@ public static class ResourcePaths
         public const string Tip1 = "Tip1";
         /// <summary>The second tutorial overlay, after the first level's first stop.</summary>
         public const string Tip2 = "Tip2";
+        /// <summary>The hold bar a bay shows while the vehicle stands in it.</summary>
+        public const string ParkInfo = "ParkInfo";
         /// <summary>The explosion of a crashed vehicle.</summary>
         public const string FireExplosion = "fireExplosionBase";
 

@@ -13,7 +13,7 @@ namespace Parkway.Game.Level;
 public sealed class ParkArea : Behaviour
 {
     /// <summary>The hold bar's template.</summary>
-    public const string ParkInfoPath = "ParkInfo";
+    public const string ParkInfoPath = ResourcePaths.Templates.ParkInfo;
 
     /// <summary>The inner volume the vehicle must be inside.</summary>
     public ParkTriger? center;

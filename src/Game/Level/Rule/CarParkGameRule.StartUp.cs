@@ -66,6 +66,7 @@ public sealed partial class CarParkGameRule
         missionCount = SceneObject.FindAllWithTag(GameTags.MissionPoint).Length;
         missionTotal = missionCount;
         ShowStops();
+        ShowWorldOnMap();
         if (!IsInCareerMode && !isFreeMode && record is not null)
         {
             s1Time = record.g1st;

@@ -126,6 +126,7 @@ public sealed partial class CarParkGameRule : Behaviour
     protected override void OnFrame()
     {
         CountDown();
+        FollowBusRoute();
         if (checkShowWin && CarObject?.GetComponent<Engine.Physics.RigidBody>() is { } body && body.Velocity.Length() < stopSpeedOffset)
         {
             checkShowWin = false;
