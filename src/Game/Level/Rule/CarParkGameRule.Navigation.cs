@@ -15,6 +15,9 @@ public sealed partial class CarParkGameRule
     // What the route leads to now; when it goes (a stop whose people have boarded), the route moves on.
     Transform? routeTarget;
 
+    /// <summary>What the route leads to now, or null.</summary>
+    public Transform? RouteTarget => routeTarget.IsAlive() ? routeTarget : null;
+
     /// <summary>The route service of the level scene, found on first use.</summary>
     public TrafficNavigation? navigation => _navigation.IsAlive() ? _navigation : _navigation = TrafficNavigation.GetInstance();
 

@@ -48,8 +48,10 @@ public sealed class AutoplayDirector : Behaviour
         {
             var pilot = car.SceneObject.AddComponent<LaneAutopilot>();
             pilot.vehicle = car;
-            pilot.turns = TurnChoice.Straight;
+            pilot.turns = TurnChoice.TowardGoal;
         }
+        // The turns follow the level's route: to the next stop, then to the gate.
+        if (rule.userCar is MotorcycleController { } led && led.GetComponent<LaneAutopilot>() is { } guide) guide.goal = rule.RouteTarget;
         if (rule.userCar is MotorcycleController { } driven && driven.GetComponent<LaneAutopilot>() is { Path: null } idle) idle.Engage();
         if (rule.uiCtrl is not { } hud) return;
         bool panel = hud.win.IsAlive() && hud.win.ActiveSelf || hud.isShowFail;

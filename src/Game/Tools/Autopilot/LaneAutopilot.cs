@@ -22,6 +22,8 @@ public enum TurnChoice
     KeepLeft = 2,
     /// <summary>The way closest to straight on.</summary>
     Straight = 3,
+    /// <summary>The way that reaches <see cref="LaneAutopilot.goal"/> soonest; straight on without one.</summary>
+    TowardGoal = 4,
 }
 
 /// <summary>
@@ -46,6 +48,8 @@ public sealed class LaneAutopilot : Behaviour
     public float braking = 2f;
     /// <summary>Width of a lane.</summary>
     public float laneWidth = 3.5f;
+    /// <summary>Where the turns lead with <see cref="TurnChoice.TowardGoal"/>.</summary>
+    public Transform? goal;
     /// <summary>A point to come to a stop at, when set; the vehicle slows as it nears it.</summary>
     public Transform? target;
     /// <summary>How close to <see cref="target"/> the vehicle's own position stops, in metres.</summary>
@@ -239,6 +243,7 @@ public sealed class LaneAutopilot : Behaviour
     Spline Choose(Spline from, List<Spline> options)
     {
         if (turns == TurnChoice.Random) return options[rng!.Range(0, options.Count)];
+        if (turns == TurnChoice.TowardGoal && goal.IsAlive()) return GoalTurns.Toward(options, goal.Position);
         var heading = from.GetTangent(1f) with { Y = 0f };
         float Turn(Spline r) => VectorX.SignedAngle(heading, r.GetTangent(0f) with { Y = 0f }, Vec3.Up);
         return turns switch
