@@ -27,5 +27,6 @@ public static class Generators
         new Characters.CharacterAnimationGenerator(),
         new Characters.PeopleTemplatesGenerator(),
         new Levels.LevelTemplatesGenerator(),
+        new Levels.SaveMeTemplatesGenerator(),
     ];
 }

@@ -53,7 +53,7 @@ public sealed class SaveMeRig
     public readonly Savemebutton saveme;
     public readonly Text number;
 
-    public SaveMeRig(TestWorld game, bool offRoadWorld = true)
+    public SaveMeRig(TestWorld game, bool offRoadWorld = true, bool fromTemplate = false)
     {
         ModeInfo.GetSington().IsOffRoad4x4World = offRoadWorld;
         rule = new SceneObject("Rule").AddComponent<StandInRule>();
@@ -67,6 +67,17 @@ public sealed class SaveMeRig
         rule.followCamera = new SceneObject("FollowCamera").AddComponent<SmoothFollow>();
         rule.followCamera.target = wreck.Transform;
 
+        if (fromTemplate)
+        {
+            var made = EngineObject.Instantiate(Templates.Load(SavemePanel.TemplatePath)!, game.Canvas.Transform);
+            panel = made.GetComponent<SavemePanel>()!;
+            saveme = made.GetComponent<Savemebutton>()!;
+            number = panel.SavemeLeft!;
+            watch = panel.watchad!;
+            cash = panel.CashSave!.SceneObject.GetComponent<cashSaveme>()!;
+            game.Step();
+            return;
+        }
         var root = game.Panel("SaveMe");
         panel = root.SceneObject.AddComponent<SavemePanel>();
         saveme = root.SceneObject.AddComponent<Savemebutton>();
