@@ -18,8 +18,6 @@ namespace Parkway.Content.Levels;
 /// "UI/SkipLevel", both for the heads-up canvas.</summary>
 public sealed class SaveMeTemplatesGenerator : IContentGenerator
 {
-    /// <summary>Path of the skip-level button.</summary>
-    public const string SkipLevelPath = "UI/SkipLevel";
     /// <summary>The ticking clip of the count.</summary>
     public const string TickClip = "ClockTick";
 
@@ -32,7 +30,7 @@ public sealed class SaveMeTemplatesGenerator : IContentGenerator
     public void Generate(ContentWriter w)
     {
         w.WriteAsset(SavemePanel.TemplatePath + ".json", TemplateWriter.Write(Panel()));
-        w.WriteAsset(SkipLevelPath + ".json", TemplateWriter.Write(SkipButton()));
+        w.WriteAsset(WatchADsToSkipLevel.TemplatePath + ".json", TemplateWriter.Write(SkipButton()));
     }
 
     /// <summary>A dim screen with a card: the turning ring with the steps left, one of the two options in the same
@@ -104,7 +102,7 @@ public sealed class SaveMeTemplatesGenerator : IContentGenerator
     /// <summary>A pill at the right edge offering to skip the level for a video; it vanishes while no video is ready.</summary>
     static SceneObject SkipButton()
     {
-        var root = SceneObject.CreateDetached(SkipLevelPath, rect: true);
+        var root = SceneObject.CreateDetached(WatchADsToSkipLevel.TemplatePath, rect: true);
         var face = root.AddComponent<Image>();
         face.Color = Blue;
         face.Sprite = Resources.Load<Sprite>(GameArt.PillPath);

@@ -27,6 +27,12 @@ public sealed class RespawnController : Behaviour
         if (RespawnCollider.IsAlive() && contact.OtherCollider == RespawnCollider) Spawn();
     }
 
+    /// <inheritdoc/>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (RespawnCollider.IsAlive() && other == RespawnCollider) Spawn();
+    }
+
     /// <summary>Moves the object to a fresh drop point.</summary>
     public void Spawn()
     {

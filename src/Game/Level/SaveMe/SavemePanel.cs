@@ -98,6 +98,7 @@ public sealed partial class SavemePanel : Behaviour
             Log.Info("There is no save-me panel; no continue is offered");
             return false;
         }
+        if (panel.isShow) return true;
         if (Main.Sington().GetUserData().money <= OfferCoinsAbove && !hasad) return false;
         panel.ShowPanel();
         return true;

@@ -35,7 +35,7 @@ public sealed class Savemebutton : Behaviour
         var pose = rule.currentCarPosition;
         if (!ModeInfo.GetSington().IsOffRoad4x4World && pose.IsAlive() && old.IsAlive())
             rule.SetToNavigationPosition(pose, old.Transform.Position);
-        if (MakeVehicle(pose) is not { } car) return;
+        if (MakeVehicle(pose.IsAlive() ? pose : old?.Transform) is not { } car) return;
         rule.player = car;
         userCar = rule.userCar = car.GetComponent<MotorcycleController>();
         rule.userCarDriverAnimator = car.GetComponentInChildren<MotorDriverAnimator>(true);
@@ -69,8 +69,7 @@ public sealed class Savemebutton : Behaviour
             Log.Error("The continue has no vehicle template " + path);
             return null;
         }
-        var at = pose.IsAlive() ? pose.Position : Vector3.Zero;
-        var car = Instantiate(template, at, Quaternion.Identity);
+        var car = Instantiate(template, pose.IsAlive() ? pose.Position : Vector3.Zero, Quaternion.Identity);
         // A vehicle template may be saved inactive; the respawned vehicle must drive at once.
         if (!car.ActiveSelf) car.SetActive(true);
         if (pose.IsAlive()) car.Transform.Forward = pose.Forward;

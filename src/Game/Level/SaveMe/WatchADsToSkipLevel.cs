@@ -11,6 +11,9 @@ namespace Parkway.Game.Level;
 /// level exists and is still locked, and never in free ride.</summary>
 public sealed class WatchADsToSkipLevel : Behaviour
 {
+    /// <summary>The button's template for the heads-up canvas.</summary>
+    public const string TemplatePath = "UI/SkipLevel";
+
     /// <summary>The watch button.</summary>
     public RewardWatchAdButton? watchADToSkipLevel;
 

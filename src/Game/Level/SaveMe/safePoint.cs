@@ -19,6 +19,6 @@ public sealed class safePoint : Behaviour
         SavemePanel.Instance?.ChangeTriggerPoint(this);
         if (SaveMeRule.Current?.currentCarPosition is not { } pose || !pose.IsAlive()) return;
         pose.Position = Transform.Position;
-        pose.Rotation = other.Transform.Rotation;
+        pose.Rotation = (other.AttachedRigidBody?.Transform ?? other.Transform).Rotation;
     }
 }

@@ -77,6 +77,16 @@ public sealed class ContinueTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_respawn_pose_the_new_vehicle_takes_the_wreck_s_place()
+    {
+        var rig = new SaveMeRig(game);
+        rig.rule.currentCarPosition = null;
+        var wreckAt = rig.wreck.Transform.Position;
+        rig.saveme.OnSaveMeButton();
+        Assert.Equal(wreckAt, rig.Driven!.Transform.Position);
+    }
+
+    [Fact]
     public void Without_a_vehicle_template_the_continue_is_skipped_with_a_log_line()
     {
         var rig = new SaveMeRig(game);

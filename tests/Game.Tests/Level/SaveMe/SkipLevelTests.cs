@@ -75,6 +75,41 @@ public sealed class SkipLevelTests : IDisposable
         Assert.Equal(SceneNames.Cover, Loading.loadName);
     }
 
+    [Fact]
+    public void The_shipped_skip_button_s_video_reward_skips_to_the_next_level()
+    {
+        Record("level40")!.isunlock = false;
+        ModeInfo.GetSington().IsOffRoad4x4World = true;
+        Main.Sington().nowLevel = 39;
+        var button = EngineObject.Instantiate(Templates.Load(WatchADsToSkipLevel.TemplatePath)!);
+        game.Step();
+        Assert.True(button.ActiveSelf);
+        button.GetComponent<Parkway.Game.Services.Ads.RewardWatchAdButton>()!.OnRewardAdCompleted();
+        Assert.True(Record("level40")!.isunlock);
+        Assert.Equal(40, Main.Sington().nowLevel);
+    }
+
+    [Fact]
+    public void The_respawner_goes_back_up_when_it_lands_on_its_collider()
+    {
+        var ground = Build.Ground();
+        var crate = Build.Ball("Crate", new Vector3(0f, 30f, 0f), 0.5f, mass: 1f);
+        var dropped = crate.SceneObject.AddComponent<RespawnController>();
+        dropped.RespawnCollider = ground;
+        float lowest = float.MaxValue;
+        int respawns = 0;
+        for (int frame = 0; frame < 600 && respawns == 0; frame++)
+        {
+            float before = crate.Transform.Position.Y;
+            game.Step();
+            lowest = MathF.Min(lowest, before);
+            if (crate.Transform.Position.Y > before + 5f) respawns++;
+        }
+        Assert.Equal(1, respawns);
+        Assert.InRange(lowest, 0f, 2f);
+        Assert.InRange(crate.Transform.Position.Y, 15f, 40f);
+    }
+
     sealed class FixedRandom(float value) : IRandom
     {
         public float Value => value;
