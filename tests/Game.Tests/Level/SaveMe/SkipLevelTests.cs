@@ -96,6 +96,7 @@ public sealed class SkipLevelTests : IDisposable
         var crate = Build.Ball("Crate", new Vector3(0f, 30f, 0f), 0.5f, mass: 1f);
         var dropped = crate.SceneObject.AddComponent<RespawnController>();
         dropped.RespawnCollider = ground;
+        game.Step();
         float lowest = float.MaxValue;
         int respawns = 0;
         for (int frame = 0; frame < 600 && respawns == 0; frame++)
