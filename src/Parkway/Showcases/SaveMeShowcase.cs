@@ -9,7 +9,8 @@ using Parkway.Game.Vehicles;
 namespace Parkway.Showcases;
 
 /// <summary>"SaveMeShowcase" ("SaveMeShowcaseVideo"): the save-me panel over the town's first level, offering the coin
-/// option (the video option, once a video is ready). Each time the count runs out the offer comes again.</summary>
+/// option (the video option, once a video is ready, with the skip-level button beneath it). Each time the count runs
+/// out the offer comes again.</summary>
 public static class SaveMeShowcase
 {
     /// <summary>The scene with the coin option.</summary>
@@ -34,12 +35,11 @@ public static class SaveMeShowcase
         scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(1280, 720);
         scaler.MatchWidthOrHeight = 0.5f;
-        if (Templates.Load(SavemePanel.TemplatePath) is not { } template)
+        foreach (var path in new[] { WatchADsToSkipLevel.TemplatePath, SavemePanel.TemplatePath })
         {
-            Log.Error("There is no save-me panel template " + SavemePanel.TemplatePath);
-            return;
+            if (Templates.Load(path) is { } template) EngineObject.Instantiate(template, canvas.Transform);
+            else Log.Error("There is no template " + path);
         }
-        EngineObject.Instantiate(template, canvas.Transform);
         new SceneObject("Rule").AddComponent<ShowcaseRule>().waitForVideo = video;
     }
 
