@@ -28,5 +28,6 @@ public static class Generators
         new Characters.PeopleTemplatesGenerator(),
         new Levels.LevelTemplatesGenerator(),
         new Level.LevelSceneGenerator(),
+        new Levels.SaveMeTemplatesGenerator(),
     ];
 }
