@@ -51,7 +51,7 @@ public sealed record CommandLine
           --car KEY           the vehicle FreeDrive drives, car1 to car8
           --width W --height H  window size (default 1280x720; 320..7680 by 200..4320)
           --fullscreen        start full screen (F11 toggles)
-          --map M             with --scene WorldTour: the town in map 1, 2, 3 or 4, or FarmWorld
+          --map M             with --scene WorldTour: the town in map 1, 2, 3 or 4, or FarmWorld (with --bench world: that world alone)
           --view V            with --scene WorldTour: start at street, crossing, park or aerial (the town's),
                               or farmyard (the farm's)
         ./run.sh also takes --build: build first even when nothing changed.
@@ -141,7 +141,8 @@ public sealed record CommandLine
     {
         if (Map is { } map && !WorldTour.Maps.Contains(map)) return $"--map must be {Listed(WorldTour.Maps)}, not '{map}'";
         if (View is { } view && !WorldTour.Views.Contains(view)) return $"--view must be {Listed(WorldTour.Views)}, not '{view}'";
-        if ((Map ?? View) is not null && Scene != WorldTour.SceneName) return $"--map and --view go with --scene {WorldTour.SceneName}";
+        bool benchOne = Bench == "world" && View is null;
+        if ((Map ?? View) is not null && Scene != WorldTour.SceneName && !benchOne) return $"--map and --view go with --scene {WorldTour.SceneName}";
         bool farm = Map == SceneNames.FarmWorld;
         if (View == WorldTour.FarmView && !farm) return $"--view {View} is the farm's; it needs --map {SceneNames.FarmWorld}";
         if (View is { } town && town != WorldTour.FarmView && farm) return $"--view {town} is the town's; it cannot go with --map {Map}";
