@@ -15,7 +15,7 @@ namespace Parkway.Benchmarks;
 /// and prints the mean and worst build time (the first build of the process, cold, on its own), the triangles of the
 /// world and what its overview camera draws, and the process's peak memory. In a window it flies a street-level path
 /// along the lanes of each world, as a level shows it, and prints frames a second at the median and at the tenth
-/// percentile.
+/// percentile; `--map` flies one world and `--screenshot FILE` keeps the view at the end of the flight.
 /// </summary>
 public static class WorldBench
 {
@@ -35,7 +35,7 @@ public static class WorldBench
         Scenes.Register(Blank, _ => { });
         var built = new BuildLines();
         Log.AddSink(built);
-        int result = host.Headless ? Build(host, built, worlds) : Fly(host, worlds);
+        int result = host.Headless ? Build(host, built, worlds) : Fly(host, worlds, options.Screenshot);
         host.Shutdown();
         return result;
     }
@@ -111,7 +111,7 @@ public static class WorldBench
         return (triangles, pass.Opaque.Count, drawn);
     }
 
-    static int Fly(BenchHost host, string[] worlds)
+    static int Fly(BenchHost host, string[] worlds, string? screenshot)
     {
         Console.WriteLine($"bench world: a street-level flight along the lanes of each world as a level shows it, {Screen.Width}x{Screen.Height} window, {FlightFrames} frames each");
         foreach (var world in worlds)
@@ -156,6 +156,12 @@ public static class WorldBench
             var cpuBefore = process.TotalProcessorTime;
             var times = host.Time(WarmUpFrames, FlightFrames, Move);
             process.Refresh();
+            // The view at the flight's end, of the last world flown.
+            if (screenshot is not null)
+            {
+                ScreenCapture.CaptureScreenshot(screenshot);
+                host.Step();
+            }
             double cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / (WarmUpFrames + FlightFrames);
             var t = new Timings(times);
             Console.WriteLine($"  {world}: fps p50 {1000.0 / t.Percentile(0.5):F0}, p10 {1000.0 / t.Percentile(0.9):F0} (target: 60); "

@@ -38,6 +38,25 @@ public sealed class FarmWorldTests : IDisposable
         Assert.Contains(plan.roads, r => !r.paved);
     }
 
+    // Rays from the middle towards each edge and corner, low over the hills, all stop at the edge.
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    [InlineData(-1f, -1f)]
+    public void Walls_along_the_edge_keep_everything_in(float x, float z)
+    {
+        var farm = BuiltNetwork.Open(game, FarmWorld.TemplatePath);
+        var plan = farm.Root.GetComponent<FarmWorld>()!.plan;
+        var from = farm.Root.Transform.Position + new Vector3(0f, plan.heightRange + 20f, 0f);
+        var way = Vector3.Normalize(new Vector3(x, 0f, z));
+        float reach = plan.size * 0.5f / MathF.Max(MathF.Abs(way.X), MathF.Abs(way.Z));
+
+        Assert.True(Physics.Raycast(from, way, out var hit, plan.size, 1 << GameLayers.Ground), "nothing at the edge");
+        Assert.InRange(Vector3.Dot(hit.Point - from, way), reach - 1f, reach + 5f);
+    }
+
     [Fact]
     public void Every_lane_lies_on_a_smooth_road_surface_just_above_the_ground()
     {
