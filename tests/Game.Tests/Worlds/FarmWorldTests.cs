@@ -38,6 +38,24 @@ public sealed class FarmWorldTests : IDisposable
         Assert.Contains(plan.roads, r => !r.paved);
     }
 
+    [Fact]
+    public void Where_only_two_roads_meet_they_sweep_on_without_a_kink()
+    {
+        var farm = BuiltNetwork.Open(game, FarmWorld.TemplatePath);
+        var plan = farm.Root.GetComponent<FarmWorld>()!.plan;
+        var ends = new Dictionary<(int, int), List<Vector3>>();
+        foreach (var road in plan.roads)
+            foreach (var (end, next) in new[] { (road.points[0], road.points[1]), (road.points[^1], road.points[^2]) })
+            {
+                var key = ((int)MathF.Round(end.X), (int)MathF.Round(end.Z));
+                if (!ends.TryGetValue(key, out var outward)) ends[key] = outward = [];
+                outward.Add(Vector3.Normalize(next - end));
+            }
+        var bends = ends.Where(e => e.Value.Count == 2).ToList();
+        Assert.NotEmpty(bends);
+        Assert.All(bends, b => Assert.True(Vector3.Dot(b.Value[0], b.Value[1]) < -0.95f, $"a kink at {b.Key}"));
+    }
+
     // Rays from the middle towards each edge and corner, low over the hills, all stop at the edge.
     [Theory]
     [InlineData(1f, 0f)]
