@@ -56,6 +56,18 @@ public sealed class FarmWorldTests : IDisposable
         Assert.All(bends, b => Assert.True(Vector3.Dot(b.Value[0], b.Value[1]) < -0.95f, $"a kink at {b.Key}"));
     }
 
+    [Fact]
+    public void The_country_road_is_laid_with_the_marking_strip_of_edge_and_dashed_centre_lines()
+    {
+        var farm = BuiltNetwork.Open(game, FarmWorld.TemplatePath);
+        var (v0, v1) = RoadMarkingAtlas.Band(RoadBand.CentreDashed);
+        var marked = farm.Root.GetComponentsInChildren<MeshRenderer>().Where(r => r.SharedMaterial?.Name == "Farm/Road").ToList();
+
+        Assert.NotEmpty(marked);
+        foreach (var r in marked)
+            Assert.All(r.GetComponent<MeshFilter>()!.SharedMesh!.Uv, uv => Assert.InRange(uv.Y, v0 - 1e-3f, v1 + 1e-3f));
+    }
+
     // Rays from the middle towards each edge and corner, low over the hills, all stop at the edge.
     [Theory]
     [InlineData(1f, 0f)]
