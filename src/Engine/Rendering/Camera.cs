@@ -132,13 +132,16 @@ public sealed partial class Camera : Behaviour
 
     internal bool Sees(Renderer r, in Frustum frustum, Vector3 eye) => Sees(r, r.Bounds, frustum, eye);
 
-    /// <summary>Whether a box drawn by a renderer (one of its parts) passes this camera's layer mask, cull distance and frustum.</summary>
+    /// <summary>Whether a box drawn by a renderer (one of its parts) passes this camera's layer mask, the nearer of the layer's
+    /// and the renderer's cull distance, and the frustum.</summary>
     internal bool Sees(Renderer r, in Bounds b, in Frustum frustum, Vector3 eye)
     {
         int layer = r.SceneObject.Layer;
         if ((CullingMask & (1 << layer)) == 0) return false;
         float cull = LayerCullDistances is { Length: > 0 } d && layer < d.Length ? d[layer] : 0f;
-        if (cull > 0f && Vector3.DistanceSquared(b.Center, eye) > cull * cull) return false;
+        if (r.CullDistance > 0f && (cull <= 0f || r.CullDistance < cull)) cull = r.CullDistance;
+        // From the nearest point of the box: a large merged cell stays while any of it is near.
+        if (cull > 0f && Vector3.DistanceSquared(Vector3.Clamp(eye, b.Min, b.Max), eye) > cull * cull) return false;
         return frustum.Intersects(b);
     }
 

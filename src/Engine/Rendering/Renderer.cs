@@ -9,6 +9,7 @@ public abstract class Renderer : Behaviour
     [SerializeField] Material[] materials = [];
     [SerializeField] bool castShadows = true;
     [SerializeField] bool receiveShadows = true;
+    [SerializeField] float cullDistance;
     // Which slots are this renderer's own copies; a clone starts sharing them and copies again on first use.
     [NonSerialized] bool[] owned = [];
     // The static batches that draw this renderer's geometry in its place.
@@ -97,6 +98,12 @@ public abstract class Renderer : Behaviour
 
     /// <summary>Whether the sun's shadows fall on it.</summary>
     public bool ReceiveShadows { get => receiveShadows; set => receiveShadows = value; }
+
+    /// <summary>How far from the eye, to the nearest point of its box, a camera still draws it; 0 draws it out to the far
+    /// plane. A camera's distance for the layer, when nearer, wins.</summary>
+    /// <remarks>Small things far off cover a pixel or two yet cost their triangles, so a big world gives them a distance
+    /// its fog or their size hides the edge at.</remarks>
+    public float CullDistance { get => cullDistance; set => cullDistance = MathF.Max(0f, value); }
 
     /// <summary>True while some camera saw it in the last visibility pass.</summary>
     public bool IsVisible { get; internal set; }

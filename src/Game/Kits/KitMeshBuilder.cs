@@ -5,26 +5,80 @@ using Parkway.Engine.Rendering;
 namespace Parkway.Game.Kits;
 
 /// <summary>Builds one kit model: faceted shapes painted with a shared material and a vertex colour, placed through a
-/// stack of local frames, plus the piece's collider boxes.</summary>
+/// stack of local frames, plus the piece's collider boxes. Shapes drawn inside a <see cref="Detail"/> scope go to the
+/// model's detail part, which is not drawn from far off.</summary>
 internal sealed class KitMeshBuilder
 {
-    readonly MeshBuilder mesh = new();
-    readonly List<Material> materials = [];
+    internal sealed class Part
+    {
+        public readonly MeshBuilder Mesh = new();
+        public readonly List<Material> Materials = [];
+    }
+
+    readonly Part body = new(), detail = new();
     readonly List<KitCollider> colliders = [];
     Matrix4x4 frame = Matrix4x4.Identity;
+    Part current;
+    Material paintMaterial = KitMaterials.Flat;
+    Color paintColor = Color.White;
+    // The paint is taken up by the part drawn into at the first shape after it changed, so a part only gains the
+    // materials it draws with.
+    bool paintPending = true;
+
+    /// <summary>A builder with nothing drawn yet.</summary>
+    public KitMeshBuilder() => current = body;
+
+    MeshBuilder Target
+    {
+        get
+        {
+            if (paintPending) ApplyPaint();
+            return current.Mesh;
+        }
+    }
+
+    void ApplyPaint()
+    {
+        paintPending = false;
+        var materials = current.Materials;
+        int slot = materials.IndexOf(paintMaterial);
+        if (slot < 0)
+        {
+            materials.Add(paintMaterial);
+            slot = materials.Count - 1;
+        }
+        current.Mesh.SubMesh = slot;
+        current.Mesh.Color = (Color32)paintColor;
+    }
 
     /// <summary>Shapes from now on use this material and vertex colour.</summary>
     public KitMeshBuilder Paint(Material material, Color color)
     {
-        int slot = materials.IndexOf(material);
-        if (slot < 0)
-        {
-            materials.Add(material);
-            slot = materials.Count - 1;
-        }
-        mesh.SubMesh = slot;
-        mesh.Color = (Color32)color;
+        (paintMaterial, paintColor) = (material, color);
+        paintPending = true;
         return this;
+    }
+
+    /// <summary>Shapes until the returned scope ends are the model's small detail (trees and benches of a park, trims of
+    /// a front): drawn near, left out from far off.</summary>
+    public DetailScope Detail()
+    {
+        var saved = current;
+        Use(detail);
+        return new DetailScope(this, saved);
+    }
+
+    void Use(Part part)
+    {
+        current = part;
+        paintPending = true;
+    }
+
+    /// <summary>Goes back to the part a <see cref="Detail"/> scope replaced.</summary>
+    public readonly struct DetailScope(KitMeshBuilder owner, Part saved) : IDisposable
+    {
+        /// <summary>Ends the scope.</summary>
+        public void Dispose() => owner.Use(saved);
     }
 
     /// <summary>Shapes from now on are flat-coloured.</summary>
@@ -54,7 +108,7 @@ internal sealed class KitMeshBuilder
 
     /// <summary>A box by its centre and size, optionally turned about Y.</summary>
     public void Box(Vector3 centre, Vector3 size, float uvPerMetre = 0f, BoxFaces faces = BoxFaces.Standing, float yaw = 0f) =>
-        mesh.AddBox(Matrix4x4.CreateScale(size) * Place(centre, yaw) * frame, uvPerMetre, faces);
+        Target.AddBox(Matrix4x4.CreateScale(size) * Place(centre, yaw) * frame, uvPerMetre, faces);
 
     /// <summary>A box by its lower and upper corners.</summary>
     public void Block(Vector3 min, Vector3 max, float uvPerMetre = 0f, BoxFaces faces = BoxFaces.Standing) =>
@@ -62,11 +116,11 @@ internal sealed class KitMeshBuilder
 
     /// <summary>A box turned by any rotation about its centre.</summary>
     public void Box(Vector3 centre, Vector3 size, Quaternion rotation, BoxFaces faces = BoxFaces.All) =>
-        mesh.AddBox(Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(centre) * frame, 0f, faces);
+        Target.AddBox(Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(centre) * frame, 0f, faces);
 
     /// <summary>An upright prism or frustum standing on <paramref name="bottom"/>.</summary>
     public void Prism(Vector3 bottom, float radius, float height, int sides, float topScale = 1f, bool caps = true, float yaw = 0f) =>
-        mesh.AddPrism(Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Place(bottom, yaw) * frame, sides, topScale, caps);
+        Target.AddPrism(Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Place(bottom, yaw) * frame, sides, topScale, caps);
 
     /// <summary>A prism along any axis: its bottom at <paramref name="from"/>, its top at <paramref name="to"/>.</summary>
     public void Beam(Vector3 from, Vector3 to, float radius, int sides, float topScale = 1f, bool caps = true)
@@ -75,20 +129,20 @@ internal sealed class KitMeshBuilder
         float length = axis.Length();
         if (length < 1e-5f) return;
         var turn = Rotation.FromToRotation(Vec3.Up, axis / length);
-        mesh.AddPrism(Matrix4x4.CreateScale(radius * 2f, length, radius * 2f) * Matrix4x4.CreateFromQuaternion(turn)
+        Target.AddPrism(Matrix4x4.CreateScale(radius * 2f, length, radius * 2f) * Matrix4x4.CreateFromQuaternion(turn)
             * Matrix4x4.CreateTranslation(from) * frame, sides, topScale, caps);
     }
 
     /// <summary>A faceted ball of that size (its diameters) about <paramref name="centre"/>.</summary>
     public void Ball(Vector3 centre, Vector3 size, int subdivisions = 0, float jitter = 0f, int seed = 0) =>
-        mesh.AddFacetedBall(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * frame, subdivisions, jitter, seed);
+        Target.AddFacetedBall(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * frame, subdivisions, jitter, seed);
 
     /// <summary>A flat polygon, corners round its edge, facing <paramref name="outward"/>.</summary>
     public void Polygon(ReadOnlySpan<Vector3> corners, ReadOnlySpan<Vector2> uvs, Vector3 outward)
     {
         Span<Vector3> placed = stackalloc Vector3[corners.Length];
         for (int i = 0; i < corners.Length; i++) placed[i] = Vector3.Transform(corners[i], frame);
-        mesh.AddPolygon(placed, uvs, Vector3.TransformNormal(outward, frame));
+        Target.AddPolygon(placed, uvs, Vector3.TransformNormal(outward, frame));
     }
 
     /// <summary>A flat polygon textured by projection onto its own plane: u runs level along it, v up it (or along Z on a
@@ -124,6 +178,20 @@ internal sealed class KitMeshBuilder
     public void Append(KitModel model, Matrix4x4 placement, bool colliders = true)
     {
         var m = placement * frame;
+        AppendMesh(model, m);
+        if (model.Detail is { } small)
+        {
+            var saved = current;
+            Use(detail);
+            AppendMesh(small, m);
+            Use(saved);
+        }
+        if (!colliders) return;
+        foreach (var box in model.Colliders) this.colliders.Add(new KitCollider(Vector3.Transform(box.Centre, m), box.Size * Scale(m)));
+    }
+
+    void AppendMesh(KitModel model, Matrix4x4 m)
+    {
         var src = model.Mesh;
         var positions = src.Vertices;
         var normals = src.Normals;
@@ -141,14 +209,12 @@ internal sealed class KitMeshBuilder
                 {
                     int i = tris[t + c];
                     if (map[i] >= 0) continue;
-                    mesh.Color = i < tints.Length ? tints[i] : new Color32(255, 255, 255);
-                    map[i] = mesh.AddVertex(Vector3.Transform(positions[i], m), Vector3.Normalize(Vector3.TransformNormal(normals[i], m)), uvs[i]);
+                    Target.Color = i < tints.Length ? tints[i] : new Color32(255, 255, 255);
+                    map[i] = Target.AddVertex(Vector3.Transform(positions[i], m), Vector3.Normalize(Vector3.TransformNormal(normals[i], m)), uvs[i]);
                 }
-                mesh.AddTriangleFacing(map[tris[t]], map[tris[t + 1]], map[tris[t + 2]], Vector3.TransformNormal(normals[tris[t]], m));
+                Target.AddTriangleFacing(map[tris[t]], map[tris[t + 1]], map[tris[t + 2]], Vector3.TransformNormal(normals[tris[t]], m));
             }
         }
-        if (!colliders) return;
-        foreach (var box in model.Colliders) this.colliders.Add(new KitCollider(Vector3.Transform(box.Centre, m), box.Size * Scale(m)));
     }
 
     static Vector3 Scale(Matrix4x4 m) =>
@@ -163,7 +229,8 @@ internal sealed class KitMeshBuilder
     /// <summary>The finished model; its colliders go on <paramref name="colliderLayer"/>.</summary>
     public KitModel ToModel(string name, int colliderLayer = 0)
     {
-        var m = mesh.ToMesh(name);
-        return new KitModel(name, m, [.. materials], [.. colliders], colliderLayer);
+        var small = detail.Materials.Count == 0 ? null
+            : new KitModel(name + " Detail", detail.Mesh.ToMesh(name + " Detail"), [.. detail.Materials], [], 0);
+        return new KitModel(name, body.Mesh.ToMesh(name), [.. body.Materials], [.. colliders], colliderLayer, small);
     }
 }

@@ -12,13 +12,25 @@ public readonly record struct KitCollider(Vector3 Centre, Vector3 Size);
 /// Models are cached and shared, so every instance of a piece draws from the same mesh and materials.</summary>
 public sealed class KitModel
 {
-    internal KitModel(string name, Mesh mesh, Material[] materials, KitCollider[] colliders, int colliderLayer)
+    internal KitModel(string name, Mesh mesh, Material[] materials, KitCollider[] colliders, int colliderLayer, KitModel? detail = null)
     {
+        Detail = detail;
         Name = name;
         Mesh = mesh;
         Materials = materials;
         Colliders = colliders;
         ColliderLayer = colliderLayer;
+        CullDistance = CullDistanceFor(mesh.Bounds.Size);
+    }
+
+    /// <summary>How far off an instance is still drawn, by the piece's largest side: a hundred times it (a bin is gone
+    /// past 120 m, a lamp past 600 m), and a piece of 16 m or more (a building, a park) always.</summary>
+    /// <remarks>At that distance a piece is about seven pixels high in a 720-line view, so it leaves without a visible
+    /// pop, and a long street no longer pays for every bin and bollard down to its far end.</remarks>
+    public static float CullDistanceFor(Vector3 size)
+    {
+        float largest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        return largest < 16f ? MathF.Max(120f, largest * 100f) : 0f;
     }
 
     /// <summary>The piece's name, given to the objects made from it.</summary>
@@ -36,12 +48,33 @@ public sealed class KitModel
     /// <summary>The layer an instance is put on when it has colliders.</summary>
     public int ColliderLayer { get; }
 
-    /// <summary>A new root object drawing the model, with its colliders, at the origin.</summary>
+    /// <summary>The distance its instances are drawn to (see <see cref="CullDistanceFor"/>).</summary>
+    public float CullDistance { get; }
+
+    /// <summary>The piece's small detail, drawn by a child of each instance out to <see cref="DetailDistance"/>; null
+    /// when it has none.</summary>
+    public KitModel? Detail { get; }
+
+    /// <summary>How far off a piece's detail is still drawn.</summary>
+    public const float DetailDistance = 250f;
+
+    /// <summary>A new root object drawing the model, with its colliders, at the origin (and a child drawing its detail).</summary>
     public SceneObject Instantiate(string? name = null)
     {
         var obj = new SceneObject(name ?? Name);
         obj.AddComponent<MeshFilter>().SharedMesh = Mesh;
-        obj.AddComponent<MeshRenderer>().SharedMaterials = [.. Materials];
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.SharedMaterials = [.. Materials];
+        renderer.CullDistance = CullDistance;
+        if (Detail is { } small)
+        {
+            var child = new SceneObject(small.Name);
+            child.Transform.SetParent(obj.Transform, false);
+            child.AddComponent<MeshFilter>().SharedMesh = small.Mesh;
+            var drawn = child.AddComponent<MeshRenderer>();
+            drawn.SharedMaterials = [.. small.Materials];
+            drawn.CullDistance = CullDistance > 0f ? MathF.Min(CullDistance, DetailDistance) : DetailDistance;
+        }
         if (Colliders.Count == 0) return obj;
         obj.Layer = ColliderLayer;
         foreach (var box in Colliders)

@@ -280,8 +280,14 @@ public static class ParkKit
                 var at = centre + new Vector3(r.Range(-1f, 1f) * MathF.Max(0f, qw * 0.5f - reach), 0f, r.Range(-1f, 1f) * MathF.Max(0f, qd * 0.5f - reach));
                 k.Append(TreeKit.Model(kind, r.Range(0, 1000), skin), KitMeshBuilder.Place(at, r.Range(0f, 360f)));
             }
-            if (r.Value < 0.6f) FlowerBed(k, centre + new Vector3(-sx * qw * 0.3f, 0f, -sz * qd * 0.3f), r);
+            if (r.Value < 0.6f)
+            {
+                using var small = k.Detail();
+                FlowerBed(k, centre + new Vector3(-sx * qw * 0.3f, 0f, -sz * qd * 0.3f), r);
+            }
         }
+        // The beds, hedges and furniture are lost in the lawn from far off; the trees stay, seen from the air.
+        using var furniture = k.Detail();
         Border(k, width, depth, pathWidth + 0.6f, r);
         foreach (var (x, z, yaw) in new[] { (-pathWidth * 0.5f - 0.7f, cz * 0.5f, 90f), (pathWidth * 0.5f + 0.7f, cz * 1.5f, -90f), (x0 * 0.5f, cz + pathWidth * 0.5f + 0.7f, 0f), (x1 * 0.5f, cz - pathWidth * 0.5f - 0.7f, 180f) })
         {

@@ -21,7 +21,7 @@ public sealed partial class CityDresser(CityPlan plan, KitSkin skin)
     /// <summary>The names of the dressing's groups: buildings, parks and squares, street furniture and street trees.</summary>
     public const string BuildingsName = "Buildings", ParksName = "Parks", StreetName = "Street";
 
-    const float BatchCell = 256f;
+    const float BatchCell = 128f;
 
     Transform buildings = null!, parks = null!, street = null!;
 
@@ -80,7 +80,7 @@ public sealed partial class CityDresser(CityPlan plan, KitSkin skin)
     SceneObject Place(KitModel model, Transform group, Vector2 at, float yaw, int layer)
     {
         var obj = model.Instantiate();
-        obj.Layer = layer;
+        OnLayer(obj, layer);
         obj.Transform.SetParent(group, false);
         obj.Transform.LocalPosition = new Vector3(at.X, plan.kerbHeight, at.Y);
         obj.Transform.LocalRotation = Rotation.Euler(0f, yaw, 0f);
@@ -90,10 +90,17 @@ public sealed partial class CityDresser(CityPlan plan, KitSkin skin)
     /// <summary>Places an object built by a kit (a park with its fountain's spray) the same way.</summary>
     void Place(SceneObject obj, Transform group, Vector2 at, float yaw, int layer)
     {
-        obj.Layer = layer;
+        OnLayer(obj, layer);
         obj.Transform.SetParent(group, false);
         obj.Transform.LocalPosition = new Vector3(at.X, plan.kerbHeight, at.Y);
         obj.Transform.LocalRotation = Rotation.Euler(0f, yaw, 0f);
+    }
+
+    // A piece's detail and spray are its children, culled and batched with it.
+    static void OnLayer(SceneObject obj, int layer)
+    {
+        obj.Layer = layer;
+        foreach (var child in obj.Transform.Children) child.SceneObject.Layer = layer;
     }
 
     /// <summary>The world point of a spot on a lot given across its frontage (from its middle, to the right seen from the

@@ -25,6 +25,12 @@ public sealed class FarmBuilder(FarmPlan plan, TerrainData ground)
         Color = Color.FromHex("#9C7650"),
     });
 
+    // The country road: the town's marking strip (edge lines and a dashed centre line) over the kit's asphalt.
+    static readonly Lazy<Material> MarkedAsphalt = new(() => new Material(ShaderKind.Lit, "Farm/Road")
+    {
+        MainTexture = RoadMarkingAtlas.Draw(CityTextures.AsphaltTile, "FarmRoadMarkings"),
+    });
+
     readonly MeshGroups meshes = new(ChunkSize);
     readonly MeshGroups colliders = new(ChunkSize);
     readonly ScratchSpline scratch = new();
@@ -45,6 +51,7 @@ public sealed class FarmBuilder(FarmPlan plan, TerrainData ground)
         var roads = Child(parent, "Roads");
         meshes.Emit(roads, m => m == Boards.Value);
         RoadColliders(parent);
+        EdgeWalls(parent);
         var props = Child(parent, "Pieces");
         foreach (var p in plan.props) Prop(props, p);
         StaticBatching.Combine(props.SceneObject);
@@ -63,13 +70,24 @@ public sealed class FarmBuilder(FarmPlan plan, TerrainData ground)
     // Each road sits a hair above the levelled ground; later roads a little higher, so crossings do not flicker.
     void Road(FarmRoad r, int index)
     {
-        var material = r.paved ? KitMaterials.Asphalt : KitMaterials.Gravel;
+        // A paved road as wide as the marking strip wears its lines; a narrower one is plain asphalt.
+        bool marked = r.paved && MathF.Abs(r.width - RoadMarkingAtlas.StripWidth) < 0.5f;
+        var material = marked ? MarkedAsphalt.Value : r.paved ? KitMaterials.Asphalt : KitMaterials.Gravel;
         var lift = new Vector3(0f, RoadLift + 0.004f * (index % 5) + (r.paved ? 0.03f : 0f), 0f);
         var points = r.points.Select(p => p + lift).ToArray();
         var road = scratch.Road;
         road.roadWidth = r.width;
-        road.textureUnitSize = new Vector2(r.width, r.width);
-        road.textureUVOffset = Vector2.Zero;
+        if (marked)
+        {
+            var (v0, v1) = RoadMarkingAtlas.Band(RoadBand.CentreDashed);
+            road.textureUnitSize = new Vector2(RoadMarkingAtlas.StripPeriod, r.width / (v1 - v0));
+            road.textureUVOffset = new Vector2(0f, v0);
+        }
+        else
+        {
+            road.textureUnitSize = new Vector2(r.width, r.width);
+            road.textureUVOffset = Vector2.Zero;
+        }
         if (scratch.Build(road, points) is not { } mesh) return;
         var anchor = points[points.Length / 2];
         meshes.Add(material, anchor, mesh);
@@ -125,6 +143,27 @@ public sealed class FarmBuilder(FarmPlan plan, TerrainData ground)
         FarmPropKind.Boulder => RockKit.Boulder(p.seed, KitSkin.Farm),
         _ => TreeKit.Build(TreeKit.ForSkin(KitSkin.Farm, p.seed), p.seed, KitSkin.Farm),
     };
+
+    // Unseen walls along the world's edge, high above its hills, so nothing drives or tumbles off it.
+    void EdgeWalls(Transform parent)
+    {
+        const float thickness = 4f, height = 400f;
+        float half = plan.size / 2f;
+        var obj = Child(parent, "EdgeWalls").SceneObject;
+        obj.Layer = GameLayers.Ground;
+        foreach (var (centre, size) in new[]
+        {
+            (new Vector3(0f, 0f, half + thickness / 2f), new Vector3(plan.size + 2f * thickness, height, thickness)),
+            (new Vector3(0f, 0f, -half - thickness / 2f), new Vector3(plan.size + 2f * thickness, height, thickness)),
+            (new Vector3(half + thickness / 2f, 0f, 0f), new Vector3(thickness, height, plan.size)),
+            (new Vector3(-half - thickness / 2f, 0f, 0f), new Vector3(thickness, height, plan.size)),
+        })
+        {
+            var wall = obj.AddComponent<BoxCollider>();
+            wall.Center = centre;
+            wall.Size = size;
+        }
+    }
 
     static Transform Child(Transform parent, string name)
     {

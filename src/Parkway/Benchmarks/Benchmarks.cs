@@ -8,6 +8,7 @@ public static class Benchmarks
     {
         // One line per benchmark: ["name"] = SomeBench.Run,
         ["drive"] = DriveBench.Run,
+        ["freedrive"] = FreeDriveBench.Run,
         ["kits"] = KitBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["meshroad"] = MeshRoadBench.Run,

@@ -15,7 +15,7 @@ namespace Parkway.Benchmarks;
 /// and prints the mean and worst build time (the first build of the process, cold, on its own), the triangles of the
 /// world and what its overview camera draws, and the process's peak memory. In a window it flies a street-level path
 /// along the lanes of each world, as a level shows it, and prints frames a second at the median and at the tenth
-/// percentile.
+/// percentile; `--map` flies one world and `--screenshot FILE` keeps the view at the end of the flight.
 /// </summary>
 public static class WorldBench
 {
@@ -23,17 +23,19 @@ public static class WorldBench
     const float EyeHeight = 2.5f, MetresPerFrame = 0.3f;
     const string Blank = "WorldBenchBlank";
 
-    static readonly string[] Worlds = ["scene1", "scene2", "scene3", "scene4", SceneNames.FarmWorld];
+    static readonly string[] AllWorlds = ["scene1", "scene2", "scene3", "scene4", SceneNames.FarmWorld];
 
     /// <summary>Runs the benchmark.</summary>
     public static int Run(CommandLine options)
     {
         if (BenchHost.Open(options, "world") is not { } host) return 1;
+        // `--map` picks one world, by the tour's names (1 to 4 or the farm).
+        string[] worlds = options.Map is not { } map ? AllWorlds : [IsFarm(map) ? map : "scene" + map];
         GameSetup.Configure();
         Scenes.Register(Blank, _ => { });
         var built = new BuildLines();
         Log.AddSink(built);
-        int result = host.Headless ? Build(host, built) : Fly(host);
+        int result = host.Headless ? Build(host, built, worlds) : Fly(host, worlds, options.Screenshot);
         host.Shutdown();
         return result;
     }
@@ -63,12 +65,12 @@ public static class WorldBench
         host.Step();
     }
 
-    static int Build(BenchHost host, BuildLines built)
+    static int Build(BenchHost host, BuildLines built, string[] worlds)
     {
         Console.WriteLine($"bench world: each world built {Builds} times headless (the level scene's town in every map skin, and the farm world)");
         var clock = new Stopwatch();
         bool cold = true;
-        foreach (var world in Worlds)
+        foreach (var world in worlds)
         {
             var times = new List<double>(Builds);
             for (int i = 0; i < Builds; i++)
@@ -109,10 +111,10 @@ public static class WorldBench
         return (triangles, pass.Opaque.Count, drawn);
     }
 
-    static int Fly(BenchHost host)
+    static int Fly(BenchHost host, string[] worlds, string? screenshot)
     {
         Console.WriteLine($"bench world: a street-level flight along the lanes of each world as a level shows it, {Screen.Width}x{Screen.Height} window, {FlightFrames} frames each");
-        foreach (var world in Worlds)
+        foreach (var world in worlds)
         {
             Clear(host);
             // The farm levels show the farm world live beside the level scene, whose town sleeps.
@@ -129,6 +131,8 @@ public static class WorldBench
             var module = World.Current.Module<RenderModule>();
             float at = 0f;
             int frame = 0, most = 0, mostBatches = 0;
+            string mostLayers = "";
+            long viewTriangles = 0, shadowTriangles = 0, draws = 0;
             void Move()
             {
                 // The warm-up frames hold the start, so that what is first seen there is uploaded before the timing.
@@ -138,17 +142,45 @@ public static class WorldBench
                 if (module.LastPasses.Count == 0) return;
                 var pass = module.LastPasses[0];
                 int drawn = pass.Opaque.Sum(b => b.Mesh.GetTriangles(b.SubMesh).Length / 3 * b.Instances.Count);
-                if (drawn > most) (most, mostBatches) = (drawn, pass.Opaque.Count);
+                viewTriangles += drawn;
+                draws += pass.Opaque.Count;
+                if (module.LastShadow is { } shadow)
+                    foreach (var update in shadow.Updates)
+                        shadowTriangles += update.Casters.Sum(b => b.Mesh.GetTriangles(b.SubMesh).Length / 3L * b.Instances.Count);
+                if (drawn > most) (most, mostBatches, mostLayers) = (drawn, pass.Opaque.Count, ByLayer(pass));
             }
             Move();
+            // Processor time of every thread, the software rasteriser's included, tells the work apart from the waiting
+            // on a busy machine.
+            var process = Process.GetCurrentProcess();
+            var cpuBefore = process.TotalProcessorTime;
             var times = host.Time(WarmUpFrames, FlightFrames, Move);
+            process.Refresh();
+            // The view at the flight's end, of the last world flown.
+            if (screenshot is not null)
+            {
+                ScreenCapture.CaptureScreenshot(screenshot);
+                host.Step();
+            }
+            double cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / (WarmUpFrames + FlightFrames);
             var t = new Timings(times);
             Console.WriteLine($"  {world}: fps p50 {1000.0 / t.Percentile(0.5):F0}, p10 {1000.0 / t.Percentile(0.9):F0} (target: 60); "
-                + $"frame time ms p50 {t.Percentile(0.5):F1}, p90 {t.Percentile(0.9):F1}, max {t.Max:F1}; "
-                + $"the fullest view {most} triangles in {mostBatches} opaque batches");
+                + $"frame time ms p50 {t.Percentile(0.5):F1}, p90 {t.Percentile(0.9):F1}, max {t.Max:F1}; processor time {cpu:F1} ms a frame; "
+                + $"a frame draws {viewTriangles / frame} triangles in {draws / frame} opaque batches and {shadowTriangles / frame} into the shadow map; "
+                + $"the fullest view {most} triangles in {mostBatches} opaque batches ({mostLayers})");
         }
         Console.WriteLine($"  peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
         return 0;
+    }
+
+    // The triangles a pass draws, by layer, the most first.
+    static string ByLayer(RenderPass pass)
+    {
+        var layers = new Dictionary<int, int>();
+        foreach (var b in pass.Opaque)
+            for (int i = 0; i < b.Renderers.Count; i++)
+                layers[b.Renderers[i].SceneObject.Layer] = layers.GetValueOrDefault(b.Renderers[i].SceneObject.Layer) + b.Mesh.GetTriangles(b.SubMesh).Length / 3;
+        return string.Join(", ", layers.OrderByDescending(l => l.Value).Select(l => $"{Layers.LayerToName(l.Key)} {l.Value}"));
     }
 
     // The lanes follow the ground (the farm's roll over hills), so the eye is put above the ground under it.

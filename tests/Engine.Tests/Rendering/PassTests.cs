@@ -46,6 +46,28 @@ public sealed class PassTests
         Assert.DoesNotContain(behind, Drawn(Pass(everything)));
     }
 
+    // A bar 100 m long ahead of the camera: its nearest end 20 m off, its middle 70 m.
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(40f, 0f, true)]
+    [InlineData(15f, 0f, false)]
+    [InlineData(0f, 30f, true)]
+    [InlineData(0f, 15f, false)]
+    [InlineData(25f, 30f, true)]
+    [InlineData(15f, 30f, false)]
+    [InlineData(30f, 15f, false)]
+    public void The_nearer_of_the_layer_and_renderer_cull_distances_counts_to_the_nearest_point(float layerDistance, float ownDistance, bool drawn)
+    {
+        using var world = TestWorld.Start();
+        var cam = MakeCamera("Cam");
+        var bar = Cube("Bar", new Vector3(0f, 0f, 60f), layer: 3);
+        bar.Transform.LocalScale = new Vector3(1f, 1f, 100f);
+        cam.LayerCullDistances[3] = layerDistance;
+        bar.CullDistance = ownDistance;
+
+        Assert.Equal(drawn, Drawn(Pass(cam)).Contains(bar));
+    }
+
     [Fact]
     public void Cameras_draw_targets_first_then_by_depth_then_in_the_order_they_were_enabled()
     {

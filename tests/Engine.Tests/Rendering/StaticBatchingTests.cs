@@ -113,6 +113,19 @@ public sealed class StaticBatchingTests
     }
 
     [Fact]
+    public void Members_with_other_cull_distances_go_to_batches_of_their_own_that_keep_the_distance()
+    {
+        using var world = TestWorld.Start();
+        var root = Town(out var props);
+        for (int i = 0; i < props.Count; i += 4) props[i].CullDistance = 150f;
+
+        var batches = StaticBatching.Combine(root, keepInstancedAt: 0);
+
+        Assert.Equal([0f, 0f, 0f, 0f, 150f, 150f], batches.Select(b => b.CullDistance).Order());
+        Assert.All(batches, b => Assert.All(b.Members, m => Assert.Equal(b.CullDistance, m.CullDistance)));
+    }
+
+    [Fact]
     public void Members_switched_off_destroyed_or_given_other_materials_show_in_their_batch()
     {
         using var world = TestWorld.Start();

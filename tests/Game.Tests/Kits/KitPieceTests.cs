@@ -157,11 +157,37 @@ public sealed class KitPieceTests : IDisposable
         Assert.NotSame(tree.GetComponent<MeshFilter>()!.SharedMesh, TreeKit.Build(TreeKind.Pine, 3, KitSkin.Green).GetComponent<MeshFilter>()!.SharedMesh);
     }
 
+    [Theory]
+    [InlineData(0.6f, 1.1f, 0.5f, 120f)]
+    [InlineData(0.4f, 6f, 0.4f, 600f)]
+    [InlineData(9f, 12f, 9f, 1200f)]
+    [InlineData(20f, 9f, 14f, 0f)]
+    public void A_piece_is_drawn_out_to_a_distance_set_by_its_largest_side(float x, float y, float z, float distance) =>
+        Assert.Equal(distance, KitModel.CullDistanceFor(new Vector3(x, y, z)));
+
+    [Fact]
+    public void Small_pieces_and_the_detail_of_big_ones_are_not_drawn_from_far_off()
+    {
+        var bin = FurnitureKit.Build(FurnitureKind.Bin, 1);
+        Assert.Equal(120f, bin.GetComponent<MeshRenderer>()!.CullDistance);
+
+        var shops = BuildingKit.Build(BuildingKind.Shops, 24f, 16f, 3);
+        Assert.Equal(0f, shops.GetComponent<MeshRenderer>()!.CullDistance);
+        var front = Assert.Single(shops.GetComponentsInChildren<MeshRenderer>(), r => r.SceneObject != shops);
+        Assert.Equal(KitModel.DetailDistance, front.CullDistance);
+
+        // A park keeps its trees, seen from the air, and leaves its hedges, beds and furniture.
+        var park = ParkKit.Park(60f, 60f, 5);
+        var detail = park.Transform.Children.Select(c => c.SceneObject.GetComponent<MeshFilter>()?.SharedMesh).Single(m => m is not null)!;
+        var lawnAndTrees = park.GetComponent<MeshFilter>()!.SharedMesh!;
+        Assert.InRange(detail.Triangles.Length, 3, lawnAndTrees.Triangles.Length);
+    }
+
     [Fact]
     public void A_windmill_turns_its_sails_and_stands_still_itself()
     {
         var mill = FarmKit.Windmill(4);
-        var sails = mill.Transform.GetChild(0);
+        var sails = mill.GetComponentInChildren<KitSpinner>()!.Transform;
         var before = sails.LocalRotation;
         game.Step(60);
         Assert.True(Rotation.Angle(before, sails.LocalRotation) > 5f);

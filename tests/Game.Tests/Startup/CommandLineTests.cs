@@ -39,6 +39,7 @@ public sealed class CommandLineTests(ITestOutputHelper output)
     [InlineData("--scene WorldTour --view roof", "--view must be street, crossing, park, aerial or farmyard, not 'roof'")]
     [InlineData("--scene WorldTour --map", "--map needs a value")]
     [InlineData("--map 2", "--map and --view go with --scene WorldTour")]
+    [InlineData("--bench world --map 2 --view street", "--map and --view go with --scene WorldTour")]
     [InlineData("--scene Cover --view aerial", "--map and --view go with --scene WorldTour")]
     [InlineData("--scene WorldTour --view farmyard", "--view farmyard is the farm's; it needs --map FarmWorld")]
     [InlineData("--scene WorldTour --map 3 --view farmyard", "--view farmyard is the farm's; it needs --map FarmWorld")]

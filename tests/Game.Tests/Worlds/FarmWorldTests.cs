@@ -39,6 +39,55 @@ public sealed class FarmWorldTests : IDisposable
     }
 
     [Fact]
+    public void Where_only_two_roads_meet_they_sweep_on_without_a_kink()
+    {
+        var farm = BuiltNetwork.Open(game, FarmWorld.TemplatePath);
+        var plan = farm.Root.GetComponent<FarmWorld>()!.plan;
+        var ends = new Dictionary<(int, int), List<Vector3>>();
+        foreach (var road in plan.roads)
+            foreach (var (end, next) in new[] { (road.points[0], road.points[1]), (road.points[^1], road.points[^2]) })
+            {
+                var key = ((int)MathF.Round(end.X), (int)MathF.Round(end.Z));
+                if (!ends.TryGetValue(key, out var outward)) ends[key] = outward = [];
+                outward.Add(Vector3.Normalize(next - end));
+            }
+        var bends = ends.Where(e => e.Value.Count == 2).ToList();
+        Assert.NotEmpty(bends);
+        Assert.All(bends, b => Assert.True(Vector3.Dot(b.Value[0], b.Value[1]) < -0.95f, $"a kink at {b.Key}"));
+    }
+
+    [Fact]
+    public void The_country_road_is_laid_with_the_marking_strip_of_edge_and_dashed_centre_lines()
+    {
+        var farm = BuiltNetwork.Open(game, FarmWorld.TemplatePath);
+        var (v0, v1) = RoadMarkingAtlas.Band(RoadBand.CentreDashed);
+        var marked = farm.Root.GetComponentsInChildren<MeshRenderer>().Where(r => r.SharedMaterial?.Name == "Farm/Road").ToList();
+
+        Assert.NotEmpty(marked);
+        foreach (var r in marked)
+            Assert.All(r.GetComponent<MeshFilter>()!.SharedMesh!.Uv, uv => Assert.InRange(uv.Y, v0 - 1e-3f, v1 + 1e-3f));
+    }
+
+    // Rays from the middle towards each edge and corner, low over the hills, all stop at the edge.
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    [InlineData(-1f, -1f)]
+    public void Walls_along_the_edge_keep_everything_in(float x, float z)
+    {
+        var farm = BuiltNetwork.Open(game, FarmWorld.TemplatePath);
+        var plan = farm.Root.GetComponent<FarmWorld>()!.plan;
+        var from = farm.Root.Transform.Position + new Vector3(0f, plan.heightRange + 20f, 0f);
+        var way = Vector3.Normalize(new Vector3(x, 0f, z));
+        float reach = plan.size * 0.5f / MathF.Max(MathF.Abs(way.X), MathF.Abs(way.Z));
+
+        Assert.True(Physics.Raycast(from, way, out var hit, plan.size, 1 << GameLayers.Ground), "nothing at the edge");
+        Assert.InRange(Vector3.Dot(hit.Point - from, way), reach - 1f, reach + 5f);
+    }
+
+    [Fact]
     public void Every_lane_lies_on_a_smooth_road_surface_just_above_the_ground()
     {
         var farm = BuiltNetwork.Open(game, FarmWorld.TemplatePath);

@@ -14,7 +14,7 @@ namespace Parkway.Content.Worlds.Farm;
 sealed class FarmRoadLayout
 {
     public const int Lines = 4;
-    const float Spacing = 300f, Setback = 9f, GateSetback = 5f, Step = 6f, LaneStep = 12f, PlateauLength = 16f, PlateauEase = 70f;
+    const float Spacing = 300f, BendReach = 16f, Setback = 9f, GateSetback = 5f, Step = 6f, LaneStep = 12f, PlateauLength = 16f, PlateauEase = 70f;
     public const float PavedWidth = 7f, GravelWidth = 5.2f;
 
     /// <summary>A junction or a yard gate.</summary>
@@ -49,6 +49,43 @@ sealed class FarmRoadLayout
             for (int i = 0; i + 1 < Lines; i++) Connect(grid[i, j], grid[i + 1, j], j == 1, (rng.Value - 0.5f) * 50f, j == 1 ? "Country Road" : $"Track {Links.Count + 1}");
         for (int i = 0; i < Lines; i++)
             for (int j = 0; j + 1 < Lines; j++) Connect(grid[i, j], grid[i, j + 1], false, (rng.Value - 0.5f) * 60f, $"Track {Links.Count + 1}");
+        foreach (var node in Nodes)
+            if (node.Arms.Count == 2) RoundBend(node);
+    }
+
+    // A corner of the mesh is a bend, not a junction: its two roads are cut back and joined by one curve, which each
+    // takes half of, so the road sweeps round instead of turning on the spot.
+    void RoundBend(Node node)
+    {
+        var (a, b) = (node.Arms[0], node.Arms[1]);
+        var outA = Outward(a, node);
+        var outB = Outward(b, node);
+        int ka = IndexPast(outA, BendReach), kb = IndexPast(outB, BendReach);
+        Vector3 Curve(float t) => (1 - t) * (1 - t) * outA[ka] + 2 * t * (1 - t) * node.Position + t * t * outB[kb];
+        const int half = 4;
+        var arcA = Enumerable.Range(0, half).Select(i => Curve(0.5f - 0.5f * i / half));
+        var arcB = Enumerable.Range(0, half).Select(i => Curve(0.5f + 0.5f * i / half));
+        Replace(a, node, [.. arcA, .. outA[ka..]]);
+        Replace(b, node, [.. arcB, .. outB[kb..]]);
+    }
+
+    static Vector3[] Outward(Link link, Node node) => link.From == node ? link.Centre : [.. link.Centre.Reverse()];
+
+    // The first point at least <paramref name="reach"/> along the line, short of its far half.
+    static int IndexPast(Vector3[] line, float reach)
+    {
+        float along = 0f;
+        for (int k = 1; k < line.Length / 2; k++)
+            if ((along += Vector3.Distance(line[k - 1], line[k])) >= reach) return k;
+        return line.Length / 2;
+    }
+
+    void Replace(Link link, Node node, Vector3[] outward)
+    {
+        var changed = link with { Centre = link.From == node ? outward : [.. outward.Reverse()] };
+        Links[Links.IndexOf(link)] = changed;
+        foreach (var end in new[] { link.From, link.To })
+            end.Arms[end.Arms.IndexOf(link)] = changed;
     }
 
     /// <summary>The yard gates, each at the end of a spur from a junction.</summary>

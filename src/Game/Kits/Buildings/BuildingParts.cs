@@ -4,7 +4,8 @@ using Parkway.Engine.Rendering;
 
 namespace Parkway.Game.Kits;
 
-/// <summary>The parts buildings are put together from: textured walls, roofs, doors, awnings, name boards.</summary>
+/// <summary>The parts buildings are put together from: textured walls, roofs, doors, awnings, name boards. Doors,
+/// awnings and boards are the building's detail, left out from far off.</summary>
 internal static class BuildingParts
 {
     /// <summary>One wall face between two ground points (left and right as seen from outside), whole bays of the façade
@@ -109,6 +110,7 @@ internal static class BuildingParts
     /// <summary>A front door on the wall at z = <paramref name="face"/>: a painted leaf in a white frame, with a step.</summary>
     public static void Door(this KitMeshBuilder k, float x, float face, float width, float height, Color leaf, bool step = true, float floor = 0f)
     {
+        using var detail = k.Detail();
         const float frame = 0.1f;
         float hw = width * 0.5f;
         k.Paint(leaf);
@@ -129,6 +131,7 @@ internal static class BuildingParts
     /// <summary>A glazed shop or office door: two dark glass leaves in a metal frame.</summary>
     public static void GlassDoor(this KitMeshBuilder k, float x, float face, float width, float height, Color frame)
     {
+        using var detail = k.Detail();
         float hw = width * 0.5f;
         k.Paint(Color.FromHex("#2A3644"));
         k.Block(new(x - hw, 0f, face - 0.04f), new(x + hw, height, face));
@@ -144,6 +147,7 @@ internal static class BuildingParts
     /// down by <paramref name="drop"/> from <paramref name="top"/>, with a valance; <paramref name="band"/> picks its colours.</summary>
     public static void Awning(this KitMeshBuilder k, float x0, float x1, float face, float top, float depth, float drop, int band)
     {
+        using var detail = k.Detail();
         int bands = KitPainters.AwningColours.Length;
         band = ((band % bands) + bands) % bands;
         float v0 = (band + 0.2f) / bands, v1 = (band + 0.8f) / bands;
@@ -164,6 +168,7 @@ internal static class BuildingParts
     /// <summary>A name board fixed to the wall at z = <paramref name="face"/>, its lower edge at <paramref name="bottom"/>.</summary>
     public static void NameBoard(this KitMeshBuilder k, string word, float x, float bottom, float width, float height, float face)
     {
+        using var detail = k.Detail();
         float hw = width * 0.5f;
         k.Paint(KitPalette.DarkTrim);
         k.Block(new(x - hw - 0.05f, bottom - 0.05f, face - 0.1f), new(x + hw + 0.05f, bottom + height + 0.05f, face));
