@@ -16,9 +16,6 @@ namespace Parkway.Content.Levels;
 /// <remarks>The chain's "MissionGet" points are not placed yet: the slots are recorded for them.</remarks>
 public static class TileLevelTemplate
 {
-    /// <summary>Name of the route service's road along the tiles.</summary>
-    public const string RouteName = "TileRoad";
-
     const float StartBack = 25f;
 
     /// <summary>Builds the level's tree.</summary>
@@ -52,7 +49,7 @@ public static class TileLevelTemplate
         maker.startPoint = start.Transform;
 
         var route = Route(road);
-        route.Name = RouteName;
+        route.Name = RoadMapPaths.RouteName;
         route.Transform.SetParent(root.Transform, false);
         return root;
     }

@@ -14,7 +14,7 @@ public static class Showcase
          (ShadowShowcase.AerialScene, ShadowShowcase.BuildAerial),
          (AnimationShowcase.SceneName, AnimationShowcase.Build), (BusLevelShowcase.SceneName, BusLevelShowcase.Build),
          (BusLevelShowcase.FarmSceneName, BusLevelShowcase.BuildFarm), (PeopleShowcase.SceneName, PeopleShowcase.Build),
-         (TrafficShowcase.SceneName, TrafficShowcase.Build)];
+         (TrafficShowcase.SceneName, TrafficShowcase.Build), .. TileRoadShowcase.Scenes];
 
     /// <summary>Registers every showcase scene with the scene list.</summary>
     public static void RegisterAll()

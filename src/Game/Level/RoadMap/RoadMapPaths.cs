@@ -11,6 +11,8 @@ public static class RoadMapPaths
     public const string TileFolder = "RoadMap/";
     /// <summary>The child of a tile where a crashed player starts again.</summary>
     public const string SafePointName = "safePoint";
+    /// <summary>The level's road for the route service, one lane along the whole tile road.</summary>
+    public const string RouteName = "TileRoad";
     /// <summary>Edge of a tile and of a grid cell.</summary>
     public const float TileSize = 130f;
 }

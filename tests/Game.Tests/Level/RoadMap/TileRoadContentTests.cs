@@ -63,7 +63,7 @@ public sealed class TileRoadContentTests : IDisposable
         Assert.All(tiles, t => Assert.NotNull(t.Transform.Find("Road")!.SceneObject.GetComponent<MeshFilter>()!.SharedMesh));
         Assert.All(tiles, t => Assert.NotEmpty(t.GetComponentsInChildren<StaticBatchRenderer>()));
 
-        var route = level.Transform.Find(TileLevelTemplate.RouteName)!.GetComponent<TrafficNavigation>()!;
+        var route = level.Transform.Find(RoadMapPaths.RouteName)!.GetComponent<TrafficNavigation>()!;
         var lane = Assert.Single(route.trafficRoads)!;
         Assert.Equal(2, route.crossList.Count);
         var points = lane.ControlPoints.Select(p => p.Transform.Position).ToList();
