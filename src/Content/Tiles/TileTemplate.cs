@@ -108,6 +108,10 @@ public static class TileTemplate
 
     static void FinalSpot(Transform root, Polyline path, float width)
     {
+        var spot = Posed(root, "ParkingSpot", path.At(0.88f, 0f));
+        var look = spot.SceneObject.AddComponent<ParkingSpotLook>();
+        look.bay = new Vector2(4f, 9f);
+        look.signSide = width / 2f + 1.2f;
         var final = Child(root, LevelFinalPoint.Name);
         final.SceneObject.SetActive(false);
         var end = Posed(final, "EndTriger", path.At(0.75f, 0f));

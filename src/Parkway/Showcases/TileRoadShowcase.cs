@@ -10,8 +10,8 @@ using Parkway.Game.Worlds;
 namespace Parkway.Showcases;
 
 /// <summary>"TileRoadShowcase" ("TileRoadShowcase2" to "4" for the other maps): level11's road laid from tiles on the
-/// town's outskirts in the map's skin. The camera drives along the road at a driver's height, then looks at the whole
-/// road from above (one view every <see cref="BusLevelShowcase.LevelTour.FramesPerView"/> frames).</summary>
+/// town's outskirts in the map's skin. The camera drives along the road at a driver's height, then at the final parking
+/// spot, then at the whole road from above (one view every <see cref="BusLevelShowcase.LevelTour.FramesPerView"/> frames).</summary>
 public static class TileRoadShowcase
 {
     /// <summary>The scene's name for the first map; the others add the map's number.</summary>
@@ -51,6 +51,9 @@ public static class TileRoadShowcase
             var right = new Vector3(forward.Z, 0f, -forward.X);
             yield return (road[i] - forward * 12f + right * 1.8f + new Vector3(0f, 3.6f, 0f), road[i] + forward * 30f + new Vector3(0f, 1f, 0f));
         }
+        // The final parking spot, as the player drives up to it.
+        var last = Vector3.Normalize(road[^1] - road[^4]);
+        yield return (road[^1] - last * 26f + new Vector3(0f, 4f, 0f), road[^1] - last * 6f);
         var centre = road.Aggregate(Vector3.Zero, (a, b) => a + b) / road.Count;
         yield return (centre + new Vector3(-170f, 230f, -200f), centre);
     }

@@ -7,7 +7,8 @@ using Parkway.Game.Kits;
 namespace Parkway.Game.Level;
 
 /// <summary>One skin's dressing of a road tile: trees, rocks and fences from the kits, placed where the level tool
-/// left room beside the road, built when the tile wakes.</summary>
+/// left room beside the road, built when it starts: the tile hides the other skins first, so only the chosen one is
+/// ever built.</summary>
 public sealed class TileScenery : Behaviour
 {
     /// <summary>The map skin (0 to 3) the pieces are dressed for.</summary>
@@ -23,7 +24,7 @@ public sealed class TileScenery : Behaviour
     public static KitSkin KitSkinOf(int skin) => skin switch { 1 => KitSkin.Desert, 2 => KitSkin.Snow, 3 => KitSkin.Harbour, _ => KitSkin.Green };
 
     /// <inheritdoc/>
-    protected override void OnCreate()
+    protected override void OnStart()
     {
         var look = KitSkinOf(skin);
         foreach (var t in trees)

@@ -62,6 +62,8 @@ public sealed class TileRoadContentTests : IDisposable
         Assert.Equal(road.mapsName.Count, safePoints.Count);
         Assert.All(tiles, t => Assert.NotNull(t.Transform.Find("Road")!.SceneObject.GetComponent<MeshFilter>()!.SharedMesh));
         Assert.All(tiles, t => Assert.NotEmpty(t.GetComponentsInChildren<StaticBatchRenderer>()));
+        // Only the chosen skin's dressing is ever built.
+        Assert.All(tiles.Select(t => t.Transform), t => Assert.Equal([true, false, false, false], Enumerable.Range(0, 4).Select(k => t.Find(k.ToString())!.ChildCount > 0)));
 
         var route = level.Transform.Find(RoadMapPaths.RouteName)!.GetComponent<TrafficNavigation>()!;
         var lane = Assert.Single(route.trafficRoads)!;
