@@ -41,7 +41,7 @@ public sealed class RoadMapGeneratorTests : IDisposable
 
         Assert.Equal(["Easy", "Easy", "Easy"], creator.mapsName);
         Assert.Equal(5, creator.loadmap.Count);
-        Assert.Equal("Start", creator.loadmap[0]!.SceneObject.Name.Replace("(Clone)", "").Trim());
+        Assert.StartsWith("Start", creator.loadmap[0]!.SceneObject.Name);
         Assert.Equal([new(0f, 1f), new(0f, 2f), new(0f, 3f)], creator.mapIndex);
         Assert.Equal(3 * RoadMapCreator.SecondsATile, creator.BestTime);
         Assert.Equal(new Vector3(0f, 0f, 520f), creator.endMapPosition);
