@@ -28,5 +28,6 @@ public static class Generators
         new Characters.PeopleTemplatesGenerator(),
         new Tiles.TileKitGenerator(),
         new Levels.LevelTemplatesGenerator(),
+        new Level.LevelSceneGenerator(),
     ];
 }

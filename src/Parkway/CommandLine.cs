@@ -39,6 +39,13 @@ public sealed record CommandLine
 
     /// <summary>The target "FreeDrive" leads its route to from the start (0 the first car park), as if T was pressed.</summary>
     public int? Route { get; init; }
+
+    /// <summary>The level to open through the loading scene ("level7", "Farmlevel3").</summary>
+    public string? Level { get; init; }
+    /// <summary>With <see cref="Level"/>: play it as a free ride.</summary>
+    public bool FreeRide { get; init; }
+    /// <summary>With <see cref="Level"/>: the autopilot drives, and the run ends 3 s after the result panel opens.</summary>
+    public bool Autoplay { get; init; }
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
 
@@ -55,13 +62,18 @@ public sealed record CommandLine
           --route N           with --scene FreeDrive: lead the route to target N from the start (0 the first car park)
           --width W --height H  window size (default 1280x720; 320..7680 by 200..4320)
           --fullscreen        start full screen (F11 toggles)
-          --map M             with --scene WorldTour: the town in map 1, 2, 3 or 4, or FarmWorld
+          --level KEY         open a level through the loading scene: level1..level44, Farmlevel1...
+          --free-ride         with --level: play it as a free ride
+          --autoplay          with --level: the autopilot drives; the run ends 3 s after the win or fail
+                              panel opens and prints the result
+          --map M             with --scene WorldTour: the town in map 1, 2, 3 or 4, or FarmWorld;
+                              with --level: the town's skin, 1 to 4
           --view V            with --scene WorldTour: start at street, crossing, park or aerial (the town's),
                               or farmyard (the farm's)
         ./run.sh also takes --build: build first even when nothing changed.
         """;
 
-    static readonly HashSet<string> valued = ["--scene", "--frames", "--screenshot", "--seed", "--bench", "--width", "--height", "--car", "--map", "--view", "--route"];
+    static readonly HashSet<string> valued = ["--scene", "--frames", "--screenshot", "--seed", "--bench", "--width", "--height", "--car", "--map", "--view", "--route", "--level"];
 
     /// <summary>
     /// Parses the arguments and checks them against what the program can do: <paramref name="error"/> is the one-line
@@ -79,6 +91,8 @@ public sealed record CommandLine
                 {
                     case "--headless": c = c with { Headless = true }; break;
                     case "--fullscreen": c = c with { Fullscreen = true }; break;
+                    case "--free-ride": c = c with { FreeRide = true }; break;
+                    case "--autoplay": c = c with { Autoplay = true }; break;
                     case "--help" or "-h": c = c with { Help = true }; break;
                     default:
                         error = $"Unknown option {flag}";
@@ -110,6 +124,7 @@ public sealed record CommandLine
             case "--map": return this with { Map = value };
             case "--view": return this with { View = value };
             case "--car": return this with { Car = value };
+            case "--level": return this with { Level = value };
         }
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
         {
@@ -140,7 +155,19 @@ public sealed record CommandLine
         if (Scene is { } scene && !sceneExists(scene)) return $"--scene: there is no scene called '{scene}'";
         if (Car is { } car && !FreeDrive.FreeDriveScene.Cars.Contains(car)) return $"--car: there is no vehicle called '{car}' (car1 to car8)";
         if (Route is < 0) return $"--route must be 0 or more, not {Route}";
-        return TourRefusal();
+        return Level is null ? LevelFlagsRefusal() ?? TourRefusal() : LevelRefusal();
+    }
+
+    string? LevelFlagsRefusal() => FreeRide || Autoplay ? "--free-ride and --autoplay go with --level" : null;
+
+    // The key itself is checked against the game data once it is loaded, in the launcher.
+    string? LevelRefusal()
+    {
+        if (Scene is not null) return "--level opens the level scene itself; it cannot go with --scene";
+        if (View is not null) return "--view goes with --scene WorldTour";
+        if (Map is { } map && !Game.Tools.LevelRun.LevelLaunch.Maps.Select(m => m.ToString(CultureInfo.InvariantCulture)).Contains(map))
+            return $"--map with --level must be {Listed([.. Game.Tools.LevelRun.LevelLaunch.Maps.Select(m => m.ToString(CultureInfo.InvariantCulture))])}, not '{map}'";
+        return null;
     }
 
     string? TourRefusal()

@@ -27,7 +27,11 @@ public static class Launcher
         return options.Headless ? RunHeadless(options) : RunDesktop(options);
     }
 
-    static void Configure(CommandLine options)
+    /// <summary>Frames a headless autoplay may run before it is stopped, unless --frames says otherwise: ten minutes.</summary>
+    const int AutoplayFrames = 60 * 600;
+
+    // False, with the reason printed, when the options name a level the game data does not hold.
+    static bool Configure(CommandLine options)
     {
         // Seconds since the process began, so the log shows what start-up and each change of scene cost.
         var started = Process.GetCurrentProcess().StartTime;
@@ -36,16 +40,38 @@ public static class Launcher
         if (options.View is { } view) Game.Tools.WorldTour.WorldTour.View = view;
         if (options.Car is { } car) FreeDrive.FreeDriveScene.Car = car;
         FreeDrive.FreeDriveScene.Route = options.Route;
-        GameStart.Begin(options.Scene);
+        if (options.Level is not { } level)
+        {
+            GameStart.Begin(options.Scene);
+            return true;
+        }
+        GameSetup.Configure();
+        int? skin = options.Map is { } m ? int.Parse(m, System.Globalization.CultureInfo.InvariantCulture) : null;
+        if (!Game.Tools.LevelRun.LevelLaunch.Begin(level, skin, options.FreeRide))
+        {
+            var keys = Game.Tools.LevelRun.LevelLaunch.Keys();
+            Console.Error.WriteLine($"--level: there is no level called '{level}'; the levels are {keys.FirstOrDefault()}..{keys.LastOrDefault(k => k.StartsWith("level", StringComparison.Ordinal))} and {keys.FirstOrDefault(k => k.StartsWith("Farm", StringComparison.Ordinal))}..{keys.LastOrDefault()}");
+            return false;
+        }
+        if (options.Autoplay)
+        {
+            Game.Tools.Autopilot.AutoplayDirector.Report = Console.WriteLine;
+            Game.Tools.Autopilot.AutoplayDirector.Start();
+        }
+        return true;
     }
 
     static int RunHeadless(CommandLine options)
     {
         var host = new HeadlessHost();
         using var signals = QuitSignals.Listen(host.World);
-        Configure(options);
+        if (!Configure(options))
+        {
+            host.Shutdown();
+            return 2;
+        }
         host.Step();
-        int frames = 1 + host.Run((options.Frames ?? 600) - 1);
+        int frames = 1 + host.Run((options.Frames ?? (options.Autoplay ? AutoplayFrames : 600)) - 1);
         host.Shutdown();
         Console.WriteLine($"Ran {frames} frames");
         return 0;
@@ -60,7 +86,11 @@ public static class Launcher
             Console.Error.WriteLine("No window could be opened; use --headless on a machine without a display");
             return 1;
         }
-        Configure(options);
+        if (!Configure(options))
+        {
+            host.Shutdown();
+            return 2;
+        }
         int frames = host.Run(options.Frames - 1);
         // The last frame is run on its own so it can be captured whether the run ended by count or by closing the window.
         bool saved = true;

@@ -10,8 +10,8 @@ using Parkway.Game.UI;
 namespace Parkway.Content.SceneFlow;
 
 /// <summary>
-/// Writes the scenes of the start-up and scene flow: the splash, the loading scene, the level scene (the town, with the
-/// developer switcher until the level comes) and the additive farm world. The menus write their own scenes.
+/// Writes the scenes of the start-up and scene flow: the splash, the loading scene and the additive farm world. The menus
+/// and the level write their own scenes.
 /// </summary>
 public sealed class SceneFlowScenesGenerator : IContentGenerator
 {
@@ -23,7 +23,6 @@ public sealed class SceneFlowScenesGenerator : IContentGenerator
     {
         Scene(w, SceneNames.Splash, Splash());
         Scene(w, SceneNames.Loading, LoadingScene());
-        Scene(w, SceneNames.InGame, [.. Worlds.CityTemplateGenerator.InGameScene(), Switcher()], Worlds.CityTemplateGenerator.InGameRenderSettings());
         Scene(w, SceneNames.FarmWorld, FarmWorld());
     }
 
@@ -94,7 +93,4 @@ public sealed class SceneFlowScenesGenerator : IContentGenerator
         var camera = Worlds.Farm.FarmTemplateGenerator.Dress(world.Transform);
         return [world, camera];
     }
-
-    static SceneObject Switcher() => Templates.Nest(SceneFlowTemplatesGenerator.DevSwitcherPath)
-        ?? throw new InvalidOperationException("the scene switcher template must be written first");
 }

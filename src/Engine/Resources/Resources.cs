@@ -47,6 +47,13 @@ public static class Resources
         foreach (var key in cache.Keys.Where(k => k.Item1 == Normalize(path)).ToArray()) cache.TryRemove(key, out _);
     }
 
+    /// <summary>Forgets what was registered under a path, so that the path loads from the content folder again.</summary>
+    public static void Unregister(string path)
+    {
+        registered.TryRemove(Normalize(path), out _);
+        foreach (var key in cache.Keys.Where(k => k.Item1 == Normalize(path)).ToArray()) cache.TryRemove(key, out _);
+    }
+
     /// <summary>Makes a code-built asset loadable under a path, built by <paramref name="make"/> the first time it is loaded,
     /// so that drawn art nothing asks for costs nothing at start-up.</summary>
     public static void Register<T>(string path, Func<T> make) where T : class => Register(path, new Deferred(make));

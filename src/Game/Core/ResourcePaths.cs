@@ -57,6 +57,12 @@ public static class ResourcePaths
         public const string RouteMapDot = "Navigation/MapDot";
         /// <summary>A traffic spawn point.</summary>
         public const string CarTriggerPoint = "CarTriggerPoint";
+        /// <summary>The first tutorial overlay, shown once at the first start of the first level.</summary>
+        public const string Tip1 = "Tip1";
+        /// <summary>The second tutorial overlay, after the first level's first stop.</summary>
+        public const string Tip2 = "Tip2";
+        /// <summary>The explosion of a crashed vehicle.</summary>
+        public const string FireExplosion = "fireExplosionBase";
 
         /// <summary>Every template path above.</summary>
         public static IReadOnlyList<string> All { get; } = ConstantTable.Strings(typeof(Templates));

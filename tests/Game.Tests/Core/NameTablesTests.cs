@@ -28,12 +28,9 @@ public sealed class NameTablesTests : IDisposable
     // handler arrives, and the test below insists on it.
     static readonly string[] AwaitingHandlers =
     [
-        MessageNames.ParkComplete, MessageNames.BusPeopleGoInOver, MessageNames.MissionComplete,
         MessageNames.LevelParkingAreaMade, MessageNames.MotorBikeGetInAreaPark, MessageNames.MotorBikeGetOffAreaPark,
-        MessageNames.MotorSkid, MessageNames.SetStartPoint, MessageNames.AddTime, MessageNames.MotorBikeBeginGetOn,
-        MessageNames.MotorBikeEndGetOn, MessageNames.MotorBikeBeginGetOff, MessageNames.MotorBikeEndGetOff,
-        MessageNames.SetRotationCamera, MessageNames.SetNormalCamera, MessageNames.MotorBikeFlashBlack,
-        MessageNames.SetPassagerDirection,
+        MessageNames.MotorBikeBeginGetOn, MessageNames.MotorBikeEndGetOn, MessageNames.MotorBikeBeginGetOff,
+        MessageNames.MotorBikeEndGetOff, MessageNames.SetPassagerDirection,
         MessageNames.ChangeColor, MessageNames.ChangeWheel, MessageNames.ChangeCar, MessageNames.ChangeBoard,
         MessageNames.setUnSelect, MessageNames.setSelect,
         MessageNames.FreshDailySpinButton, MessageNames.FreshCheckState, MessageNames.OnBuyOil, MessageNames.UnlockRewardEvent,

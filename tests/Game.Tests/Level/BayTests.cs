@@ -212,7 +212,7 @@ public sealed class BayTests : IDisposable
     [Fact]
     public void A_pool_of_three_serves_five_pick_ups_without_a_repeat_until_it_runs_dry()
     {
-        var rule = new SceneObject("Rule").AddComponent<CarParkGameRule>();
+        var rule = Parkway.Game.Tests.Level.BareRule.Make();
         Rng.Shared = new ScriptedRandom().QueueRange(100, 0, 0, 200, 0);
         var poolTemplate = new SceneObject("Pool");
         var pool = poolTemplate.AddComponent<PassagerLoader>();
@@ -261,7 +261,7 @@ public sealed class BayTests : IDisposable
     public void A_chain_of_six_points_shows_them_in_turn_and_past_the_last_wins_only_without_a_final_park(bool requireFinalPark, int cheers)
     {
         var ruleObject = new SceneObject("Rule");
-        ruleObject.AddComponent<CarParkGameRule>();
+        Parkway.Game.Tests.Level.BareRule.Make(ruleObject);
         var probe = ruleObject.AddComponent<CheerProbe>();
         var chain = new SceneObject("Level").AddComponent<LevelParkingAreaMaker>();
         chain.requireFinalPark = requireFinalPark;

@@ -90,3 +90,14 @@ public static class LevelFixtures
         return (area, stop, mission, group);
     }
 }
+
+/// <summary>A level rule for fixtures: in the rule's test mode, so it makes no level and no vehicle of its own.</summary>
+static class BareRule
+{
+    public static CarParkGameRule Make(SceneObject? on = null)
+    {
+        var rule = (on ?? new SceneObject("Rule")).AddComponent<CarParkGameRule>();
+        rule.EditorLevel = true;
+        return rule;
+    }
+}

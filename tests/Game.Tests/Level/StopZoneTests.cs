@@ -80,7 +80,7 @@ public sealed class StopZoneTests : IDisposable
     [Fact]
     public void The_stop_zone_glides_the_vehicle_to_its_point_in_a_second_of_real_time_with_the_body_held_kinematic()
     {
-        var rule = new SceneObject("Rule").AddComponent<CarParkGameRule>();
+        var rule = Parkway.Game.Tests.Level.BareRule.Make();
         var zone = Zone<AotumaticStopBike>();
         zone.StopPosition = new SceneObject("StopPoint").Transform;
         zone.StopPosition.Position = StopAt;
@@ -111,7 +111,7 @@ public sealed class StopZoneTests : IDisposable
     [InlineData("Untagged", "Body", false)]
     public void Only_the_player_s_vehicle_is_stopped_and_never_by_its_traffic_bubble(string rootTag, string colliderName, bool stopped)
     {
-        var rule = new SceneObject("Rule").AddComponent<CarParkGameRule>();
+        var rule = Parkway.Game.Tests.Level.BareRule.Make();
         var zone = Zone<AotumaticStopBike>();
         var (body, motor) = Vehicle(rootTag, colliderName, GameTags.Player, trigger: colliderName == "CarMainTrigger");
         rule.userCar = motor;

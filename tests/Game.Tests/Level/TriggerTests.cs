@@ -37,7 +37,7 @@ public sealed class TriggerTests : IDisposable
     [Fact]
     public void The_player_entering_a_station_door_is_slowed_to_its_limit_and_other_cars_only_open_it()
     {
-        var rule = new SceneObject("Rule").AddComponent<CarParkGameRule>();
+        var rule = Parkway.Game.Tests.Level.BareRule.Make();
         var door = TriggerBox("Door", Vector3.Zero).AddComponent<DoorTrigger>();
         door.targetLayerName = "Vehicle";
         var (player, _) = Body("car1", "Body", layer: GameLayers.Vehicle);
@@ -115,7 +115,7 @@ public sealed class TriggerTests : IDisposable
     [InlineData(50f, true)]
     public void A_pick_up_spins_only_while_seen_and_near_the_vehicle_along_z(float distance, bool spins)
     {
-        var rule = new SceneObject("Rule").AddComponent<CarParkGameRule>();
+        var rule = Parkway.Game.Tests.Level.BareRule.Make();
         var (body, _) = Body("car1", "Body");
         rule.userCar = body.SceneObject.AddComponent<FakeMotor>();
         body.Transform.Position = new Vector3(30f, 100f, -distance);
@@ -130,7 +130,7 @@ public sealed class TriggerTests : IDisposable
     public void A_pick_up_is_taken_once_by_the_player_and_never_after_the_level_is_decided()
     {
         var log = MessageLog.Listen(MessageNames.AddTime);
-        var rule = new SceneObject("Rule").AddComponent<CarParkGameRule>();
+        var rule = Parkway.Game.Tests.Level.BareRule.Make();
         var item = TriggerBox("TimeItem", Vector3.Zero).AddComponent<EatItem>();
         item.postMessage = MessageNames.AddTime;
         var late = TriggerBox("LateItem", new Vector3(20f, 0f, 0f)).AddComponent<EatItem>();

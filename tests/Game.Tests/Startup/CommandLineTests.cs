@@ -47,6 +47,13 @@ public sealed class CommandLineTests(ITestOutputHelper output)
     [InlineData("--car car9", "--car: there is no vehicle called 'car9' (car1 to car8)")]
     [InlineData("--car Car1", "--car: there is no vehicle called 'Car1' (car1 to car8)")]
     [InlineData("--scene Cover --car car0", "--car: there is no vehicle called 'car0' (car1 to car8)")]
+    [InlineData("--level", "--level needs a value")]
+    [InlineData("--level level1 --scene Cover", "--level opens the level scene itself; it cannot go with --scene")]
+    [InlineData("--level level1 --map 5", "--map with --level must be 1, 2, 3 or 4, not '5'")]
+    [InlineData("--level level1 --map FarmWorld", "--map with --level must be 1, 2, 3 or 4, not 'FarmWorld'")]
+    [InlineData("--level level1 --view park", "--view goes with --scene WorldTour")]
+    [InlineData("--autoplay", "--free-ride and --autoplay go with --level")]
+    [InlineData("--scene Cover --free-ride", "--free-ride and --autoplay go with --level")]
     [InlineData("--warp 9", "Unknown option --warp")]
     [InlineData("Cover", "Unknown option Cover")]
     public void Refuses_what_it_cannot_do_with_one_line(string args, string expected)
@@ -81,6 +88,17 @@ public sealed class CommandLineTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [InlineData("--level level7", "level7", null, false, false)]
+    [InlineData("--level Farmlevel3 --autoplay --free-ride", "Farmlevel3", null, true, true)]
+    [InlineData("--map 2 --level level1 --autoplay", "level1", "2", false, true)]
+    public void Takes_a_level_its_skin_and_how_it_is_played(string args, string level, string? map, bool freeRide, bool autoplay)
+    {
+        var c = Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal((level, map, freeRide, autoplay), (c.Level, c.Map, c.FreeRide, c.Autoplay));
+    }
+
+    [Theory]
     [InlineData("--car car1", "car1")]
     [InlineData("--car car8 --scene Cover", "car8")]
     [InlineData("--car car2 --car car5", "car5")]
@@ -106,6 +124,7 @@ public sealed class CommandLineTests(ITestOutputHelper output)
     [Theory]
     // Refused before anything starts; and refused after the run, when the last frame could not be written.
     [InlineData(false, "--headless --frames 0", 2, "--frames must be at least 1, not 0")]
+    [InlineData(false, "--headless --level level99", 2, "--level: there is no level called 'level99'; the levels are level1..level44 and Farmlevel1..Farmlevel40")]
     [InlineData(true, "--scene UiShowcase --frames 2 --screenshot /dev/null/shot.png", 1, "Could not save image /dev/null/shot.png")]
     public async Task The_program_exits_non_zero_with_the_reason_on_stderr(bool window, string args, int exitCode, string reason)
     {

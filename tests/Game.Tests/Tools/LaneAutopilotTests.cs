@@ -58,4 +58,39 @@ public sealed class LaneAutopilotTests(ITestOutputHelper output) : IDisposable
         Assert.Empty(offRoad);
         Assert.Empty(bumps.touched);
     }
+
+    [Theory]
+    [InlineData("box", 40f)]
+    [InlineData("target", 40f)]
+    [InlineData("held", 0f)]
+    public void The_autopilot_stops_short_of_a_box_or_its_target_and_lets_go_while_control_is_taken(string what, float ahead)
+    {
+        var city = BuiltCity.Open(game);
+        var lane = city.Network.trafficRoads[0]!;
+        var bus = BusOn(game, lane, 12f);
+        var pilot = bus.SceneObject.AddComponent<LaneAutopilot>();
+        var bumps = bus.SceneObject.AddComponent<Bumps>();
+        var spot = lane.Interpolate(lane.DistanceToTF(12f + ahead));
+        if (what == "box")
+        {
+            var box = Build.Box("Crate", spot + Vector3.UnitY, new Vector3(3f, 2f, 3f));
+            box.SceneObject.Layer = Parkway.Game.Core.GameLayers.NpcCar;
+        }
+        else if (what == "target") pilot.target = new SceneObject("Target") { Transform = { Position = spot } }.Transform;
+        else bus.canControl = false;
+        var start = bus.Transform.Position;
+        game.RunSeconds(20);
+        float moved = Vector3.Distance(start with { Y = 0f }, bus.Transform.Position with { Y = 0f });
+        output.WriteLine($"{what}: moved {moved:F1} m, speed {bus.Speed:F1} km/h");
+        Assert.InRange(bus.Speed, 0f, 2f);
+        float left = Vector3.Distance(spot with { Y = 0f }, bus.Transform.Position with { Y = 0f });
+        if (what == "held")
+        {
+            Assert.Equal(0f, Parkway.Engine.Input.Input.GetAxis(Parkway.Game.Core.InputNames.Vertical));
+            Assert.InRange(moved, 0f, 1f);
+        }
+        else if (what == "target") Assert.InRange(left, 0f, 3f);
+        else Assert.InRange(left, 6f, 16f);
+        Assert.Empty(bumps.touched);
+    }
 }

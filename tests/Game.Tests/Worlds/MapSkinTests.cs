@@ -72,6 +72,8 @@ public sealed class MapSkinTests : IDisposable
     [Fact]
     public void With_the_farm_world_live_the_town_never_wakes_and_wakes_once_the_world_is_dropped()
     {
+        // The level rule asks for the current world's scene, so the farm must be the current world.
+        ModeInfo.GetSington().IsOffRoad4x4World = false;
         CitySceneCheck.CheckScene(CitySceneCheck.SceneType.FarmWorld);
         game.Host.RunUntil(() => CitySceneCheck.instance is not null, 120);
         Main.Sington().GetUserData().nowScene = "scene3";

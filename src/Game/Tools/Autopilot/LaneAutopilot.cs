@@ -3,6 +3,7 @@ using Parkway.Engine;
 using Parkway.Engine.Input;
 using Parkway.Engine.Logging;
 using Parkway.Engine.Maths;
+using Parkway.Engine.Physics;
 using Parkway.Engine.Splines;
 using Parkway.Game.Core;
 using Parkway.Game.Traffic;
@@ -45,6 +46,14 @@ public sealed class LaneAutopilot : Behaviour
     public float braking = 2f;
     /// <summary>Width of a lane.</summary>
     public float laneWidth = 3.5f;
+    /// <summary>A point to come to a stop at, when set; the vehicle slows as it nears it.</summary>
+    public Transform? target;
+    /// <summary>How close to <see cref="target"/> the vehicle's own position stops, in metres.</summary>
+    public float targetReach = 1f;
+    /// <summary>The gap kept to whatever stands ahead on the lane, in metres.</summary>
+    public float keepGap = 6f;
+    /// <summary>What the vehicle brakes for: traffic and other vehicles.</summary>
+    public int obstacleLayers = (1 << GameLayers.NpcCar) | (1 << GameLayers.Vehicle);
 
     const float LaidAhead = 70f, SpeedHorizon = 45f, LostAt = 12f;
 
@@ -158,6 +167,13 @@ public sealed class LaneAutopilot : Behaviour
     {
         if (path is null && !Engage()) return;
         var car = vehicle!;
+        // While a scripted moment holds the vehicle the pilot lets go, and takes up its path again afterwards.
+        if (car.controlByOther)
+        {
+            throttleAxis!.Update(0f);
+            steerAxis!.Update(0f);
+            return;
+        }
         var at = RearAxle();
         progress = path!.Nearest(at, progress);
         // Put off its path (pushed, or driven away by the keys), it starts again from the lane nearest it.
@@ -174,7 +190,7 @@ public sealed class LaneAutopilot : Behaviour
         float wheel = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / MathF.Max(to.Length(), 1f)) * 180f / MathF.PI;
         steerAxis!.Update(Math.Clamp(wheel / MathF.Max(car.SteerAngle, 1f), -1f, 1f));
 
-        float wanted = WantedSpeed();
+        float wanted = MathF.Min(WantedSpeed(), MathF.Min(TargetSpeed(car.Transform.Position), ClearSpeed(speed, to)));
         throttleAxis!.Update(Math.Clamp((wanted - speed) * 0.6f, -1f, 1f));
     }
 
@@ -188,6 +204,27 @@ public sealed class LaneAutopilot : Behaviour
             wanted = MathF.Min(wanted, MathF.Sqrt(limit * limit + 2f * braking * s));
         }
         return wanted;
+    }
+
+    // The speed from which the vehicle can still stop at its target.
+    float TargetSpeed(Vector3 at)
+    {
+        if (!target.IsAlive()) return float.MaxValue;
+        float left = Vector3.Distance(target.Position with { Y = 0f }, at with { Y = 0f }) - targetReach;
+        return MathF.Sqrt(2f * braking * MathF.Max(0f, left));
+    }
+
+    // The speed from which the vehicle can still stop short of what stands ahead of it, looking the way the path goes.
+    float ClearSpeed(float speed, Vector3 ahead)
+    {
+        var car = vehicle!;
+        if (ahead == Vector3.Zero) return float.MaxValue;
+        var forward = Vector3.Normalize(ahead);
+        float reach = keepGap + speed * speed / (2f * braking) + 5f;
+        var from = car.Transform.Position + new Vector3(0f, 1f, 0f) + forward * (0.5f * wheelbase + 3f);
+        if (!Physics.SphereCast(from, 1f, forward, out var hit, reach, obstacleLayers, QueryTriggers.Ignore)) return float.MaxValue;
+        if (hit.Transform.Root == car.Transform.Root) return float.MaxValue;
+        return MathF.Sqrt(2f * braking * MathF.Max(0f, hit.Distance - keepGap));
     }
 
     // Lays the turn and the next road after the last one; false at a lane's end that leads nowhere.

@@ -109,7 +109,7 @@ public sealed class CrowdAndSkinTests : IDisposable
     public void The_passengers_of_a_level_share_the_skin_the_first_drew(int kept, int[] skinCounts, string worn, int keptAfter)
     {
         Rng.Shared = new ScriptedRandom().QueueRange(2);
-        var rule = new SceneObject("Rule").AddComponent<CarParkGameRule>();
+        var rule = Parkway.Game.Tests.Level.BareRule.Make();
         rule.sknIndex = kept;
         var shared = new Material(ShaderKind.Lit, "Passenger");
         var wearing = new List<string>();

@@ -107,7 +107,7 @@ public sealed class RiderStartTests : IDisposable
     [InlineData(true)]
     public void After_a_continue_the_walk_is_cut_to_its_first_frame_with_the_rider_seated_and_the_engine_started(bool entergame)
     {
-        var rule = new SceneObject("Rule").AddComponent<CarParkGameRule>();
+        var rule = Parkway.Game.Tests.Level.BareRule.Make();
         rule.entergame = entergame;
         var rig = new RiderRig();
         game.Step(2);

@@ -1,0 +1,101 @@
+using Parkway.Engine;
+using Parkway.Engine.Input;
+using Parkway.Engine.Logging;
+using Parkway.Game.Core.SceneFlow;
+using Parkway.Game.Level;
+using Parkway.Game.Services.Ads;
+using Parkway.Game.Vehicles;
+
+namespace Parkway.Game.Tools.Autopilot;
+
+/// <summary>
+/// Plays levels by itself: it puts a lane autopilot on the player's vehicle in each level, taps tutorial overlays away
+/// as a player would, and, three seconds of real time after the win or fail panel opens, reports the result and ends
+/// the run.
+/// </summary>
+public sealed class AutoplayDirector : Behaviour
+{
+    /// <summary>Seconds of real time the result panel stays up before the run ends.</summary>
+    public const float PanelSeconds = 3f;
+
+    /// <summary>Where the result line goes; the log only, unless the program sets it.</summary>
+    public static Action<string>? Report { get; set; }
+
+    double? panelSince;
+    bool tapping;
+
+    /// <summary>Starts the director for the whole run.</summary>
+    public static AutoplayDirector Start()
+    {
+        var director = new SceneObject(nameof(AutoplayDirector)).AddComponent<AutoplayDirector>();
+        director.SceneObject.KeepAcrossScenes();
+        return director;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        Tap();
+        CloseAds();
+        // A level that cannot start sends the player back to the garage; there is nothing left to play.
+        if (Scenes.Active.Name == SceneNames.Garage)
+        {
+            Finish($"Autoplay: {Core.Main.GetLevelDataKey(CarParkGameRule.level)} did not start");
+            return;
+        }
+        if (CarParkGameRule.single is not { } rule) return;
+        if (rule.userCar is MotorcycleController car && car.IsAlive() && car.GetComponent<LaneAutopilot>() is null)
+        {
+            var pilot = car.SceneObject.AddComponent<LaneAutopilot>();
+            pilot.vehicle = car;
+            pilot.turns = TurnChoice.Straight;
+        }
+        if (rule.userCar is MotorcycleController { } driven && driven.GetComponent<LaneAutopilot>() is { Path: null } idle) idle.Engage();
+        if (rule.uiCtrl is not { } hud) return;
+        bool panel = hud.win.IsAlive() && hud.win.ActiveSelf || hud.isShowFail;
+        if (!panel) return;
+        panelSince ??= Time.RealtimeSinceStartup;
+        if (Time.RealtimeSinceStartup - panelSince < PanelSeconds) return;
+        Finish(Result(rule));
+    }
+
+    void Finish(string line)
+    {
+        Log.Info(line);
+        Report?.Invoke(line);
+        World.Current.Quit();
+        Enabled = false;
+    }
+
+    // A tip waits for a tap once it has been read; the press is let go on the next frame, as a finger would.
+    void Tap()
+    {
+        if (tapping)
+        {
+            Input.State.SetMouseButton(0, false);
+            tapping = false;
+            return;
+        }
+        if (SceneObject.FindFirst<Tip>() is { readOver: true })
+        {
+            Input.State.SetMouseButton(0, true);
+            tapping = true;
+        }
+    }
+
+    // A full-screen advertisement is closed at once, as a player keen to go on would.
+    static void CloseAds()
+    {
+        foreach (var overlay in SceneObject.FindAll<SimulatedAdOverlay>())
+            if (overlay.fullScreen is { ActiveInHierarchy: true }) overlay.CloseAd();
+    }
+
+    static string Result(CarParkGameRule rule)
+    {
+        string level = Core.Main.GetLevelDataKey(CarParkGameRule.level);
+        if (!rule.isWin) return $"Autoplay: lost {level}" + (rule.uiCtrl?.failText?.Content is { Length: > 0 } why && rule.time > 0f ? $" ({why})" : " (time out)");
+        var pay = rule.lastPayout;
+        int coins = pay is { } p ? p.StarCoins + p.TimeCoins : 0;
+        return $"Autoplay: won {level}, {pay?.Stars ?? 0} stars, {coins} coins";
+    }
+}
