@@ -26,6 +26,7 @@ public static class Generators
         new Vehicles.VehicleTemplatesGenerator(),
         new Characters.CharacterAnimationGenerator(),
         new Characters.PeopleTemplatesGenerator(),
+        new Tiles.TileKitGenerator(),
         new Levels.LevelTemplatesGenerator(),
         new Level.LevelSceneGenerator(),
         new Levels.SaveMeTemplatesGenerator(),

@@ -2,7 +2,8 @@ using Parkway.Engine.Templating;
 
 namespace Parkway.Content.Levels;
 
-/// <summary>Writes the bus-stop level templates "Level/levelN" and "Level/FarmlevelN", each laid on its world's roads.</summary>
+/// <summary>Writes the bus-stop level templates "Level/levelN" and "Level/FarmlevelN", each laid on its world's roads, and the
+/// town levels whose road is laid from tiles.</summary>
 public sealed class LevelTemplatesGenerator : IContentGenerator
 {
     /// <summary>The folder of the level templates.</summary>
@@ -19,5 +20,7 @@ public sealed class LevelTemplatesGenerator : IContentGenerator
             var root = BusLevelTemplate.Compose(layout, LevelLayouts.Graph(layout.Plan.OffRoad));
             w.WriteAsset(Folder + key + ".json", TemplateWriter.Write(root));
         }
+        foreach (var (key, road) in TileRoads.Recorded)
+            w.WriteAsset(Folder + key + ".json", TemplateWriter.Write(TileLevelTemplate.Compose(road)));
     }
 }

@@ -19,6 +19,7 @@ public static class Benchmarks
         ["worldpieces"] = WorldPiecesBench.Run,
         ["world"] = WorldBench.Run,
         ["traffic"] = TrafficBench.Run,
+        ["tiles"] = TileRoadBench.Run,
     };
 
     /// <summary>Runs the named benchmark, or lists the known ones.</summary>

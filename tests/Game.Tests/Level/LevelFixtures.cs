@@ -37,6 +37,7 @@ public sealed class MessageLog : Behaviour
     public void MotorBikeGetInAreaPark(NotificationCenter.Notification n) => Note(n);
     public void MotorBikeGetOffAreaPark(NotificationCenter.Notification n) => Note(n);
     public void RideCar(NotificationCenter.Notification n) => Note(n);
+    public void LevelParkingAreaMade(NotificationCenter.Notification n) => Note(n);
     public void UnRideCar(NotificationCenter.Notification n) => Note(n);
 }
 

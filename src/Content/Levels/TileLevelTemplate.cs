@@ -1,0 +1,87 @@
+using System.Numerics;
+using Parkway.Content.Tiles;
+using Parkway.Content.Worlds;
+using Parkway.Engine;
+using Parkway.Engine.Maths;
+using Parkway.Engine.Splines;
+using Parkway.Game.Level;
+
+namespace Parkway.Content.Levels;
+
+/// <summary>
+/// The tree of a level laid from tiles: the road creator with the tile set, budgets and recorded road; the passenger
+/// chain with its drawn slots; the start pose on the start tile; and "TileRoad", one lane along the whole recorded
+/// road between two end crossings, for the route service.
+/// </summary>
+/// <remarks>The chain's "MissionGet" points are not placed yet: the slots are recorded for them.</remarks>
+public static class TileLevelTemplate
+{
+    const float StartBack = 25f;
+
+    /// <summary>Builds the level's tree.</summary>
+    public static SceneObject Compose(TileRoad road)
+    {
+        var root = SceneObject.CreateDetached(road.Plan.Key);
+        var creator = root.AddComponent<RoadMapCreator>();
+        creator.maps = [.. TileKinds.Chained.Select(TileKit.Of)];
+        creator.startMap = TileKit.Of(TileKinds.Start);
+        creator.endMap = TileKit.Of(TileKinds.End);
+        (creator.easyCount, creator.mediumCount, creator.hardCount) = (road.Easy, road.Medium, road.Hard);
+        creator.mapsName = [.. road.Names];
+        creator.mapsPosition = [.. road.Positions];
+        creator.mapsAnlge = [.. road.Angles];
+        creator.startMapPosition = road.StartPosition;
+        creator.startMapAngle = road.StartAngle;
+        creator.endMapPosition = road.EndPosition;
+        creator.endMapAngle = road.EndAngle;
+        creator.BestTime = road.BestTime;
+
+        var maker = root.AddComponent<LevelParkingAreaMaker>();
+        maker.passagerPointCount = TileRoads.PointCount(road.Plan);
+        maker.passagerPointPositionList = [.. road.SlotPositions.Select(Mm)];
+        maker.passagerPointRotationList = [.. road.SlotAngles.Select(Mm)];
+
+        var start = SceneObject.CreateDetached(LevelParkingAreaMaker.StartPointName);
+        start.Transform.SetParent(root.Transform, false);
+        start.Transform.Position = road.StartPosition + Vector3.Transform(new Vector3(0f, 0.5f, -StartBack), Rotation.Euler(road.StartAngle));
+        start.Transform.Rotation = Rotation.Euler(road.StartAngle);
+        start.AddComponent<StartPoint>();
+        maker.startPoint = start.Transform;
+
+        var route = Route(road);
+        route.Name = RoadMapPaths.RouteName;
+        route.Transform.SetParent(root.Transform, false);
+        return root;
+    }
+
+    /// <summary>The centre line of the whole road in world space, from the start tile to the end tile.</summary>
+    public static List<Vector3> CentreLine(TileRoad road)
+    {
+        var kinds = TileKinds.All.ToDictionary(k => k.Name);
+        var tiles = new List<(TileKind Kind, Vector3 At, Vector3 Angles)> { (TileKinds.Start, road.StartPosition, road.StartAngle) };
+        for (int i = 0; i < road.Names.Length; i++) tiles.Add((kinds[road.Names[i]], road.Positions[i], road.Angles[i]));
+        tiles.Add((TileKinds.End, road.EndPosition, road.EndAngle));
+        var line = new List<Vector3>();
+        foreach (var (kind, at, angles) in tiles)
+        {
+            var turn = Rotation.Euler(angles);
+            var points = kind.CentreLine().Select(p => Mm(at + Vector3.Transform(p, turn))).ToList();
+            // A corner may be driven either way: it runs from the end nearer the road so far.
+            if (line.Count > 0 && Vector3.DistanceSquared(points[^1], line[^1]) < Vector3.DistanceSquared(points[0], line[^1])) points.Reverse();
+            if (line.Count > 0 && Vector3.DistanceSquared(points[0], line[^1]) < 0.01f) points.RemoveAt(0);
+            line.AddRange(points);
+        }
+        return line;
+    }
+
+    static SceneObject Route(TileRoad road)
+    {
+        var line = CentreLine(road);
+        var network = new RoadNetworkBuilder();
+        int from = network.AddCrossing(line[0]), to = network.AddCrossing(line[^1]);
+        network.AddRoad([.. line], SplineInterpolation.Linear, from, 0, to, 0);
+        return network.Build().SceneObject;
+    }
+
+    static Vector3 Mm(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
+}
