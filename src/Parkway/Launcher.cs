@@ -36,6 +36,7 @@ public static class Launcher
         if (options.View is { } view) Game.Tools.WorldTour.WorldTour.View = view;
         if (options.Car is { } car) FreeDrive.FreeDriveScene.Car = car;
         FreeDrive.FreeDriveScene.Route = options.Route;
+        FreeDrive.FreeDriveScene.Camera = options.Camera;
         GameStart.Begin(options.Scene);
     }
 

@@ -47,6 +47,7 @@ public sealed class CommandLineTests(ITestOutputHelper output)
     [InlineData("--car car9", "--car: there is no vehicle called 'car9' (car1 to car8)")]
     [InlineData("--car Car1", "--car: there is no vehicle called 'Car1' (car1 to car8)")]
     [InlineData("--scene Cover --car car0", "--car: there is no vehicle called 'car0' (car1 to car8)")]
+    [InlineData("--camera Cockpit", "--camera must be Camera1, Camera2, LeftSide, RightSide, FirstView or RotationCamera, not 'Cockpit'")]
     [InlineData("--warp 9", "Unknown option --warp")]
     [InlineData("Cover", "Unknown option Cover")]
     public void Refuses_what_it_cannot_do_with_one_line(string args, string expected)
