@@ -88,7 +88,8 @@ public sealed class TemplateDrivingTests : IDisposable
         float stopped = car.Transform.Position.Z;
         VirtualInput.SetAxis(InputNames.Vertical, -1f);
         game.RunSeconds(4);
-        Assert.True(stopped - car.Transform.Position.Z > 1f, $"{key} reversed {stopped - car.Transform.Position.Z} m");
+        // A bus too heavy for its engine's reverse share crawls back a metre or two.
+        Assert.True(stopped - car.Transform.Position.Z > 3f, $"{key} reversed {stopped - car.Transform.Position.Z} m");
         Assert.InRange(MathF.Abs(Engine.Maths.MathX.DeltaAngle(0f, car.Transform.EulerAngles.Z)), 0f, 1f);
         Assert.Empty(game.Lines(LogLevel.Error));
     }
@@ -141,6 +142,8 @@ public sealed class TemplateDrivingTests : IDisposable
     [InlineData("car3", 95f)]
     [InlineData("car4", 95f)]
     [InlineData("car5", 75f)]
+    [InlineData("car6", 75f)]
+    [InlineData("car7", 75f)]
     [InlineData("car8", 75f)]
     public void Each_template_drives_round_a_block_in_time(string key, float twoLaps)
     {
