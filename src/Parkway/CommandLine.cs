@@ -36,6 +36,8 @@ public sealed record CommandLine
     public string? View { get; init; }
     /// <summary>The vehicle "FreeDrive" drives, "car1".."car8".</summary>
     public string? Car { get; init; }
+    /// <summary>The camera view "FreeDrive" starts in, one of its views' names.</summary>
+    public string? Camera { get; init; }
 
     /// <summary>The target "FreeDrive" leads its route to from the start (0 the first car park), as if T was pressed.</summary>
     public int? Route { get; init; }
@@ -60,6 +62,8 @@ public sealed record CommandLine
           --bench NAME        run a benchmark and print its figures
           --car KEY           the vehicle FreeDrive drives, car1 to car8
           --route N           with --scene FreeDrive: lead the route to target N from the start (0 the first car park)
+          --camera NAME       with --scene FreeDrive: start in that view (Camera1, Camera2, LeftSide, RightSide,
+                              FirstView, RotationCamera)
           --width W --height H  window size (default 1280x720; 320..7680 by 200..4320)
           --fullscreen        start full screen (F11 toggles)
           --level KEY         open a level through the loading scene: level1..level44, Farmlevel1...
@@ -74,7 +78,7 @@ public sealed record CommandLine
         ./run.sh also takes --build: build first even when nothing changed.
         """;
 
-    static readonly HashSet<string> valued = ["--scene", "--frames", "--screenshot", "--seed", "--bench", "--width", "--height", "--car", "--map", "--view", "--route", "--level"];
+    static readonly HashSet<string> valued = ["--scene", "--frames", "--screenshot", "--seed", "--bench", "--width", "--height", "--car", "--camera", "--map", "--view", "--route", "--level"];
 
     /// <summary>
     /// Parses the arguments and checks them against what the program can do: <paramref name="error"/> is the one-line
@@ -126,6 +130,7 @@ public sealed record CommandLine
             case "--view": return this with { View = value };
             case "--car": return this with { Car = value };
             case "--level": return this with { Level = value };
+            case "--camera": return this with { Camera = value };
         }
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
         {
@@ -155,6 +160,8 @@ public sealed record CommandLine
         }
         if (Scene is { } scene && !sceneExists(scene)) return $"--scene: there is no scene called '{scene}'";
         if (Car is { } car && !FreeDrive.FreeDriveScene.Cars.Contains(car)) return $"--car: there is no vehicle called '{car}' (car1 to car8)";
+        if (Camera is { } camera && !FreeDrive.FreeDriveKeys.Views.Contains(camera))
+            return $"--camera must be {Listed(FreeDrive.FreeDriveKeys.Views)}, not '{camera}'";
         if (Route is < 0) return $"--route must be 0 or more, not {Route}";
         return Level is null ? LevelFlagsRefusal() ?? TourRefusal() : LevelRefusal();
     }

@@ -40,6 +40,7 @@ public static class Launcher
         if (options.View is { } view) Game.Tools.WorldTour.WorldTour.View = view;
         if (options.Car is { } car) FreeDrive.FreeDriveScene.Car = car;
         FreeDrive.FreeDriveScene.Route = options.Route;
+        FreeDrive.FreeDriveScene.Camera = options.Camera;
         if (options.Level is not { } level)
         {
             GameStart.Begin(options.Scene);

@@ -42,6 +42,11 @@ internal static class TrafficCarKit
         car.barrierLayer = (1 << GameLayers.NpcCar) | (1 << GameLayers.Vehicle);
         car.wheels = [.. root.Transform.Find("Wheels")!.Children];
         car.wheelRadiu = plan.WheelRadius;
+        // A car shows on the mini-map while it drives; the parked ones would only clutter it.
+        var marker = root.AddComponent<MiniMapPoint>();
+        marker.type = MiniMapPoint.MiniPointType.Npc;
+        marker.pointSptite = Resources.Load<Engine.UI.Sprite>(MiniMapArt.NpcIconPath);
+        marker.width = marker.height = 22f;
         return root;
     }
 

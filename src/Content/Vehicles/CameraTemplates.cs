@@ -30,12 +30,15 @@ public sealed class CameraTemplatesGenerator : IContentGenerator
     public static List<SmoothFollowData> Views()
     {
         const int walls = 1 << GameLayers.Building;
+        // The side views watch people at a stop, where shelters and signs stand between; the moving views leave props
+        // out, or the camera would jump in front of every lamp post it passes.
+        const int wallsAndProps = walls | 1 << GameLayers.Props;
         return
         [
             new() { name = "Camera1", distance = 15f, height = 5.5f, rotationDamping = 3f, heightDamping = 3f, isDetectWall = true, cullLayer = walls },
             new() { name = "Camera2", distance = 28f, height = 16f, rotationDamping = 2f, heightDamping = 2f, isDetectWall = true, cullLayer = walls },
-            new() { name = "LeftSide", distance = 13f, height = 4.5f, rotationDamping = 4f, heightDamping = 4f, angleOffset = 100f, isDetectWall = true, cullLayer = walls },
-            new() { name = "RightSide", distance = 13f, height = 4.5f, rotationDamping = 4f, heightDamping = 4f, angleOffset = -100f, isDetectWall = true, cullLayer = walls },
+            new() { name = "LeftSide", distance = 13f, height = 4.5f, rotationDamping = 4f, heightDamping = 4f, angleOffset = 100f, isDetectWall = true, cullLayer = wallsAndProps },
+            new() { name = "RightSide", distance = 13f, height = 4.5f, rotationDamping = 4f, heightDamping = 4f, angleOffset = -100f, isDetectWall = true, cullLayer = wallsAndProps },
             new()
             {
                 name = "FirstView", distance = 0.05f, height = 0f, rotationDamping = 12f, heightDamping = 12f,

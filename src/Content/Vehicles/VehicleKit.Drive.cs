@@ -43,7 +43,7 @@ internal static partial class VehicleKit
         VehicleRig.Equip(car, tuning);
         Lights(plan, root);
         Dust(plan, Part(N.MotorWheelDust));
-        if (plan is BikePlan) BikeViews(plan, Part(N.CameraTarget));
+        OwnViews(plan, Part(N.CameraTarget));
     }
 
     /// <summary>The tuning's pull and brakes were set for the code-built body; the kit's body is heavier and its wheels
@@ -101,15 +101,23 @@ internal static partial class VehicleKit
         emitter.Stop(clear: true);
     }
 
-    /// <summary>A bike is small beside the rig's bus-sized chase: it brings a closer chase and its rider's eye.</summary>
-    static void BikeViews(VehiclePlan plan, Transform target)
+    /// <summary>Every vehicle brings its driver's eye, which sits where its driver's head is: on a bus off to the left
+    /// behind the windscreen. A bike is small beside the rig's bus-sized views and brings all of them closer in.</summary>
+    static void OwnViews(VehiclePlan plan, Transform target)
     {
         var views = target.SceneObject.AddComponent<VehicleCameraViews>();
-        var chase = CameraTemplatesGenerator.Views().First(v => v.name == "Camera1");
-        chase.distance = 5.5f;
-        chase.height = 2.2f;
         var eye = CameraTemplatesGenerator.Views().First(v => v.name == "FirstView");
         eye.positionOffset = plan.EyePoint - plan.CameraTarget;
-        views.views = [chase, eye];
+        views.views = [eye];
+        if (plan is not BikePlan) return;
+        foreach (var view in CameraTemplatesGenerator.Views().Where(v => v.name != eye.name))
+        {
+            view.distance *= BikeViewScale;
+            view.height *= BikeViewScale;
+            views.views.Add(view);
+        }
     }
+
+    /// <summary>How much nearer than a bus's views a bike's are: its chase sits 5.7 m behind and 2.2 m up.</summary>
+    const float BikeViewScale = 0.38f;
 }

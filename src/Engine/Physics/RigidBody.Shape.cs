@@ -83,9 +83,9 @@ public sealed partial class RigidBody
     {
         var sum = Vector3.Zero;
         float total = 0f;
-        foreach (var (_, p) in placed)
+        foreach (var (c, p) in placed)
         {
-            if (p.Shape is TriangleShape) continue;
+            if (p.Shape is TriangleShape || c.IsTrigger) continue;
             p.Shape.CalculateMassInertia(out _, out var com, out float m);
             sum += (p.Position + Vector3.Transform(com.ToNumerics(), p.Rotation)) * m;
             total += m;
@@ -94,18 +94,23 @@ public sealed partial class RigidBody
     }
 
     /// <summary>Gives Jitter2 the mass and the inertia of the shapes scaled to <see cref="Mass"/>, with frozen
-    /// rotation axes made infinitely stiff in the body's own frame.</summary>
+    /// rotation axes made infinitely stiff in the body's own frame. Triggers weigh nothing: a wide sensing sphere on a
+    /// vehicle would otherwise make it all but unable to turn.</summary>
     void ApplyMassProperties()
     {
         var j = Jitter!;
         var inertia = new JSymmetricMatrix(0f, 0f, 0f, 0f, 0f, 0f);
         float unitMass = 0f;
-        foreach (var s in j.Shapes)
+        foreach (var c in Colliders)
         {
-            if (s is TriangleShape) continue;
-            s.CalculateMassInertia(out var i, out _, out float m);
-            inertia = JSymmetricMatrix.Add(inertia, i);
-            unitMass += m;
+            if (c.IsTrigger) continue;
+            foreach (var s in c.Shapes)
+            {
+                if (s is TriangleShape) continue;
+                s.CalculateMassInertia(out var i, out _, out float m);
+                inertia = JSymmetricMatrix.Add(inertia, i);
+                unitMass += m;
+            }
         }
         inertia = unitMass > 0f
             ? JSymmetricMatrix.Multiply(inertia, mass / unitMass)

@@ -46,6 +46,15 @@ public sealed class FreeDriveKeys : Behaviour
     {
         // A target chosen before the first frame (from the command line) is led to at once.
         if (target >= 0 || FreeDriveScene.Route is not null) NextTarget();
+        if (view > 0) ShowView();
+    }
+
+    void ShowView()
+    {
+        if (!follow.IsAlive()) return;
+        follow.ChangeCameraByName(Views[view]);
+        // From the rider's eyes the rider's own body would fill the view.
+        if (vehicle.IsAlive()) vehicle.GetComponent<PartyBus>()?.SetFirstState(Views[view] == FirstView);
     }
 
     /// <inheritdoc/>
@@ -54,9 +63,7 @@ public sealed class FreeDriveKeys : Behaviour
         if (Input.GetKeyDown(Key.C) && follow.IsAlive())
         {
             view = (view + 1) % Views.Length;
-            follow.ChangeCameraByName(Views[view]);
-            // From the rider's eyes the rider's own body would fill the view.
-            if (vehicle.IsAlive()) vehicle.GetComponent<PartyBus>()?.SetFirstState(Views[view] == FirstView);
+            ShowView();
         }
         if (Input.GetKeyDown(Key.R)) ResetOntoLane();
         if (Input.GetKeyDown(Key.T)) NextTarget();

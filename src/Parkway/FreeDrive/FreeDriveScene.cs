@@ -26,6 +26,9 @@ public static class FreeDriveScene
     /// <summary>The vehicle the next load drives.</summary>
     public static string Car { get; set; } = "car1";
 
+    /// <summary>The camera view shown from the start, none for the chase.</summary>
+    public static string? Camera { get; set; }
+
     /// <summary>The target the route leads to from the start, none to wait for T.</summary>
     public static int? Route { get; set; }
 
@@ -54,6 +57,7 @@ public static class FreeDriveScene
         keys.readout = readout;
         if (plan is not null) keys.targets = RouteTarget.Of(plan);
         if (Route is { } first) keys.target = first - 1;
+        if (Camera is { } view) keys.view = Math.Max(0, Array.IndexOf(FreeDriveKeys.Views, view));
     }
 
     static (TrafficNetworkData? Network, CityPlan? Plan) City()

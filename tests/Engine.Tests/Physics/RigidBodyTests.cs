@@ -102,6 +102,25 @@ public sealed class RigidBodyTests : IDisposable
         Assert.Equal(0f, roll, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_child_adds_neither_inertia_nor_a_shift_of_the_centre_of_mass(bool withTrigger)
+    {
+        var body = Floating(Vector3.Zero);
+        if (withTrigger)
+        {
+            var sensor = Build.Ball("Sensor", new Vector3(0f, 0f, 5f), 60f, trigger: true);
+            sensor.Transform.SetParent(body.Transform, true);
+        }
+        world.Step();
+        body.AddTorque(new Vector3(0f, 1f, 0f), ForceMode.Impulse);
+        world.Step();
+        // A one-metre box of 2 kg has an inertia of 1/3 about each axis.
+        Assert.Equal(3f, body.AngularVelocity.Y, 2);
+        MathAssert.Near(Vector3.Zero, body.WorldCenterOfMass, 1e-3f);
+    }
+
     [Fact]
     public void A_frozen_position_axis_holds_against_gravity()
     {

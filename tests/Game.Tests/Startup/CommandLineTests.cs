@@ -55,6 +55,7 @@ public sealed class CommandLineTests(ITestOutputHelper output)
     [InlineData("--level level1 --view park", "--view goes with --scene WorldTour")]
     [InlineData("--autoplay", "--free-ride and --autoplay go with --level")]
     [InlineData("--scene Cover --free-ride", "--free-ride and --autoplay go with --level")]
+    [InlineData("--camera Cockpit", "--camera must be Camera1, Camera2, LeftSide, RightSide, FirstView or RotationCamera, not 'Cockpit'")]
     [InlineData("--warp 9", "Unknown option --warp")]
     [InlineData("Cover", "Unknown option Cover")]
     public void Refuses_what_it_cannot_do_with_one_line(string args, string expected)

@@ -78,6 +78,21 @@ public sealed class MiniMapContentTests : IDisposable
     }
 
     [Theory]
+    [InlineData("NpcCar/City/hatchback")]
+    [InlineData("NpcCar/City/van")]
+    [InlineData("NpcCar/Farm/pickup")]
+    public void A_traffic_car_shows_as_the_npc_icon_in_its_own_group(string template)
+    {
+        Panel("scene1");
+        var car = EngineObject.Instantiate(Templates.Load(template)!, new Vector3(520f, 0.5f, -300f), Quaternion.Identity);
+        game.Step(3);
+        var point = car.GetComponent<MiniMapPoint>()!;
+        Assert.Equal(MiniMapPoint.MiniPointType.Npc, point.type);
+        Assert.Same(Resources.Load<Sprite>(MiniMapArt.NpcIconPath), point.inMiniMapUI!.Sprite);
+        Assert.Equal("NpcGroup", point.inMiniMapUI.Transform.Parent!.SceneObject.Name);
+    }
+
+    [Theory]
     [InlineData("scene1")]
     [InlineData("scene3")]
     [InlineData("FarmWorld")]

@@ -186,4 +186,23 @@ public sealed class SmoothFollowTests : IDisposable
         Assert.Equal(15f, follow.distance);
         Assert.Equal(15f, follow.ReturnCamera("Camera1")!.distance);
     }
+
+    [Theory]
+    [InlineData("car1")]
+    [InlineData("car4")]
+    [InlineData("car5")]
+    [InlineData("car8")]
+    public void The_first_view_of_each_vehicle_looks_ahead_from_its_drivers_eyes(string key)
+    {
+        Build.Ground();
+        var vehicle = EngineObject.Instantiate(Templates.Load(ResourcePaths.Folders.Bus + key)!, new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+        game.Step();
+        follow.target = vehicle.Transform.Find(VehicleObjectNames.CameraTarget)!;
+        follow.ChangeCameraByName("FirstView");
+        follow.UpdateCamera(true);
+        var eye = vehicle.Transform.Find($"{VehicleObjectNames.Chassis}/{VehicleObjectNames.Anchors}/{VehicleObjectNames.EyePoint}")!;
+        var camera = follow.AnchorPoint!.GetComponentInChildren<Camera>()!.Transform;
+        Assert.True(Vector3.Distance(eye.Position, camera.Position) < 0.1f, $"the eye is at {eye.Position}, the camera at {camera.Position}");
+        Assert.True(Vector3.Dot(camera.Forward, Vector3.UnitZ) > 0.99f, $"looks along {camera.Forward}");
+    }
 }

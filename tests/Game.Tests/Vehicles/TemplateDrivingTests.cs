@@ -5,6 +5,7 @@ using Parkway.Engine.Logging;
 using Parkway.Engine.Physics;
 using Parkway.Engine.Rendering;
 using Parkway.Game.Core;
+using Parkway.Game.Tools.Autopilot;
 using Parkway.Game.Vehicles;
 using EngineInput = Parkway.Engine.Input.Input;
 using N = Parkway.Game.Vehicles.VehicleObjectNames;
@@ -26,7 +27,7 @@ public sealed class TemplateDrivingTests : IDisposable
 
     MotorcycleController Drop(string key)
     {
-        Build.Ground(size: 1000f);
+        Build.Ground(size: 4000f);
         var template = Templates.Load(ResourcePaths.Folders.Bus + key) ?? throw new InvalidOperationException($"no template {key}");
         var root = EngineObject.Instantiate(template, new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
         // Ridden from the first frame, as free driving starts: no walk to the vehicle, no wait for the engine.
@@ -34,6 +35,20 @@ public sealed class TemplateDrivingTests : IDisposable
         game.RunSeconds(1);
         Assert.Empty(game.Lines(LogLevel.Error));
         return root.GetComponent<MotorcycleController>()!;
+    }
+
+    static float Roll(MotorcycleController car) => MathF.Abs(Engine.Maths.MathX.DeltaAngle(0f, car.Transform.EulerAngles.Z));
+
+    /// <summary>Runs frames until the condition holds, keeping the largest roll; the seconds it took, or infinity.</summary>
+    float Until(MotorcycleController car, Func<bool> done, float limit, ref float roll)
+    {
+        for (float t = 0f; t < limit; t += (float)game.Host.FrameTime)
+        {
+            if (done()) return t;
+            game.Step();
+            roll = MathF.Max(roll, Roll(car));
+        }
+        return float.PositiveInfinity;
     }
 
     void Tap(Key key)
@@ -73,9 +88,83 @@ public sealed class TemplateDrivingTests : IDisposable
         float stopped = car.Transform.Position.Z;
         VirtualInput.SetAxis(InputNames.Vertical, -1f);
         game.RunSeconds(4);
-        Assert.True(stopped - car.Transform.Position.Z > 1f, $"{key} reversed {stopped - car.Transform.Position.Z} m");
+        // A bus too heavy for its engine's reverse share crawls back a metre or two.
+        Assert.True(stopped - car.Transform.Position.Z > 3f, $"{key} reversed {stopped - car.Transform.Position.Z} m");
         Assert.InRange(MathF.Abs(Engine.Maths.MathX.DeltaAngle(0f, car.Transform.EulerAngles.Z)), 0f, 1f);
         Assert.Empty(game.Lines(LogLevel.Error));
+    }
+
+    // Buses reach 40 km/h in about 10 s and stop from it on the brake button in about 15 m; bikes reach it in about 4 s.
+    // The vehicles weigh what their kit gives them, so these figures are the templates' own, not the code-built rigs'.
+    [Theory]
+    [InlineData("car1", 9f, 11f, 15f, 16f)]
+    [InlineData("car2", 8.5f, 11f, 17f, 20f)]
+    [InlineData("car3", 8.5f, 11f, 15f, 20f)]
+    [InlineData("car4", 9f, 11.5f, 16f, 25f)]
+    [InlineData("car5", 3f, 5f, 18f, 21f)]
+    [InlineData("car6", 3f, 5f, 18f, 25f)]
+    [InlineData("car7", 3f, 5f, 18f, 29f)]
+    [InlineData("car8", 3f, 5f, 18f, 33f)]
+    public void Each_template_accelerates_stops_and_tops_out_as_tuned(string key, float fastest, float slowest, float stopFrom40, float stopFromTop)
+    {
+        var car = Drop(key);
+        car.canControl = false;
+        float roll = 0f;
+        car.UpdateInputs(1f, 0f, false);
+        Assert.InRange(Until(car, () => car.Speed >= 40f, 20f, ref roll), fastest, slowest);
+
+        float Stop()
+        {
+            var from = car.Transform.Position;
+            car.UpdateInputs(0f, 0f, true);
+            Until(car, () => car.Speed < 0.3f, 10f, ref roll);
+            return Vector3.Distance(from, car.Transform.Position);
+        }
+        Assert.InRange(Stop(), 8f, stopFrom40);
+
+        car.UpdateInputs(1f, 0f, false);
+        float top = 0f;
+        Until(car, () =>
+        {
+            top = MathF.Max(top, car.Speed);
+            return false;
+        }, 30f, ref roll);
+        Assert.InRange(top, car.maxSpeed - 0.5f, car.maxSpeed + 1.5f);
+        Assert.InRange(Stop(), 8f, stopFromTop);
+        Assert.True(roll < 1f, $"rolled {roll} degrees");
+    }
+
+    // Two laps of a 60 x 100 m block by script, as the level rule drives: a bus at 30 km/h slowing to 15 for the corners,
+    // a bike at 40 and 18. A body that will not turn (a sensing trigger weighing in) never comes round the first corner.
+    [Theory]
+    [InlineData("car1", 95f)]
+    [InlineData("car2", 95f)]
+    [InlineData("car3", 95f)]
+    [InlineData("car4", 95f)]
+    [InlineData("car5", 75f)]
+    [InlineData("car6", 75f)]
+    [InlineData("car7", 75f)]
+    [InlineData("car8", 75f)]
+    public void Each_template_drives_round_a_block_in_time(string key, float twoLaps)
+    {
+        var car = Drop(key);
+        bool bus = key is "car1" or "car2" or "car3" or "car4";
+        var driver = new SceneObject("Driver").AddComponent<RouteDriver>();
+        driver.vehicle = car;
+        driver.points = [new(0f, 0f, 100f), new(60f, 0f, 100f), new(60f, 0f, 0f), new(0f, 0f, 0f)];
+        driver.cruiseSpeed = bus ? 30f : 40f;
+        driver.cornerSpeed = bus ? 15f : 18f;
+        driver.grip = bus ? 3.5f : 5f;
+        float roll = 0f, wide = 0f;
+        float time = Until(car, () =>
+        {
+            var p = car.Transform.Position;
+            wide = MathF.Max(wide, MathF.Min(MathF.Min(MathF.Abs(p.X), MathF.Abs(p.X - 60f)), MathF.Min(MathF.Abs(p.Z), MathF.Abs(p.Z - 100f))));
+            return driver.Laps == 2;
+        }, 1.5f * twoLaps, ref roll);
+        Assert.True(time < twoLaps, $"two laps took {time} s");
+        Assert.True(wide < 20f, $"ran {wide} m off the block");
+        Assert.True(roll < 1f, $"rolled {roll} degrees");
     }
 
     [Theory]
