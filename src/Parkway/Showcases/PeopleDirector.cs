@@ -47,6 +47,7 @@ public sealed class PeopleDirector : Behaviour
 
     float clock;
     int nextDancer;
+    bool thrown, throwPending;
 
     /// <inheritdoc/>
     protected override void OnStart()
@@ -71,6 +72,7 @@ public sealed class PeopleDirector : Behaviour
     {
         clock += Time.DeltaTime;
         if (Input.GetKeyDown(Key.O)) NotificationCenter.DefaultCenter.PostNotification(this, MessageNames.OutSide);
+        if (thrown) return;
         switch (act)
         {
             case Act.Mount when RiderReady:
@@ -183,12 +185,34 @@ public sealed class PeopleDirector : Behaviour
             }
     }
 
-    /// <summary>Handler of "OutSide": the rider answers it by falling off as a ragdoll.</summary>
-    public void OutSide() => Log.Info("PeopleShowcase: OutSide posted", this);
+    /// <summary>Handler of "OutSide": the rider falls off as a ragdoll by itself; the show ends there as a level would, the
+    /// bike braking to a stop.</summary>
+    public void OutSide()
+    {
+        Log.Info("PeopleShowcase: OutSide posted", this);
+        if (thrown) return;
+        thrown = throwPending = true;
+        if (bike.IsAlive() && !bike.Arrived)
+        {
+            float metresASecond = bike.Speed / 3.6f;
+            bike.DriveTo(bike.Transform.Position + bike.Transform.Forward * (metresASecond * metresASecond / (2f * ShowcaseRide.Braking) + 0.05f), bike.Speed);
+        }
+    }
+
+    /// <summary>The ragdoll leaves the bike at the bike's speed: the rider's own fall reads the driving physics the
+    /// showcase takes off, and would drop the figure dead still behind the bike.</summary>
+    void ThrowAtBikeSpeed()
+    {
+        throwPending = false;
+        if (Rider?.dollDriver?.GetComponent<Engine.Animation.Ragdoll>() is not { IsOn: true } doll || !bike.IsAlive()) return;
+        var velocity = bike.Transform.Forward * (bike.Speed / 3.6f);
+        foreach (var body in doll.Bodies) body.Velocity = velocity;
+    }
 
     /// <inheritdoc/>
     protected override void OnLateFrame()
     {
+        if (throwPending) ThrowAtBikeSpeed();
         if (!camera.IsAlive()) return;
         var (from, at) = View();
         camera.Position = Vector3.Lerp(camera.Position, from, act is Act.Ride or Act.BusLeaves ? 1f : MathX.Clamp01(4f * Time.DeltaTime + (Time.FrameCount < 2 ? 1f : 0f)));

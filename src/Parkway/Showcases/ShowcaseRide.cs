@@ -20,7 +20,7 @@ public sealed class ShowcaseRide : Behaviour, IMotorState
     public Transform[] doorPath = [];
 
     /// <summary>Speeding up and braking, metres a second squared.</summary>
-    const float Acceleration = 3f, Braking = 3.5f;
+    public const float Acceleration = 3f, Braking = 3.5f;
 
     float speed, cruise, stopAt;
     bool driving;

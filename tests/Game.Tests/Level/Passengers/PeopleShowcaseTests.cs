@@ -94,17 +94,25 @@ public sealed class PeopleShowcaseTests : IDisposable
     }
 
     [Fact]
-    public void OutSide_throws_the_bike_rider_off_as_a_ragdoll()
+    public void OutSide_throws_the_bike_rider_off_at_the_bike_speed_and_ends_the_show()
     {
-        var rider = Director.bike!.rider!;
+        var bike = Director.bike!;
+        var rider = bike.rider!;
         StepWhile(PeopleDirector.Act.Mount);
-        game.Step(30);
+        game.Step(45);
+        Assert.True(bike.Speed > 10f, $"the bike rides at only {bike.Speed} km/h");
+        var (seat, forward) = (rider.animatorIKControl!.Transform.Position, bike.Transform.Forward);
         NotificationCenter.DefaultCenter.PostNotification(null, MessageNames.OutSide);
-        game.Step(30);
+        game.Step(15);
         var doll = rider.dollDriver!;
         Assert.True(doll.ActiveInHierarchy && doll.Transform.Parent is null);
         Assert.True(doll.GetComponent<Ragdoll>()!.IsOn);
-        Assert.False(rider.animatorIKControl!.SceneObject.ActiveInHierarchy);
+        Assert.False(rider.animatorIKControl.SceneObject.ActiveInHierarchy);
+        float flown = Vector3.Dot(doll.GetComponent<Ragdoll>()!.Bodies[0].Transform.Position - seat, forward);
+        Assert.True(flown > 1.5f, $"the ragdoll went only {flown} m on");
+        game.Step(30 * 8);
+        Assert.True(bike.Arrived);
+        Assert.Equal(PeopleDirector.Act.Approach, Director.act);
         Assert.Empty(game.Lines(LogLevel.Error));
     }
 
