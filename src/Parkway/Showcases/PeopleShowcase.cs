@@ -15,7 +15,7 @@ using Parkway.Game.Worlds;
 namespace Parkway.Showcases;
 
 /// <summary>"PeopleShowcase": in the town, a director plays a motorbike taxi ride and a bus stop without a level rule.
-/// A passenger waits at a bay, turns and waves as the bike comes, walks on, rides pillion, cheers at speed and walks off
+/// The bike's own rider walks to it, mounts and starts it; a passenger waits at a bay, turns and waves as the bike comes, walks on, rides pillion, cheers at speed and walks off
 /// at the drop-off bay; then a bus stops at the shelter and the five dancers there walk into it. O posts "OutSide".</summary>
 public static partial class PeopleShowcase
 {
