@@ -11,7 +11,8 @@ using Parkway.Game.Vehicles;
 
 namespace Parkway.Showcases;
 
-/// <summary>Plays the people showcase as a level rule would: sends the bike to the pick-up bay, starts the passenger's
+/// <summary>Plays the people showcase as a level rule would: waits for the bike's rider to walk on, mount and start the
+/// engine, sends the bike to the pick-up bay, starts the passenger's
 /// walks and seats it, rides to the drop-off, then brings the bus to the shelter and sends the dancers in one by one.
 /// The camera cuts to each scene; O posts "OutSide".</summary>
 public sealed class PeopleDirector : Behaviour
@@ -25,7 +26,7 @@ public sealed class PeopleDirector : Behaviour
     public DancePeople?[] dancers = [];
 
     /// <summary>The scenes of the show, in order.</summary>
-    public enum Act { Approach, WalkOn, Seated, Ride, WalkOff, BusArrives, Boarding, BusLeaves }
+    public enum Act { Mount, Approach, WalkOn, Seated, Ride, WalkOff, BusArrives, Boarding, BusLeaves }
 
     /// <summary>The scene playing.</summary>
     public Act act { get; private set; }
@@ -35,6 +36,9 @@ public sealed class PeopleDirector : Behaviour
     /// <summary>The view of a bay, in its stop's frame: from the far lane, over the bike to the pavement.</summary>
     public static readonly (Vector3 From, Vector3 At) PickUpView = (new(-3.5f, 2.4f, 7f), new(1.8f, 0.9f, -1f));
 
+    /// <summary>The view of the bike's left side, where its rider walks on, in its frame.</summary>
+    static readonly (Vector3 From, Vector3 At) MountView = (new(-4.6f, 1.9f, 2.6f), new(-0.4f, 0.9f, -0.2f));
+
     /// <summary>The view that follows the bike, in its frame.</summary>
     static readonly (Vector3 From, Vector3 At) ChaseView = (new(-2.6f, 2f, -6f), new(0f, 1f, 1.5f));
 
@@ -43,6 +47,7 @@ public sealed class PeopleDirector : Behaviour
 
     float clock;
     int nextDancer;
+    bool thrown, throwPending;
 
     /// <inheritdoc/>
     protected override void OnStart()
@@ -51,22 +56,29 @@ public sealed class PeopleDirector : Behaviour
         center.AddObserver(this, MessageNames.MotorBikeEndGetOn);
         center.AddObserver(this, MessageNames.MotorBikeEndGetOff);
         center.AddObserver(this, MessageNames.OutSide);
-        SeatRider();
-        if (passenger.IsAlive() && bike.IsAlive()) passenger.GetComponent<PassagerSoundEffectTrigger>()?.SetFaceToMotorDriver(bike);
-        if (stage is not null) bike?.DriveTo(stage.PickUp.Position, BikeKmh);
+        if (passenger.IsAlive() && Rider is { } rider) passenger.GetComponent<PassagerSoundEffectTrigger>()?.SetFaceToMotorDriver(rider);
     }
 
-    /// <summary>Puts the rider on the bike at once. The rider's own walk to the bike and mount start here instead once the
-    /// rider's get-on control is on the bike: the bike then sets off when the mount is done.</summary>
-    void SeatRider() => Log.Info("PeopleShowcase: the rider starts seated", this);
+    /// <summary>The bike's own rider, who starts its walk to the bike and mount by itself as the bike starts.</summary>
+    MotorDriverAnimator? Rider => bike.IsAlive() && bike.rider.IsAlive() ? bike.rider : null;
+
+    /// <summary>True once the rider has walked on, finished mounting and started the engine.</summary>
+    public bool RiderReady => Rider is { driver: { } a } rider
+        && !(rider.driverGetOnControl.IsAlive() && rider.driverGetOnControl.isGettingOn)
+        && !a.GetBool(Game.Animation.AnimatorParameters.Idle) && !rider.GetGettingIn();
 
     /// <inheritdoc/>
     protected override void OnFrame()
     {
         clock += Time.DeltaTime;
         if (Input.GetKeyDown(Key.O)) NotificationCenter.DefaultCenter.PostNotification(this, MessageNames.OutSide);
+        if (thrown) return;
         switch (act)
         {
+            case Act.Mount when RiderReady:
+                Next(Act.Approach);
+                if (stage is not null) bike?.DriveTo(stage.PickUp.Position, BikeKmh);
+                break;
             // Long enough at the bay for the wave to be seen before the walk.
             case Act.Approach when Stopped(bike, 2.2f):
                 BeginWalkOn();
@@ -106,22 +118,21 @@ public sealed class PeopleDirector : Behaviour
     void BeginWalkOn()
     {
         Next(Act.WalkOn);
-        if (!passenger.IsAlive() || !getOnPath.IsAlive()) return;
-        bike!.carried = passenger;
+        if (!passenger.IsAlive() || !getOnPath.IsAlive() || Rider is not { } rider) return;
+        rider.currentPassager = passenger;
         passenger.BeginGetOn(getOnPath, null, 0f);
         passenger.getOnParkingArea = pickUpBay;
     }
 
-    /// <summary>Handler of "MotorBikeEndGetOn": seats the passenger on the pillion with its feet on the pegs.</summary>
+    /// <summary>Handler of "MotorBikeEndGetOn": seats the passenger on the pillion and brings its hands and feet onto the
+    /// rider's seat goals.</summary>
     public void MotorBikeEndGetOn()
     {
-        if (!passenger.IsAlive() || !bike.IsAlive() || !bike.pillionSeat.IsAlive()) return;
-        var goals = passenger.passagerIkAnimator;
-        if (goals.IsAlive()) goals.iKConfigures = [.. bike.pillionGoals];
-        passenger.Transform.SetParent(bike.pillionSeat, false);
-        float height = Game.Animation.HumanoidAssets.Passengers[1].Look.Height;
-        passenger.Transform.LocalPosition = new Vector3(0f, -PeopleShowcase.HipsAboveSeat * height + 0.03f, 0f);
+        if (!passenger.IsAlive() || Rider is not { passagerTargetTransform: { } seat } rider || !seat.IsAlive()) return;
+        passenger.Transform.SetParent(seat, false);
+        passenger.Transform.LocalPosition = Vector3.Zero;
         passenger.Transform.LocalRotation = Quaternion.Identity;
+        rider.SetPassagerIkControlWeight(1f);
         Next(Act.Seated);
     }
 
@@ -129,6 +140,7 @@ public sealed class PeopleDirector : Behaviour
     {
         Next(Act.WalkOff);
         if (!passenger.IsAlive() || !getOffPath.IsAlive()) return;
+        Rider?.SetPassagerIkControlWeight(0f);
         passenger.Transform.SetParent(null, true);
         var start = getOffPath.Interpolate(0f);
         passenger.Transform.SetPositionAndRotation(passenger.GetGroundPosition(start, passenger.groundLayerMask), Rotation.Euler(0f, 90f, 0f));
@@ -139,8 +151,7 @@ public sealed class PeopleDirector : Behaviour
     /// <summary>Handler of "MotorBikeEndGetOff": the passenger is home; the bus sets off for the shelter.</summary>
     public void MotorBikeEndGetOff()
     {
-        if (bike.IsAlive()) bike.carried = null;
-        if (passenger?.passagerIkAnimator is { } goals) goals.iKConfigures = [];
+        if (Rider is { } rider) rider.currentPassager = null;
         Next(Act.BusArrives);
         if (!bus.IsAlive() || stage is null) return;
         bus.SceneObject.SetActive(true);
@@ -174,12 +185,34 @@ public sealed class PeopleDirector : Behaviour
             }
     }
 
-    /// <summary>Handler of "OutSide".</summary>
-    public void OutSide() => Log.Info("PeopleShowcase: OutSide posted", this);
+    /// <summary>Handler of "OutSide": the rider falls off as a ragdoll by itself; the show ends there as a level would, the
+    /// bike braking to a stop.</summary>
+    public void OutSide()
+    {
+        Log.Info("PeopleShowcase: OutSide posted", this);
+        if (thrown) return;
+        thrown = throwPending = true;
+        if (bike.IsAlive() && !bike.Arrived)
+        {
+            float metresASecond = bike.Speed / 3.6f;
+            bike.DriveTo(bike.Transform.Position + bike.Transform.Forward * (metresASecond * metresASecond / (2f * ShowcaseRide.Braking) + 0.05f), bike.Speed);
+        }
+    }
+
+    /// <summary>The ragdoll leaves the bike at the bike's speed: the rider's own fall reads the driving physics the
+    /// showcase takes off, and would drop the figure dead still behind the bike.</summary>
+    void ThrowAtBikeSpeed()
+    {
+        throwPending = false;
+        if (Rider?.dollDriver?.GetComponent<Engine.Animation.Ragdoll>() is not { IsOn: true } doll || !bike.IsAlive()) return;
+        var velocity = bike.Transform.Forward * (bike.Speed / 3.6f);
+        foreach (var body in doll.Bodies) body.Velocity = velocity;
+    }
 
     /// <inheritdoc/>
     protected override void OnLateFrame()
     {
+        if (throwPending) ThrowAtBikeSpeed();
         if (!camera.IsAlive()) return;
         var (from, at) = View();
         camera.Position = Vector3.Lerp(camera.Position, from, act is Act.Ride or Act.BusLeaves ? 1f : MathX.Clamp01(4f * Time.DeltaTime + (Time.FrameCount < 2 ? 1f : 0f)));
@@ -191,7 +224,8 @@ public sealed class PeopleDirector : Behaviour
         if (stage is null) return (camera!.Position, camera.Position + camera.Forward);
         var (frame, view) = act switch
         {
-            Act.Approach or Act.WalkOn or Act.Seated => (stage.PickUp, PickUpView),
+            Act.Mount when bike.IsAlive() => (bike.Transform, MountView),
+            Act.Mount or Act.Approach or Act.WalkOn or Act.Seated => (stage.PickUp, PickUpView),
             Act.Ride when bike.IsAlive() && !bike.Arrived => (bike.Transform, ChaseView),
             Act.Ride or Act.WalkOff => (stage.DropOff, PickUpView),
             _ => (stage.BusStop, BusView),

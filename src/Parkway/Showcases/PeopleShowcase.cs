@@ -15,7 +15,7 @@ using Parkway.Game.Worlds;
 namespace Parkway.Showcases;
 
 /// <summary>"PeopleShowcase": in the town, a director plays a motorbike taxi ride and a bus stop without a level rule.
-/// A passenger waits at a bay, turns and waves as the bike comes, walks on, rides pillion, cheers at speed and walks off
+/// The bike's own rider walks to it, mounts and starts it; a passenger waits at a bay, turns and waves as the bike comes, walks on, rides pillion, cheers at speed and walks off
 /// at the drop-off bay; then a bus stops at the shelter and the five dancers there walk into it. O posts "OutSide".</summary>
 public static partial class PeopleShowcase
 {
@@ -27,9 +27,6 @@ public static partial class PeopleShowcase
 
     /// <summary>How far before its stop each vehicle starts.</summary>
     const float BikeRunUp = 105f, BusRunUp = 70f;
-
-    /// <summary>How far the hips sit below the seat's top, as a share of the figure's height (the seated pose's drop).</summary>
-    public const float HipsAboveSeat = 0.52f;
 
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(Scene scene)
@@ -92,29 +89,12 @@ public static partial class PeopleShowcase
         return m.Transform;
     }
 
-    static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
-
-    /// <summary>The street bike with its rider seated, hands on the grips and feet on the pegs, and the pillion's pegs.</summary>
+    /// <summary>The street bike with its own rider, who walks to it and mounts as the show starts.</summary>
     static ShowcaseRide? Bike(Transform stop)
     {
-        if (Vehicle(BikeCar, PeopleStage.Road(stop, 0f, -BikeRunUp), stop.Rotation) is not { } bike || VehiclePlans.Of(BikeCar) is not { } plan) return null;
+        if (Vehicle(BikeCar, PeopleStage.Road(stop, 0f, -BikeRunUp), stop.Rotation) is not { } bike) return null;
         var ride = bike.AddComponent<ShowcaseRide>();
-        var rider = HumanoidBuilder.Build(HumanoidAssets.Rider, "Rider", ragdoll: false);
-        rider.Transform.SetParent(bike.Transform, false);
-        rider.Transform.LocalPosition = new Vector3(0f, plan.DriverSeat.Y - HipsAboveSeat * HumanoidAssets.Rider.Look.Height, plan.DriverSeat.Z);
-        var hold = rider.SceneObject.AddComponent<HoldOn>();
-        hold.leftHand = Marker("LeftGrip", bike.Transform, plan.LeftGrip);
-        hold.rightHand = Marker("RightGrip", bike.Transform, Mirror(plan.LeftGrip));
-        hold.leftFoot = Marker("LeftPeg", bike.Transform, plan.LeftPeg);
-        hold.rightFoot = Marker("RightPeg", bike.Transform, Mirror(plan.LeftPeg));
-        ride.rider = rider;
-        ride.pillionSeat = Marker("PillionSeat", bike.Transform, plan.PillionSeat);
-        var peg = new Vector3(-0.22f, plan.PillionSeat.Y - 0.42f, plan.PillionSeat.Z + 0.12f);
-        ride.pillionGoals =
-        [
-            new IKConfigure { targetIk = AvatarIKGoal.LeftFoot, targetTransform = Marker("PillionLeftPeg", bike.Transform, peg) },
-            new IKConfigure { targetIk = AvatarIKGoal.RightFoot, targetTransform = Marker("PillionRightPeg", bike.Transform, Mirror(peg)) },
-        ];
+        ride.rider = bike.GetComponent<MotorDriverAnimator>();
         return ride;
     }
 
@@ -123,6 +103,13 @@ public static partial class PeopleShowcase
     {
         if (Vehicle(BusCar, PeopleStage.Road(stop, 0f, -BusRunUp), stop.Rotation) is not { } bus || VehiclePlans.Of(BusCar) is not { } plan) return null;
         var ride = bus.AddComponent<ShowcaseRide>();
+        // The driver is at the wheel when the bus comes into view, and stays there when the bike's rider is thrown.
+        if (bus.GetComponent<MotorDriverAnimator>() is { } driver)
+        {
+            driver.StartSeated();
+            driver.useDollDriver = false;
+            ride.rider = driver;
+        }
         ride.doorPath = [.. plan.DoorPath.Select((p, i) => Marker("DoorPoint" + i, bus.Transform, p))];
         bus.SetActive(false);
         return ride;

@@ -10,22 +10,17 @@ using Parkway.Game.Vehicles;
 namespace Parkway.Showcases;
 
 /// <summary>A showcase vehicle the director drives in a straight line: it speeds up, cruises and brakes to stop exactly
-/// where it is sent, reports its speed as a vehicle does, and feeds its rider's and passenger's animators.</summary>
-public sealed class ShowcaseRide : Behaviour, IMotorState, IPassengerCarrier
+/// where it is sent, reports its speed as a vehicle does, and feeds its rider's and seated passenger's animators, which
+/// would otherwise read the driving physics the director has taken off.</summary>
+public sealed class ShowcaseRide : Behaviour, IMotorState
 {
-    /// <summary>The rider, seated; null on the bus.</summary>
-    public Animator? rider;
-    /// <summary>Where a carried passenger sits.</summary>
-    public Transform? pillionSeat;
-    /// <summary>The carried passenger's feet on the pillion pegs.</summary>
-    public List<IKConfigure> pillionGoals = [];
+    /// <summary>The vehicle's own rider.</summary>
+    public MotorDriverAnimator? rider;
     /// <summary>The walk into the bus's door.</summary>
     public Transform[] doorPath = [];
-    /// <summary>The passenger bound to the ride.</summary>
-    public MotorPassagerAnimator? carried;
 
     /// <summary>Speeding up and braking, metres a second squared.</summary>
-    const float Acceleration = 3f, Braking = 3.5f;
+    public const float Acceleration = 3f, Braking = 3.5f;
 
     float speed, cruise, stopAt;
     bool driving;
@@ -59,8 +54,9 @@ public sealed class ShowcaseRide : Behaviour, IMotorState, IPassengerCarrier
                 speed = 0f;
             }
         }
-        Feed(rider, true);
-        if (carried.IsAlive() && carried.isGetOn) Feed(carried.GetComponent<Animator>(), false);
+        if (!rider.IsAlive()) return;
+        Feed(rider.driver, true);
+        if (rider.currentPassager is { isGetOn: true } seated) Feed(seated.passagerAnimator, false);
     }
 
     void Feed(Animator? a, bool isRider)
@@ -72,9 +68,6 @@ public sealed class ShowcaseRide : Behaviour, IMotorState, IPassengerCarrier
         a.SetBool(AnimatorParameters.Driving, true);
         a.SetBool(AnimatorParameters.Reversing, false);
     }
-
-    /// <inheritdoc/>
-    public IRiderPassenger? currentPassager => carried;
 
     /// <inheritdoc/>
     public bool brakingNow => driving && speed * speed >= 2f * Braking * stopAt - 0.01f;
