@@ -59,10 +59,11 @@ public sealed class LaneAutopilot : Behaviour
     /// <summary>What the vehicle brakes for: traffic and other vehicles.</summary>
     public int obstacleLayers = (1 << GameLayers.NpcCar) | (1 << GameLayers.Vehicle);
 
-    const float LaidAhead = 70f, SpeedHorizon = 45f, LostAt = 12f;
+    const float LaidAhead = 70f, SpeedHorizon = 45f, LostAt = 12f, HeldUpSeconds = 4f, EdgeOnSpeed = 1.5f;
 
     LanePath? path;
-    float progress, wheelbase;
+    Transform? plannedFor;
+    float progress, wheelbase, heldUpFor;
     Rng? rng;
     VirtualAxis? throttleAxis, steerAxis;
     bool ownThrottle, ownSteer;
@@ -126,6 +127,7 @@ public sealed class LaneAutopilot : Behaviour
             return false;
         }
         rng = new Rng(seed);
+        plannedFor = goal;
         var at = RearAxle();
         var forward = vehicle.Transform.Forward with { Y = 0f };
         Spline? best = null;
@@ -178,6 +180,8 @@ public sealed class LaneAutopilot : Behaviour
             steerAxis!.Update(0f);
             return;
         }
+        // The turns laid ahead were chosen for the old goal; a new one is planned afresh from the lane the vehicle is on.
+        if (turns == TurnChoice.TowardGoal && goal != plannedFor && !Engage()) return;
         var at = RearAxle();
         progress = path!.Nearest(at, progress);
         // Put off its path (pushed, or driven away by the keys), it starts again from the lane nearest it.
@@ -226,9 +230,17 @@ public sealed class LaneAutopilot : Behaviour
         var forward = Vector3.Normalize(ahead);
         float reach = keepGap + speed * speed / (2f * braking) + 5f;
         var from = car.Transform.Position + new Vector3(0f, 1f, 0f) + forward * (0.5f * wheelbase + 3f);
-        if (!Physics.SphereCast(from, 1f, forward, out var hit, reach, obstacleLayers, QueryTriggers.Ignore)) return float.MaxValue;
-        if (hit.Transform.Root == car.Transform.Root) return float.MaxValue;
-        return MathF.Sqrt(2f * braking * MathF.Max(0f, hit.Distance - keepGap));
+        if (!Physics.SphereCast(from, 1f, forward, out var hit, reach, obstacleLayers, QueryTriggers.Ignore) || hit.Transform.Root == car.Transform.Root)
+        {
+            heldUpFor = 0f;
+            return float.MaxValue;
+        }
+        float clear = MathF.Sqrt(2f * braking * MathF.Max(0f, hit.Distance - keepGap));
+        // Traffic that waits for the vehicle while the vehicle waits for it never moves: after a while the vehicle
+        // edges on, as a driver would, and the other (a car that can move) gives way.
+        bool traffic = hit.Collider.SceneObject.Layer == GameLayers.NpcCar && hit.RigidBody is not null;
+        heldUpFor = traffic && (speed < 0.5f || heldUpFor > HeldUpSeconds) ? heldUpFor + Time.FixedDeltaTime : 0f;
+        return heldUpFor > HeldUpSeconds ? MathF.Max(clear, EdgeOnSpeed) : clear;
     }
 
     // Lays the turn and the next road after the last one; false at a lane's end that leads nowhere.
