@@ -59,11 +59,12 @@ public sealed class LaneAutopilot : Behaviour
     /// <summary>What the vehicle brakes for: traffic and other vehicles.</summary>
     public int obstacleLayers = (1 << GameLayers.NpcCar) | (1 << GameLayers.Vehicle);
 
-    const float LaidAhead = 70f, SpeedHorizon = 45f, LostAt = 12f, HeldUpSeconds = 4f, EdgeOnSpeed = 1.5f;
+    const float LaidAhead = 70f, SpeedHorizon = 45f, LostAt = 12f, HeldUpSeconds = 4f, EdgeOnSpeed = 1.5f,
+        WedgedSeconds = 3f, BackOffSeconds = 2f;
 
     LanePath? path;
     Transform? plannedFor;
-    float progress, wheelbase, heldUpFor;
+    float progress, wheelbase, heldUpFor, wedgedFor, backingFor;
     Rng? rng;
     VirtualAxis? throttleAxis, steerAxis;
     bool ownThrottle, ownSteer;
@@ -196,10 +197,23 @@ public sealed class LaneAutopilot : Behaviour
         float alpha = VectorX.SignedAngle(car.Transform.Forward with { Y = 0f }, to, Vec3.Up) * MathF.PI / 180f;
         // Pure pursuit: the arc through the rear axle that reaches the look-ahead point.
         float wheel = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / MathF.Max(to.Length(), 1f)) * 180f / MathF.PI;
-        steerAxis!.Update(Math.Clamp(wheel / MathF.Max(car.SteerAngle, 1f), -1f, 1f));
+        float steer = Math.Clamp(wheel / MathF.Max(car.SteerAngle, 1f), -1f, 1f);
 
         float wanted = MathF.Min(WantedSpeed(), MathF.Min(TargetSpeed(car.Transform.Position), ClearSpeed(speed, to)));
-        throttleAxis!.Update(Math.Clamp((wanted - speed) * 0.6f, -1f, 1f));
+        float throttle = Math.Clamp((wanted - speed) * 0.6f, -1f, 1f);
+        // Wedged against a kerb or a wall in a corner, the vehicle backs off a little, steering the other way, and
+        // tries again, as a driver would.
+        if (backingFor > 0f)
+        {
+            backingFor -= Time.FixedDeltaTime;
+            steerAxis!.Update(-steer);
+            throttleAxis!.Update(-1f);
+            return;
+        }
+        wedgedFor = throttle > 0.5f && speed < 0.3f ? wedgedFor + Time.FixedDeltaTime : 0f;
+        if (wedgedFor > WedgedSeconds) (wedgedFor, backingFor) = (0f, BackOffSeconds);
+        steerAxis!.Update(steer);
+        throttleAxis!.Update(throttle);
     }
 
     // The highest speed from which every stretch ahead can still be met at its own limit; the path's end is a stop.
