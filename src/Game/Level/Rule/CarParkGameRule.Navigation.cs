@@ -50,8 +50,9 @@ public sealed partial class CarParkGameRule
     Transform? NextBusTarget()
     {
         if (levelObject.IsAlive())
-            for (int i = 1; levelObject.Transform.Find(BusStopPrefix + i) is { } stop; i++)
-                if (stop.SceneObject.ActiveInHierarchy && stop.Find(MissionPointName) is { } point) return point;
+            // A stop served may be gone already; the stops after it still count.
+            for (int i = 1; i <= missionTotal; i++)
+                if (levelObject.Transform.Find(BusStopPrefix + i) is { } stop && stop.SceneObject.ActiveInHierarchy && stop.Find(MissionPointName) is { } point) return point;
         return finalPoint is { ActiveInHierarchy: true } end ? end.Transform.Find(EndTrigerName) ?? end.Transform : null;
     }
 

@@ -21,6 +21,9 @@ public sealed class AutoplayDirector : Behaviour
     /// <summary>Where the result line goes; the log only, unless the program sets it.</summary>
     public static Action<string>? Report { get; set; }
 
+    // A careful bus driver's pace, in km/h, against the time limits.
+    const float CruiseSpeed = 36f, CornerSpeed = 12f;
+
     double? panelSince;
     bool tapping;
 
@@ -49,6 +52,8 @@ public sealed class AutoplayDirector : Behaviour
             var pilot = car.SceneObject.AddComponent<LaneAutopilot>();
             pilot.vehicle = car;
             pilot.turns = TurnChoice.TowardGoal;
+            pilot.cruiseSpeed = CruiseSpeed;
+            pilot.cornerSpeed = CornerSpeed;
         }
         // The turns follow the level's route: to the next stop, then to the gate.
         if (rule.userCar is MotorcycleController { } led && led.GetComponent<LaneAutopilot>() is { } guide) guide.goal = rule.RouteTarget;

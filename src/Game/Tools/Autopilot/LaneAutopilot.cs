@@ -59,10 +59,12 @@ public sealed class LaneAutopilot : Behaviour
     /// <summary>What the vehicle brakes for: traffic and other vehicles.</summary>
     public int obstacleLayers = (1 << GameLayers.NpcCar) | (1 << GameLayers.Vehicle);
 
-    const float LaidAhead = 70f, SpeedHorizon = 45f, LostAt = 12f;
+    const float LaidAhead = 70f, SpeedHorizon = 45f, LostAt = 12f, HeldUpSeconds = 4f, EdgeOnSpeed = 1.5f,
+        WedgedSeconds = 3f, BackOffSeconds = 2f;
 
     LanePath? path;
-    float progress, wheelbase;
+    Transform? plannedFor;
+    float progress, wheelbase, heldUpFor, wedgedFor, backingFor;
     Rng? rng;
     VirtualAxis? throttleAxis, steerAxis;
     bool ownThrottle, ownSteer;
@@ -126,6 +128,7 @@ public sealed class LaneAutopilot : Behaviour
             return false;
         }
         rng = new Rng(seed);
+        plannedFor = goal;
         var at = RearAxle();
         var forward = vehicle.Transform.Forward with { Y = 0f };
         Spline? best = null;
@@ -178,6 +181,8 @@ public sealed class LaneAutopilot : Behaviour
             steerAxis!.Update(0f);
             return;
         }
+        // The turns laid ahead were chosen for the old goal; a new one is planned afresh from the lane the vehicle is on.
+        if (turns == TurnChoice.TowardGoal && goal != plannedFor && !Engage()) return;
         var at = RearAxle();
         progress = path!.Nearest(at, progress);
         // Put off its path (pushed, or driven away by the keys), it starts again from the lane nearest it.
@@ -192,10 +197,23 @@ public sealed class LaneAutopilot : Behaviour
         float alpha = VectorX.SignedAngle(car.Transform.Forward with { Y = 0f }, to, Vec3.Up) * MathF.PI / 180f;
         // Pure pursuit: the arc through the rear axle that reaches the look-ahead point.
         float wheel = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / MathF.Max(to.Length(), 1f)) * 180f / MathF.PI;
-        steerAxis!.Update(Math.Clamp(wheel / MathF.Max(car.SteerAngle, 1f), -1f, 1f));
+        float steer = Math.Clamp(wheel / MathF.Max(car.SteerAngle, 1f), -1f, 1f);
 
         float wanted = MathF.Min(WantedSpeed(), MathF.Min(TargetSpeed(car.Transform.Position), ClearSpeed(speed, to)));
-        throttleAxis!.Update(Math.Clamp((wanted - speed) * 0.6f, -1f, 1f));
+        float throttle = Math.Clamp((wanted - speed) * 0.6f, -1f, 1f);
+        // Wedged against a kerb or a wall in a corner, the vehicle backs off a little, steering the other way, and
+        // tries again, as a driver would.
+        if (backingFor > 0f)
+        {
+            backingFor -= Time.FixedDeltaTime;
+            steerAxis!.Update(-steer);
+            throttleAxis!.Update(-1f);
+            return;
+        }
+        wedgedFor = throttle > 0.5f && speed < 0.3f ? wedgedFor + Time.FixedDeltaTime : 0f;
+        if (wedgedFor > WedgedSeconds) (wedgedFor, backingFor) = (0f, BackOffSeconds);
+        steerAxis!.Update(steer);
+        throttleAxis!.Update(throttle);
     }
 
     // The highest speed from which every stretch ahead can still be met at its own limit; the path's end is a stop.
@@ -226,9 +244,17 @@ public sealed class LaneAutopilot : Behaviour
         var forward = Vector3.Normalize(ahead);
         float reach = keepGap + speed * speed / (2f * braking) + 5f;
         var from = car.Transform.Position + new Vector3(0f, 1f, 0f) + forward * (0.5f * wheelbase + 3f);
-        if (!Physics.SphereCast(from, 1f, forward, out var hit, reach, obstacleLayers, QueryTriggers.Ignore)) return float.MaxValue;
-        if (hit.Transform.Root == car.Transform.Root) return float.MaxValue;
-        return MathF.Sqrt(2f * braking * MathF.Max(0f, hit.Distance - keepGap));
+        if (!Physics.SphereCast(from, 1f, forward, out var hit, reach, obstacleLayers, QueryTriggers.Ignore) || hit.Transform.Root == car.Transform.Root)
+        {
+            heldUpFor = 0f;
+            return float.MaxValue;
+        }
+        float clear = MathF.Sqrt(2f * braking * MathF.Max(0f, hit.Distance - keepGap));
+        // Traffic that waits for the vehicle while the vehicle waits for it never moves: after a while the vehicle
+        // edges on, as a driver would, and the other (a car that can move) gives way.
+        bool traffic = hit.Collider.SceneObject.Layer == GameLayers.NpcCar && hit.RigidBody is not null;
+        heldUpFor = traffic && (speed < 0.5f || heldUpFor > HeldUpSeconds) ? heldUpFor + Time.FixedDeltaTime : 0f;
+        return heldUpFor > HeldUpSeconds ? MathF.Max(clear, EdgeOnSpeed) : clear;
     }
 
     // Lays the turn and the next road after the last one; false at a lane's end that leads nowhere.
