@@ -7,9 +7,11 @@ using Parkway.Game.Core;
 using Parkway.Game.Core.Data;
 using Parkway.Game.Core.SceneFlow;
 using Parkway.Game.Level;
+using Parkway.Game.Menus.Dialogs;
 using Parkway.Game.Menus.Levels;
 using Parkway.Game.Menus.Maps;
 using Parkway.Game.Menus.Modes;
+using Parkway.Game.Menus.Title;
 
 namespace Parkway.Game.Tests.Menus;
 
@@ -132,5 +134,92 @@ public sealed class MenuJourneyTests : IDisposable
         var rule = InLevel();
         Assert.True(rule.isFreeMode);
         Assert.Equal(GameDataLayout.LevelKey(true, button.data!.FreeModelevel), TemplateName(rule));
+    }
+
+    /// <summary>From the garage back to the level selection of a world.</summary>
+    void ToLevelSelection(string card)
+    {
+        game.RunUntilActive(SceneNames.Garage, 900);
+        Settle();
+        Click("Play");
+        Click(card);
+        Click(SceneObject.FindFirst<ModeSelect>()!.playButton!);
+        Assert.True(LevelSelect.instance!.inShow);
+    }
+
+    void CloseAd()
+    {
+        if (game.Network.Showing is null) return;
+        game.Network.Close();
+        game.Step();
+    }
+
+    static int LitStars(LevelIcon icon) => icon.stars.Count(s => s!.SceneObject.ActiveInHierarchy);
+
+    [Fact]
+    public void A_level_won_through_the_menus_shows_its_stars_and_opens_the_next_on_return_and_after_starting_again()
+    {
+        var first = Record(true, 1);
+        (first.nowStars, Record(true, 2).isunlock) = (0, false);
+        PlayMode("Off-road world");
+        ClickLevel(true, 1);
+        var rule = InLevel();
+        // As a player would: the interstitial closed, the first level's tip tapped away once it takes taps.
+        CloseAd();
+        game.RunSeconds(1.1);
+        game.Pointer.Click(new System.Numerics.Vector2(640f, 360f));
+        game.Step(2);
+        Assert.False(TimeManager.IsTimeFreeze);
+        for (int i = 0; i < 1200 && rule.userCar is { controlByOther: true }; i++) game.Step();
+        Assert.False(rule.userCar!.controlByOther);
+        rule.time = first.g3st + 1f;
+        rule.ShowCheerGesture();
+        game.RunSeconds(4);
+        CloseAd();
+        game.RunSeconds(1);
+        Click(rule.uiCtrl!.win!.Transform.Find("Card/WinOverButton/Levels")!.SceneObject);
+
+        ToLevelSelection("Off-road world");
+        Assert.Equal(3, LitStars(Icon(true, 1)));
+        Assert.False(Icon(true, 2).islock);
+        Assert.False(Icon(true, 2).lockimage!.ActiveInHierarchy);
+
+        game.Restart();
+        // The world keeps its store over a restart; the file is read again, as the next launch reads it.
+        Settings.Use(new SettingsStore(userFolder.Path));
+        game.Open(SceneNames.Garage);
+        ToLevelSelection("Off-road world");
+        Assert.Equal(3, LitStars(Icon(true, 1)));
+        Assert.False(Icon(true, 2).islock);
+        Assert.True(Icon(true, 3).islock);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_corrupt_or_missing_settings_file_keeps_the_progress_from_its_backup_and_the_title_says_so(bool missing)
+    {
+        (Record(true, 1).nowStars, Record(true, 2).isunlock) = (2, true);
+        Main.Sington().GetUserData().money = 4321;
+        // Two saves, so that the backup holds the progress too.
+        Assert.True(Settings.Save());
+        Settings.SetInt("Played", 1);
+        Assert.True(Settings.Save());
+        game.Restart();
+        string file = Path.Combine(userFolder.Path, SettingsStore.FileName);
+        if (missing) File.Delete(file);
+        else File.WriteAllText(file, "{ \"UserData_money\": ");
+        Settings.Use(new SettingsStore(userFolder.Path));
+
+        game.Open(SceneNames.Cover);
+        Settle();
+        Assert.Equal(TitleNotices.RestoredText, InfoWindowsCtrl.sington?.info?.Content);
+        Click(InfoWindowsCtrl.sington!.ok!);
+        Assert.Null(InfoWindowsCtrl.sington);
+        Click("Play");
+        ToLevelSelection("Off-road world");
+        Assert.Equal(2, LitStars(Icon(true, 1)));
+        Assert.False(Icon(true, 2).islock);
+        Assert.Equal(4321, Main.Sington().GetUserData().money);
     }
 }
