@@ -180,7 +180,8 @@ public sealed class LevelRuleTests : IDisposable
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
         car.UpdateInputs(0f, 0f, true);
-        game.Step(2);
+        // A few frames for the stopped body to settle on its wheels below the standing speed.
+        game.Step(5);
         Assert.False(rule.checkShowWin);
         Assert.False(rule.isWin);
         game.RunSeconds(0.6);

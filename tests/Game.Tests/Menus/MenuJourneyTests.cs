@@ -222,4 +222,17 @@ public sealed class MenuJourneyTests : IDisposable
         Assert.False(Icon(true, 2).islock);
         Assert.Equal(4321, Main.Sington().GetUserData().money);
     }
+
+    [Fact]
+    public void The_title_s_exit_button_asks_before_quitting_and_keep_playing_stays()
+    {
+        game.Open(SceneNames.Cover);
+        Settle();
+        Click("Exit");
+        var dialog = SceneObject.FindFirst<ExitGame>();
+        Assert.NotNull(dialog);
+        Click("No");
+        Assert.Null(SceneObject.FindFirst<ExitGame>());
+        Assert.False(game.World.QuitRequested);
+    }
 }
