@@ -29,7 +29,8 @@ public static class MenuPanels
     /// <summary>The mode panel: four mode cards, the chosen mode's description, play, and unlock for a locked mode.</summary>
     public static SceneObject Modes(string name)
     {
-        var (root, card) = Panel<Widget>(name, new Vector2(1120f, 600f));
+        // As tall as the level selection and as low, so that its heading stays clear of the top bar.
+        var (root, card) = Panel<Widget>(name, new Vector2(1120f, 600f), new Vector2(0f, -40f));
         Heading(card, "CHOOSE A MODE");
         var close = Close(card);
 
@@ -235,7 +236,7 @@ public static class MenuPanels
 
     /// <summary>A stack panel's root over the whole screen: a dim backdrop and a card of <paramref name="size"/>; the root fades
     /// with its own tween while the card pops, and plays the show and hide sounds.</summary>
-    static (SceneObject Root, RectTransform Card) Panel<TWidget>(string name, Vector2 size) where TWidget : Widget
+    static (SceneObject Root, RectTransform Card) Panel<TWidget>(string name, Vector2 size, Vector2 at = default) where TWidget : Widget
     {
         var root = SceneObject.CreateDetached(name, rect: true);
         ((RectTransform)root.Transform).Stretch();
@@ -246,7 +247,7 @@ public static class MenuPanels
         (fade.showTime, fade.hideTime) = (0.2f, 0.18f);
         root.AddComponent<UIEventSound>();
         Backdrop(root.Transform);
-        var card = CardAt(root.Transform, "Card", Vector2.Zero, size);
+        var card = CardAt(root.Transform, "Card", at, size);
         var pop = card.SceneObject.AddComponent<WidgetTween>();
         pop.tweenType = WidgetTween.UITweenType.uiScale;
         (pop.showStartScale, pop.showTargetScale, pop.hideScale) = (new Vector3(0.9f, 0.9f, 1f), Vector3.One, new Vector3(0.9f, 0.9f, 1f));

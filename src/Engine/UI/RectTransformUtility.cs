@@ -27,7 +27,9 @@ public static class RectTransformUtility
     {
         localPoint = default;
         if (!ScreenPointToWorldPointInRectangle(rect, screenPoint, out var world)) return false;
-        var local = rect.InverseTransformPoint(world);
+        // A rectangle scaled to nothing, as a popup before it opens, covers no point; its inverse would not exist.
+        if (!Matrix4x4.Invert(rect.LocalToWorld, out var toLocal)) return false;
+        var local = Vector3.Transform(world, toLocal);
         localPoint = new Vector2(local.X, local.Y);
         return true;
     }

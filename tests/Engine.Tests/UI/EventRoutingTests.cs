@@ -50,6 +50,21 @@ public class EventRoutingTests
     }
 
     [Fact]
+    public void A_popup_scaled_to_nothing_takes_no_click_even_where_its_unscaled_rectangle_would_lie()
+    {
+        EventProbe.Log.Clear();
+        using var ui = new UiWorld();
+        var corner = ui.Add("Corner", anchorMin: Vector2.Zero, pivot: Vector2.Zero, size: new Vector2(200, 200)).SceneObject.AddComponent<Image>();
+        var popup = ui.AddImage("Popup", size: new Vector2(400, 400));
+        popup.Transform.LocalScale = Vector3.Zero;
+        corner.SceneObject.AddComponent<EventProbe>();
+        popup.SceneObject.AddComponent<EventProbe>();
+        ui.Step();
+        ui.Click(new Vector2(50, 50));
+        Assert.Equal(["Corner:enter", "Corner:down", "Corner:up", "Corner:click"], EventProbe.Log);
+    }
+
+    [Fact]
     public void Events_go_to_the_nearest_ancestor_that_handles_them()
     {
         EventProbe.Log.Clear();
