@@ -15,7 +15,8 @@ namespace Parkway.Game.Tests.Level;
 /// bonuses, the ways of losing and the ways out.</summary>
 public sealed class LevelRuleTests : IDisposable
 {
-    readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithRecordedSounds().WithSceneFiles());
+    // No video is ever ready, so with fewer than 5000 coins a loss is not offered the continue and ends in the fail panel.
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithRecordedSounds().WithSceneFiles().WithServices(new() { FillRewarded = false }));
 
     public void Dispose()
     {
@@ -180,7 +181,8 @@ public sealed class LevelRuleTests : IDisposable
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
         car.UpdateInputs(0f, 0f, true);
-        game.Step(2);
+        // The braked vehicle settles on its wheels within a few frames.
+        for (int i = 0; i < 30 && rule.checkShowWin; i++) game.Step();
         Assert.False(rule.checkShowWin);
         Assert.False(rule.isWin);
         game.RunSeconds(0.6);
