@@ -59,7 +59,9 @@ public static class HudBuild
         MenuBuild.Click(skip);
         skip.SceneObject.SetActive(false);
         hud.skipButton = skip;
-        Nest(canvas.Transform, WatchADsToSkipLevel.TemplatePath, SaveMeTemplatesGenerator.SkipButton());
+        // At the left edge, clear of the dial and the pedals on the right.
+        if (Nest(canvas.Transform, WatchADsToSkipLevel.TemplatePath, SaveMeTemplatesGenerator.SkipButton()) is { } skipLevel)
+            ((RectTransform)skipLevel.Transform).Place(new Vector2(0f, 0.5f), new Vector2(20f, 40f), new Vector2(230f, 64f));
 
         hud.pause = HudPanels.Pause(canvas.Transform, rule, hud.ctrls!);
         hud.fail = HudPanels.Fail(canvas.Transform, rule, out var reason);
@@ -76,11 +78,13 @@ public static class HudBuild
         return canvas;
     }
 
-    static void Nest(Transform canvas, string path, SceneObject template)
+    static SceneObject? Nest(Transform canvas, string path, SceneObject template)
     {
         Resources.Register(path, template);
         // The template is named by its path; a slash in an object's name would break the references inside it.
-        if (Templates.Nest(path, canvas) is { } copy) copy.Name = path[(path.LastIndexOf('/') + 1)..];
+        if (Templates.Nest(path, canvas) is not { } copy) return null;
+        copy.Name = path[(path.LastIndexOf('/') + 1)..];
+        return copy;
     }
 
     static SceneObject TimeCard(Transform parent, CarParkUICtrl hud, CarParkGameRule rule)
@@ -141,7 +145,8 @@ public static class HudBuild
         var view = RoundLabel(parent, "ViewButton", "VIEW", new Vector2(-110f, -20f), 18);
         view.OnClick.AddPersistentCall(rule, nameof(CarParkGameRule.ChangeCameraViewWithCarControl));
         var road = RoundLabel(parent, "ResetButton", "ROAD", new Vector2(-200f, -20f), 18);
-        road.OnClick.AddPersistentCall(rule, nameof(CarParkGameRule.ResetCarToRoad));
+        // The button also turns the vehicle along the lane, so the player can drive straight on.
+        road.OnClick.AddPersistentCall(rule, nameof(CarParkGameRule.ResetCarToRoad), true);
     }
 
     static Button RoundLabel(Transform parent, string name, string label, Vector2 at, int size = 30)
