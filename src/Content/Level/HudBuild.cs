@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkway.Content.Levels;
 using Parkway.Content.Menus;
 using Parkway.Content.UI;
 using Parkway.Content.Vehicles;
@@ -15,7 +16,7 @@ namespace Parkway.Content.Level;
 /// <summary>
 /// The level's heads-up display: the time card with the best-time row at the top left, the passenger count and the
 /// info line at the top, the view, reset and pause buttons at the top right, the speed dial at the bottom, the nested
-/// driving controls, the free-ride bars and finish button, the skip button and the three panels.
+/// driving controls, the free-ride bars and finish button, the skip buttons, the three panels and the save-me offer.
 /// </summary>
 public static class HudBuild
 {
@@ -58,6 +59,9 @@ public static class HudBuild
         MenuBuild.Click(skip);
         skip.SceneObject.SetActive(false);
         hud.skipButton = skip;
+        // At the left edge, clear of the dial and the pedals on the right.
+        if (Nest(canvas.Transform, WatchADsToSkipLevel.TemplatePath, SaveMeTemplatesGenerator.SkipButton()) is { } skipLevel)
+            ((RectTransform)skipLevel.Transform).Place(new Vector2(0f, 0.5f), new Vector2(20f, 40f), new Vector2(230f, 64f));
 
         hud.pause = HudPanels.Pause(canvas.Transform, rule, hud.ctrls!);
         hud.fail = HudPanels.Fail(canvas.Transform, rule, out var reason);
@@ -65,10 +69,22 @@ public static class HudBuild
         hud.win = HudPanels.Win(canvas.Transform, rule, out var texts);
         (hud.starBonue, hud.timeBonus, hud.totalBonus, hud.starInfo, hud.timeInfo) = (texts.StarBonus, texts.TimeBonus, texts.TotalBonus, texts.StarInfo, texts.TimeInfo);
 
+        // Over every other panel, so the offer is what the player sees when the level is about to be lost.
+        Nest(canvas.Transform, SavemePanel.TemplatePath, SaveMeTemplatesGenerator.Panel());
+
         var mask = UiBuild.Image(canvas.Transform, "BlackMask", Color.Black);
         mask.RectTransform.Stretch();
         hud.blackmask = mask.SceneObject;
         return canvas;
+    }
+
+    static SceneObject? Nest(Transform canvas, string path, SceneObject template)
+    {
+        Resources.Register(path, template);
+        // The template is named by its path; a slash in an object's name would break the references inside it.
+        if (Templates.Nest(path, canvas) is not { } copy) return null;
+        copy.Name = path[(path.LastIndexOf('/') + 1)..];
+        return copy;
     }
 
     static SceneObject TimeCard(Transform parent, CarParkUICtrl hud, CarParkGameRule rule)
@@ -128,8 +144,9 @@ public static class HudBuild
         pause.OnClick.AddPersistentCall(rule, nameof(CarParkGameRule.ShowPause));
         var view = RoundLabel(parent, "ViewButton", "VIEW", new Vector2(-110f, -20f), 18);
         view.OnClick.AddPersistentCall(rule, nameof(CarParkGameRule.ChangeCameraViewWithCarControl));
-        // Putting the vehicle back on the road needs the route service's road search; the button waits for it.
-        RoundLabel(parent, "ResetButton", "ROAD", new Vector2(-200f, -20f), 18);
+        var road = RoundLabel(parent, "ResetButton", "ROAD", new Vector2(-200f, -20f), 18);
+        // The button also turns the vehicle along the lane, so the player can drive straight on.
+        road.OnClick.AddPersistentCall(rule, nameof(CarParkGameRule.ResetCarToRoad), true);
     }
 
     static Button RoundLabel(Transform parent, string name, string label, Vector2 at, int size = 30)

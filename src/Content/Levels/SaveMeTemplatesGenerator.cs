@@ -35,7 +35,7 @@ public sealed class SaveMeTemplatesGenerator : IContentGenerator
 
     /// <summary>A dim screen with a card: the turning ring with the steps left, one of the two options in the same
     /// place, and the give-up button, which is always there.</summary>
-    static SceneObject Panel()
+    public static SceneObject Panel()
     {
         var root = SceneObject.CreateDetached(SavemePanel.TemplatePath, rect: true);
         ((RectTransform)root.Transform).Stretch();
@@ -100,7 +100,7 @@ public sealed class SaveMeTemplatesGenerator : IContentGenerator
     }
 
     /// <summary>A pill at the right edge offering to skip the level for a video; it vanishes while no video is ready.</summary>
-    static SceneObject SkipButton()
+    public static SceneObject SkipButton()
     {
         var root = SceneObject.CreateDetached(WatchADsToSkipLevel.TemplatePath, rect: true);
         var face = root.AddComponent<Image>();

@@ -45,6 +45,11 @@ public static class TileTemplate
 
         var safe = Posed(root.Transform, RoadMapPaths.SafePointName, path.At(0.2f, w / 4f));
         safe.Position += new Vector3(0f, 0.5f, 0f);
+        safe.SceneObject.AddComponent<safePoint>();
+        // Twice the road wide: the point stands on one lane, and a vehicle on either lane must pass through it.
+        var gate = safe.SceneObject.AddComponent<BoxCollider>();
+        gate.IsTrigger = true;
+        gate.Size = new Vector3(2f * w, 4f, 1.5f);
         if (kind.Shape is TileShape.Straight or TileShape.Corner) Slots(root, path, w);
         if (kind.Shape == TileShape.End) FinalSpot(root.Transform, path, w);
         return root;

@@ -15,7 +15,8 @@ namespace Parkway.Game.Tests.Level;
 /// bonuses, the ways of losing and the ways out.</summary>
 public sealed class LevelRuleTests : IDisposable
 {
-    readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithRecordedSounds().WithSceneFiles());
+    // No video is ever ready, so with fewer than 5000 coins a loss is not offered the continue and ends in the fail panel.
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithRecordedSounds().WithSceneFiles().WithServices(new() { FillRewarded = false }));
 
     public void Dispose()
     {

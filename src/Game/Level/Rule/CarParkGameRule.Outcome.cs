@@ -62,8 +62,12 @@ public sealed partial class CarParkGameRule
         Main.PlaySoundEffect(SoundNames.TimeOut);
     }
 
-    /// <summary>The fail panel after <paramref name="delay"/> seconds of real time.</summary>
-    public void ShowFailWithDelay(float delay) => Later(delay, ShowFail);
+    /// <summary>The continue is offered when it can be taken; otherwise the fail panel comes after
+    /// <paramref name="delay"/> seconds of real time.</summary>
+    public void ShowFailWithDelay(float delay)
+    {
+        if (!SavemePanel.TryOffer()) Later(delay, ShowFail);
+    }
 
     /// <summary>The fail panel, with "GAME OVER" when the time ran out.</summary>
     public void ShowFail()

@@ -139,8 +139,11 @@ public sealed partial class CarParkGameRule
             currentCarPosition.Position = car.Transform.Position;
             currentCarPosition.Rotation = car.Transform.Rotation;
         }
+        player = car;
         userCar = car.GetComponent<MotorcycleController>();
         StoreFreeMissionCarPosition();
+        userCarDriverAnimator = car.GetComponentInChildren<MotorDriverAnimator>(true);
+        motorDriverFirstView = car.GetComponentInChildren<MotorDriverFirstView>(true);
         if (followCamera.IsAlive())
         {
             followCamera.target = car.Transform.Find(VehicleObjectNames.CameraTarget) ?? car.Transform;

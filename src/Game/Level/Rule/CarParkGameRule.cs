@@ -29,7 +29,7 @@ public sealed partial class CarParkGameRule : Behaviour
     public Text? bestTime;
     /// <summary>The level's star thresholds, seconds left.</summary>
     public float s1Time, s2Time, s3Time;
-    /// <summary>The vehicle a save-me respawn made.</summary>
+    /// <summary>The vehicle object driven now: the one the level made, then the one each continue made.</summary>
     [NonSerialized] public SceneObject? player;
     /// <summary>The player's vehicle.</summary>
     [NonSerialized] public IMotorState? userCar;

@@ -33,6 +33,12 @@ public sealed partial class SavemePanel
         panel.AddSafePoint(point);
     }
 
+    void AddFoundSafePoint(Transform found)
+    {
+        if (found.SceneObject.GetComponent<safePoint>() is { } point) AddSafePoint(point);
+        else Log.Warning("The safe point " + found.SceneObject.Path + " has no trigger to keep");
+    }
+
     /// <summary>Files a safe point by its world z and numbers it and the points after it.</summary>
     public void AddSafePoint(safePoint point)
     {

@@ -68,7 +68,12 @@ public sealed partial class SavemePanel : Behaviour
     public static bool hasad => SDKManager.Instance().IsRewardAdReady();
 
     /// <inheritdoc/>
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate()
+    {
+        _instance = this;
+        // The road is laid when the level is made, after the screen woke, so every tile's safe point arrives here.
+        RoadMapCreator.SafePointFound += AddFoundSafePoint;
+    }
 
     /// <inheritdoc/>
     protected override void OnStart()
@@ -86,6 +91,7 @@ public sealed partial class SavemePanel : Behaviour
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
+        RoadMapCreator.SafePointFound -= AddFoundSafePoint;
         if (ads.IsAlive()) ads.RewardAdClosedWithoutReward -= OnVideoPaidNothing;
     }
 
