@@ -197,18 +197,44 @@ public static class MenuPanels
     /// <summary>The settings panel: sound and music switches.</summary>
     public static SceneObject Settings(string name)
     {
-        var (root, card) = Panel<SettingPanelW>(name, new Vector2(560f, 380f));
+        var (root, card) = Panel<SettingPanelW>(name, new Vector2(560f, 470f));
         Heading(card, "SETTINGS");
         var close = Close(card);
         var sound = MenuBuild.Switch(card, "Sound", "Sound effects", MenuArt.SoundPath, Ink);
-        sound.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(420f, 64f));
+        sound.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, 66f), new Vector2(420f, 64f));
         var music = MenuBuild.Switch(card, "Music", "Music", MenuArt.MusicPath, Ink);
-        music.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -70f), new Vector2(420f, 64f));
+        music.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(420f, 64f));
         var setting = root.AddComponent<SoundSetting>();
         setting.sound = sound;
         setting.music = music;
-        Order(root, sound, music, close);
+        var schemes = ControlSchemes(card);
+        Order(root, [sound, music, .. schemes, close]);
         return root;
+    }
+
+    /// <summary>The driving controls' choice: arrows and pedals, tilt, or the steering slider; the chosen one framed.</summary>
+    static Selectable[] ControlSchemes(RectTransform card)
+    {
+        UiBuild.Label(card, "ControlsTitle", "<b>Driving controls</b>", 26, Ink, TextAnchor.MiddleLeft).RectTransform
+            .Place(new Vector2(0.5f), new Vector2(0f, -88f), new Vector2(420f, 36f));
+        var choose = card.SceneObject.AddComponent<CtrlChoose>();
+        var names = new (string Label, string Method)[] { ("PEDALS", nameof(CtrlChoose.Choose1)), ("TILT", nameof(CtrlChoose.Choose2)), ("WHEEL", nameof(CtrlChoose.Choose3)) };
+        var buttons = new Selectable[names.Length];
+        choose.yess = new SceneObject[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var at = new Vector2(-142f + i * 142f, -146f);
+            var frame = UiBuild.Image(card, names[i].Label + "Chosen", Sun, GameArt.RoundedBoxPath);
+            frame.RectTransform.Place(new Vector2(0.5f), at, new Vector2(134f, 58f));
+            frame.RaycastTarget = false;
+            choose.yess[i] = frame.SceneObject;
+            var button = UiBuild.Button(card, names[i].Label, "<b>" + names[i].Label + "</b>", Blue, 22);
+            button.RectTransform.Place(new Vector2(0.5f), at, new Vector2(124f, 48f));
+            button.OnClick.AddPersistentCall(choose, names[i].Method);
+            Click(button);
+            buttons[i] = button;
+        }
+        return buttons;
     }
 
     /// <summary>A panel that says what is coming, for the top bar's buttons whose panels come later.</summary>

@@ -51,6 +51,18 @@ public sealed class TopBarTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_choose_the_driving_controls_and_frame_the_chosen_one()
+    {
+        Bar.OnSettingClick();
+        game.RunSeconds(0.7);
+        var choose = SceneObject.FindFirst<Parkway.Game.Vehicles.CtrlChoose>()!;
+        Assert.True(choose.yess[Parkway.Game.Vehicles.CtrlChoose.StoredChoice(3)].ActiveSelf);
+        choose.Choose2();
+        Assert.Equal(1, Settings.GetInt(Parkway.Game.Vehicles.CtrlChoose.CtrlTypePrefs));
+        Assert.Equal([false, true, false], choose.yess.Select(y => y.ActiveSelf));
+    }
+
+    [Fact]
     public void Settings_over_the_daily_panel_become_the_only_selection_and_turn_the_settings_button()
     {
         Click(Bar.dailyButton!._button!);
