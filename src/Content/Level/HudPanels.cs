@@ -66,8 +66,9 @@ public static class HudPanels
         for (int i = 0; i < stars.Length; i++)
         {
             var back = UiBuild.Image(card, "StarSlot" + (i + 1), MenuBuild.Mist, MenuArt.StarPath);
-            float lift = i == 1 ? 30f : 0f;
-            back.RectTransform.Place(Centre, new Vector2(-130f + 130f * i, 150f + lift), new Vector2(i == 1 ? 120f : 100f));
+            // The middle star stands a little higher, clear of the ribbon above.
+            float lift = i == 1 ? 18f : 0f;
+            back.RectTransform.Place(Centre, new Vector2(-130f + 130f * i, 128f + lift), new Vector2(i == 1 ? 116f : 100f));
             var star = UiBuild.Image(back.Transform, stars[i], MenuBuild.Sun, MenuArt.StarPath);
             star.RectTransform.Stretch();
             MenuBuild.ScaleTween(star.SceneObject, stars[i], 0f, 0.35f);
