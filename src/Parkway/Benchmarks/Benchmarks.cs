@@ -10,6 +10,7 @@ public static class Benchmarks
         ["drive"] = DriveBench.Run,
         ["freedrive"] = FreeDriveBench.Run,
         ["kits"] = KitBench.Run,
+        ["level"] = LevelBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["meshroad"] = MeshRoadBench.Run,
         ["menus"] = MenuBench.Run,

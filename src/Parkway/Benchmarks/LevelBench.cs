@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Parkway.Engine;
+using Parkway.Game.Core;
+using Parkway.Game.Core.SceneFlow;
+using Parkway.Game.Level;
+using Parkway.Game.Tools.Autopilot;
+using Parkway.Game.Tools.LevelRun;
+using Parkway.Game.Traffic;
+using Parkway.Game.Vehicles;
+
+namespace Parkway.Benchmarks;
+
+/// <summary>`--bench level` (headless): the load time of every generated level, from the level scene's load to the
+/// vehicle standing on its start point; then level44 driven by the autopilot among the traffic for 60 s: the frame's
+/// mean and 99th percentile, the traffic cars live, and the peak memory.</summary>
+public static class LevelBench
+{
+    const string Blank = "LevelBenchBlank";
+    const string DrivenLevel = "level44";
+    const int DrivenFrames = 3600, WarmUpFrames = 120, MostStartFrames = 30;
+
+    /// <summary>Runs the benchmark.</summary>
+    public static int Run(CommandLine options)
+    {
+        if (BenchHost.Open(options, "level") is not { } host) return 1;
+        GameSetup.Configure();
+        Scenes.Register(Blank, _ => { });
+        ModeInfo.GetSington();
+        Main.Sington().GetUserData().nowScene = "scene1";
+        var keys = LevelLaunch.Keys().Where(k => Templates.Load(CarParkGameRule.LevelFolder + k) is not null).ToList();
+        Console.WriteLine($"bench level: {keys.Count} generated levels loaded headless, then {DrivenLevel} driven by the autopilot for {DrivenFrames / 60} s");
+        Open(host, keys[0]);
+        var loads = keys.Select(k => (Key: k, Ms: Open(host, k))).ToList();
+        var t = new Timings(loads.Select(l => l.Ms));
+        var worst = loads.MaxBy(l => l.Ms);
+        Console.WriteLine($"  load: mean {t.Mean:F0} ms, p90 {t.Percentile(0.9):F0} ms, worst {worst.Ms:F0} ms ({worst.Key}) (target: under 300)");
+
+        Open(host, DrivenLevel);
+        var rule = CarParkGameRule.single;
+        if (rule?.userCar is not MotorcycleController car)
+        {
+            Console.Error.WriteLine($"bench level: {DrivenLevel} has no vehicle");
+            host.Shutdown();
+            return 1;
+        }
+        var pilot = car.SceneObject.AddComponent<LaneAutopilot>();
+        (pilot.vehicle, pilot.turns) = (car, TurnChoice.TowardGoal);
+        int live = 0, samples = 0;
+        var times = host.Time(WarmUpFrames, DrivenFrames, () =>
+        {
+            // The level's interstitial is closed at once, as a player keen to drive would.
+            foreach (var overlay in SceneObject.FindAll<Parkway.Game.Services.Ads.SimulatedAdOverlay>())
+                if (overlay.fullScreen is { ActiveInHierarchy: true }) overlay.CloseAd();
+            pilot.goal = rule.RouteTarget;
+            if (SceneObject.FindFirst<EasyTrafficSystem>() is { } traffic)
+            {
+                live += traffic.npcInstanceList.Count(c => c.IsAlive());
+                samples++;
+            }
+        });
+        Console.WriteLine($"  {DrivenLevel}: traffic cars live {(samples == 0 ? 0 : live / (float)samples):F1} on average; {(rule.isWin ? "won" : rule.isFail ? "lost" : "still driving")} at the end");
+        BenchHost.PrintTimes(times);
+        host.Shutdown();
+        return 0;
+    }
+
+    // From the level scene's load to the frame in which the rule has made the vehicle.
+    static double Open(BenchHost host, string key)
+    {
+        Scenes.Load(Blank);
+        host.Step();
+        if (LevelLaunch.Parse(key) is not var (offRoad, number)) return 0;
+        var mode = ModeInfo.GetSington();
+        (mode.IsInFreeMode, mode.IsInCareerMode, mode.IsInMissionMode, mode.IsOffRoad4x4World) = (false, false, !offRoad, offRoad);
+        Main.Sington().nowLevel = number;
+        var clock = Stopwatch.StartNew();
+        Scenes.Load(SceneNames.InGame);
+        for (int i = 0; i < MostStartFrames; i++)
+        {
+            host.Step();
+            if (CarParkGameRule.single is { userCar: not null }) break;
+        }
+        return clock.Elapsed.TotalMilliseconds;
+    }
+}
