@@ -48,9 +48,7 @@ public static class LevelBench
         int live = 0, samples = 0;
         var times = host.Time(WarmUpFrames, DrivenFrames, () =>
         {
-            // The level's interstitial is closed at once, as a player keen to drive would.
-            foreach (var overlay in SceneObject.FindAll<Parkway.Game.Services.Ads.SimulatedAdOverlay>())
-                if (overlay.fullScreen is { ActiveInHierarchy: true }) overlay.CloseAd();
+            Parkway.Game.Services.Ads.SimulatedAdOverlay.CloseShownAds();
             pilot.goal = rule.RouteTarget;
             if (SceneObject.FindFirst<EasyTrafficSystem>() is { } traffic)
             {
@@ -69,10 +67,7 @@ public static class LevelBench
     {
         Scenes.Load(Blank);
         host.Step();
-        if (LevelLaunch.Parse(key) is not var (offRoad, number)) return 0;
-        var mode = ModeInfo.GetSington();
-        (mode.IsInFreeMode, mode.IsInCareerMode, mode.IsInMissionMode, mode.IsOffRoad4x4World) = (false, false, !offRoad, offRoad);
-        Main.Sington().nowLevel = number;
+        if (!LevelLaunch.Prepare(key, null, freeRide: false)) return 0;
         var clock = Stopwatch.StartNew();
         Scenes.Load(SceneNames.InGame);
         for (int i = 0; i < MostStartFrames; i++)

@@ -36,6 +36,13 @@ public sealed class SimulatedAdOverlay : Behaviour
     /// <summary>The player closes the ad (bound to the close button).</summary>
     public void CloseAd() => Network?.Close();
 
+    /// <summary>Closes every full-screen ad on show, as a player keen to go on would (the autoplay and benchmarks).</summary>
+    public static void CloseShownAds()
+    {
+        foreach (var overlay in SceneObject.FindAll<SimulatedAdOverlay>())
+            if (overlay.fullScreen is { ActiveInHierarchy: true }) overlay.CloseAd();
+    }
+
     /// <summary>The player clicks the ad (bound to its body).</summary>
     public void ClickAd() => Network?.Click();
 

@@ -39,7 +39,7 @@ public sealed class AutoplayDirector : Behaviour
     protected override void OnFrame()
     {
         Tap();
-        CloseAds();
+        SimulatedAdOverlay.CloseShownAds();
         // A level that cannot start sends the player back to the garage; there is nothing left to play.
         if (Scenes.Active.Name == SceneNames.Garage)
         {
@@ -88,13 +88,6 @@ public sealed class AutoplayDirector : Behaviour
             Input.State.SetMouseButton(0, true);
             tapping = true;
         }
-    }
-
-    // A full-screen advertisement is closed at once, as a player keen to go on would.
-    static void CloseAds()
-    {
-        foreach (var overlay in SceneObject.FindAll<SimulatedAdOverlay>())
-            if (overlay.fullScreen is { ActiveInHierarchy: true }) overlay.CloseAd();
     }
 
     static string Result(CarParkGameRule rule)

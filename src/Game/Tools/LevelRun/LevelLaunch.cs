@@ -39,6 +39,16 @@ public static class LevelLaunch
     /// <summary>Sets the flags for the level and asks for the loading scene, which opens the level scene; false for an unknown key.</summary>
     public static bool Begin(string key, int? map, bool freeRide)
     {
+        if (!Prepare(key, map, freeRide)) return false;
+        Loading.loadName = SceneNames.InGame;
+        Scenes.Load(SceneNames.Loading);
+        return true;
+    }
+
+    /// <summary>Sets the mode flags, the level and the map as the menus would before the level scene opens; false for an
+    /// unknown key.</summary>
+    public static bool Prepare(string key, int? map, bool freeRide)
+    {
         if (Parse(key) is not var (offRoad, number)) return false;
         var mode = ModeInfo.GetSington();
         mode.IsInFreeMode = freeRide;
@@ -47,8 +57,6 @@ public static class LevelLaunch
         mode.IsOffRoad4x4World = offRoad;
         Main.Sington().nowLevel = number;
         if (map is { } m) Main.Sington().GetUserData().nowScene = "scene" + m;
-        Loading.loadName = SceneNames.InGame;
-        Scenes.Load(SceneNames.Loading);
         return true;
     }
 }
