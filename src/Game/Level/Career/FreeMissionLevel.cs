@@ -54,8 +54,8 @@ public sealed class FreeMissionLevel : Behaviour
             while (candidates.Count > maxShowCount)
             {
                 int n = candidates.Count;
-                // The draw is scaled before the modulo, as the offers always were.
-                int index = random.Range(0, n) * 100 % n;
+                // A plain draw: scaling it before the modulo would favour some candidates.
+                int index = random.Range(0, n);
                 UnlockTypePanel.ToggleOjectActive(candidates[index], false);
                 candidates.RemoveAt(index);
             }
