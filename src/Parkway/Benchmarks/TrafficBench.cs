@@ -45,8 +45,10 @@ public static class TrafficBench
         Console.WriteLine($"bench traffic: the bus on its autopilot through the town, {Seconds} s {(host.Headless ? "headless" : "in a window")} after a {WarmUpFrames}-frame warm-up");
         Console.WriteLine($"  traffic cars live: mean {liveSum / (double)frames:F1}, fewest {fewest}, at the cap of {system.maxNpc} in {100.0 * full / frames:F0}% of the frames");
         Console.WriteLine($"  CPU ms/frame: mean {t.Mean:F3}, p50 {t.Percentile(0.5):F3}, p99 {t.Percentile(0.99):F3}, max {t.Max:F3}   (target: under 2)");
+        var cpu = new Timings(host.ThreadTimes);
+        Console.WriteLine($"  processor time of the frame's thread, ms/frame: mean {cpu.Mean:F3}, p50 {cpu.Percentile(0.5):F3}, p99 {cpu.Percentile(0.99):F3}, max {cpu.Max:F3}");
         var w = new Timings(withoutLayout);
-        Console.WriteLine($"  without the UI layout (the free drive's read-out and controls): mean {w.Mean:F3}, p99 {w.Percentile(0.99):F3}");
+        Console.WriteLine($"  without the layout phase (the UI's layout and the renderers' visibility): mean {w.Mean:F3}, p99 {w.Percentile(0.99):F3}");
         BenchHost.PrintTimes(times);
         host.Shutdown();
         return 0;
