@@ -41,10 +41,9 @@ public static class StaticBatching
             Log.Warning("Static batching skipped: the root is scaled to nothing", root);
             return [];
         }
-        var groups = new Dictionary<GroupKey, List<BatchGeometry>>();
+        var groups = new Dictionary<GroupKey, List<BatchItem>>();
         var order = new List<GroupKey>();
         var normals = new Dictionary<Mesh, Vector3[]>(ReferenceEqualityComparer.Instance);
-        var remap = new VertexRemap();
         var candidates = Array.FindAll(root.GetComponentsInChildren<MeshRenderer>(), r => Batchable(r, include));
         var repeats = new Dictionary<(Mesh, Material), int>();
         foreach (var r in candidates) repeats[(r.SourceMesh!, r.MaterialFor(0))] = repeats.GetValueOrDefault((r.SourceMesh!, r.MaterialFor(0))) + 1;
@@ -61,22 +60,47 @@ public static class StaticBatching
                 var tris = mesh.GetTriangles(s);
                 if (tris.Length < 3) continue;
                 var key = new GroupKey(cellX, cellZ, r.SceneObject.Layer, r.CastShadows, r.ReceiveShadows, r.CullDistance, r.MaterialFor(s));
-                if (!groups.TryGetValue(key, out var pieces))
+                if (!groups.TryGetValue(key, out var items))
                 {
-                    groups[key] = pieces = [new BatchGeometry()];
+                    groups[key] = items = [];
                     order.Add(key);
                 }
-                bool whole = mesh.SubMeshCount == 1;
-                int needed = whole ? mesh.VertexCount : remap.Collect(tris, mesh.VertexCount);
-                if (pieces[^1].VertexCount > 0 && pieces[^1].VertexCount + needed > MeshChunks.MaxVertices) pieces.Add(new BatchGeometry());
-                pieces[^1].Append(r, s, source, tris, whole ? null : remap);
+                items.Add(new BatchItem(r, s, source, tris));
             }
         }
+        var remap = new VertexRemap();
         var batches = new List<StaticBatchRenderer>();
         foreach (var key in order)
-            foreach (var piece in groups[key])
-                batches.Add(Create(root, key, piece));
+        {
+            var items = groups[key];
+            // A cached merge is shared with the batches made from it before; each batch regroups a sub-mesh list of its own.
+            var cached = BatchCache.Find(key, items);
+            var pieces = cached ?? Merge(items, remap);
+            if (cached is null) BatchCache.Store(key, items, pieces);
+            foreach (var piece in pieces) batches.Add(Create(root, key, piece, items));
+        }
         return batches;
+    }
+
+    // Fills merged meshes in turn, each under the vertices one 16-bit upload addresses.
+    static CachedPiece[] Merge(List<BatchItem> items, VertexRemap remap)
+    {
+        var pieces = new List<(BatchGeometry Geometry, List<int> Items)> { (new BatchGeometry(), []) };
+        for (int i = 0; i < items.Count; i++)
+        {
+            var (member, subMesh, source, tris) = items[i];
+            var mesh = source.Mesh;
+            bool whole = mesh.SubMeshCount == 1;
+            int needed = whole ? mesh.VertexCount : remap.Collect(tris, mesh.VertexCount);
+            if (pieces[^1].Geometry.VertexCount > 0 && pieces[^1].Geometry.VertexCount + needed > MeshChunks.MaxVertices) pieces.Add((new BatchGeometry(), []));
+            pieces[^1].Geometry.Append(member, subMesh, source, tris, whole ? null : remap);
+            pieces[^1].Items.Add(i);
+        }
+        return [.. pieces.Select(p =>
+        {
+            var (_, subMeshes, starts) = p.Geometry.Parts();
+            return new CachedPiece(p.Geometry.ToMesh(""), [.. p.Items], subMeshes, starts);
+        })];
     }
 
     static bool Batchable(MeshRenderer r, Predicate<MeshRenderer>? include)
@@ -97,7 +121,7 @@ public static class StaticBatching
         return cache[mesh] = copy.Normals;
     }
 
-    static StaticBatchRenderer Create(SceneObject root, GroupKey key, BatchGeometry piece)
+    static StaticBatchRenderer Create(SceneObject root, GroupKey key, CachedPiece piece, List<BatchItem> items)
     {
         string name = $"Static Batch {key.Material.Name} ({key.CellX}, {key.CellZ})";
         var obj = new SceneObject(name) { Layer = key.Layer };
@@ -106,8 +130,9 @@ public static class StaticBatching
         batch.CastShadows = key.Cast;
         batch.ReceiveShadows = key.Receive;
         batch.CullDistance = key.CullDistance;
-        var (parts, subMeshes, starts) = piece.Parts();
-        batch.Init(piece.ToMesh(name), parts, subMeshes, starts, key.Material);
+        var mesh = piece.Mesh.ShareGeometry();
+        mesh.Name = name;
+        batch.Init(mesh, [.. piece.Items.Select(i => (Renderer)items[i].Member)], piece.SubMeshes, piece.Starts, key.Material);
         return batch;
     }
 }
