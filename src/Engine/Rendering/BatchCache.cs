@@ -14,8 +14,8 @@ internal sealed record CachedPiece(Mesh Mesh, int[] Items, int[] SubMeshes, int[
 /// <remarks>Entries hold their merged vertices; past <see cref="MostVertices"/> the longest unused go.</remarks>
 internal static class BatchCache
 {
-    /// <summary>How many merged vertices the cache keeps at most: about two towns' worth.</summary>
-    public const int MostVertices = 3_000_000;
+    /// <summary>How many merged vertices the cache keeps at most: about one town's worth.</summary>
+    public const int MostVertices = 1_600_000;
 
     readonly record struct ItemKey(Mesh Mesh, int Version, int SubMesh, Matrix4x4 Placement);
 
@@ -31,9 +31,6 @@ internal static class BatchCache
     static readonly Dictionary<int, List<Entry>> entries = [];
     static int vertices;
     static long uses;
-
-    /// <summary>Merged vertices held now.</summary>
-    public static int Vertices { get { lock (entries) return vertices; } }
 
     /// <summary>The pieces cached for a group (its key and its items in order), or null.</summary>
     public static CachedPiece[]? Find(object group, List<BatchItem> items)

@@ -66,14 +66,25 @@ internal sealed class BatchGeometry
     static readonly Color32 White = new(255, 255, 255);
     static readonly Vector4 NoTangent = new(1f, 0f, 0f, 1f);
 
-    Vector3[] positions = new Vector3[256], normals = new Vector3[256];
-    Vector2[] uv = new Vector2[256];
-    Color32[] colors = new Color32[256];
+    Vector3[] positions, normals;
+    Vector2[] uv;
+    Color32[] colors;
     Vector4[]? tangents;
     readonly List<int> triangles = [];
     readonly List<Renderer> parts = [];
     readonly List<int> partSubMeshes = [];
     readonly List<int> partStarts = [0];
+
+    /// <summary>A mesh to fill, with room for <paramref name="capacity"/> vertices before it grows: sized right, its
+    /// arrays become the merged mesh's own without a copy.</summary>
+    public BatchGeometry(int capacity = 256)
+    {
+        capacity = Math.Max(1, capacity);
+        positions = new Vector3[capacity];
+        normals = new Vector3[capacity];
+        uv = new Vector2[capacity];
+        colors = new Color32[capacity];
+    }
 
     public int VertexCount { get; private set; }
 
@@ -145,6 +156,8 @@ internal sealed class BatchGeometry
         if (tangents is not null) Array.Resize(ref tangents, size);
     }
 
+    T[] Exact<T>(T[] channel) => channel.Length == VertexCount ? channel : channel[..VertexCount];
+
     /// <summary>The members' sub-meshes in order, with where each one's triangles start (and a final end).</summary>
     public (Renderer[] Parts, int[] SubMeshes, int[] Starts) Parts() => ([.. parts], [.. partSubMeshes], [.. partStarts]);
 
@@ -152,12 +165,12 @@ internal sealed class BatchGeometry
     {
         var mesh = new Mesh(name)
         {
-            Vertices = positions[..VertexCount],
-            Normals = normals[..VertexCount],
-            Uv = uv[..VertexCount],
-            Colors = colors[..VertexCount],
+            Vertices = Exact(positions),
+            Normals = Exact(normals),
+            Uv = Exact(uv),
+            Colors = Exact(colors),
         };
-        if (tangents is not null) mesh.Tangents = tangents[..VertexCount];
+        if (tangents is not null) mesh.Tangents = Exact(tangents);
         mesh.SetTriangles([.. triangles], 0);
         return mesh;
     }

@@ -68,31 +68,47 @@ public static class StaticBatching
                 items.Add(new BatchItem(r, s, source, tris));
             }
         }
-        var remap = new VertexRemap();
-        var batches = new List<StaticBatchRenderer>();
-        foreach (var key in order)
+        // Merging touches only the meshes and the new arrays, so the groups the cache lacks merge side by side.
+        var pieces = new CachedPiece[order.Count][];
+        var missing = new List<int>();
+        for (int g = 0; g < order.Count; g++)
         {
-            var items = groups[key];
-            // A cached merge is shared with the batches made from it before; each batch regroups a sub-mesh list of its own.
-            var cached = BatchCache.Find(key, items);
-            var pieces = cached ?? Merge(items, remap);
-            if (cached is null) BatchCache.Store(key, items, pieces);
-            foreach (var piece in pieces) batches.Add(Create(root, key, piece, items));
+            if (BatchCache.Find(order[g], groups[order[g]]) is { } cached) pieces[g] = cached;
+            else missing.Add(g);
         }
+        Parallel.ForEach(missing, () => new VertexRemap(), (g, _, remap) =>
+        {
+            pieces[g] = Merge(groups[order[g]], remap);
+            return remap;
+        }, _ => { });
+        foreach (int g in missing) BatchCache.Store(order[g], groups[order[g]], pieces[g]);
+        var batches = new List<StaticBatchRenderer>();
+        for (int g = 0; g < order.Count; g++)
+            foreach (var piece in pieces[g]) batches.Add(Create(root, order[g], piece, groups[order[g]]));
         return batches;
     }
 
-    // Fills merged meshes in turn, each under the vertices one 16-bit upload addresses.
+    // Fills merged meshes in turn, each under the vertices one 16-bit upload addresses; the pieces are counted out first
+    // so that each is filled in arrays of its final size.
     static CachedPiece[] Merge(List<BatchItem> items, VertexRemap remap)
     {
-        var pieces = new List<(BatchGeometry Geometry, List<int> Items)> { (new BatchGeometry(), []) };
+        var sizes = new List<int> { 0 };
+        var needs = new int[items.Count];
+        for (int i = 0; i < items.Count; i++)
+        {
+            needs[i] = Needed(items[i], remap);
+            if (sizes[^1] > 0 && sizes[^1] + needs[i] > MeshChunks.MaxVertices) sizes.Add(0);
+            sizes[^1] += needs[i];
+        }
+        var pieces = new List<(BatchGeometry Geometry, List<int> Items)> { (new BatchGeometry(sizes[0]), []) };
         for (int i = 0; i < items.Count; i++)
         {
             var (member, subMesh, source, tris) = items[i];
             var mesh = source.Mesh;
             bool whole = mesh.SubMeshCount == 1;
-            int needed = whole ? mesh.VertexCount : remap.Collect(tris, mesh.VertexCount);
-            if (pieces[^1].Geometry.VertexCount > 0 && pieces[^1].Geometry.VertexCount + needed > MeshChunks.MaxVertices) pieces.Add((new BatchGeometry(), []));
+            if (!whole) remap.Collect(tris, mesh.VertexCount);
+            if (pieces[^1].Geometry.VertexCount > 0 && pieces[^1].Geometry.VertexCount + needs[i] > MeshChunks.MaxVertices)
+                pieces.Add((new BatchGeometry(sizes[pieces.Count]), []));
             pieces[^1].Geometry.Append(member, subMesh, source, tris, whole ? null : remap);
             pieces[^1].Items.Add(i);
         }
@@ -101,6 +117,12 @@ public static class StaticBatching
             var (_, subMeshes, starts) = p.Geometry.Parts();
             return new CachedPiece(p.Geometry.ToMesh(""), [.. p.Items], subMeshes, starts);
         })];
+    }
+
+    static int Needed(in BatchItem item, VertexRemap remap)
+    {
+        var mesh = item.Source.Mesh;
+        return mesh.SubMeshCount == 1 ? mesh.VertexCount : remap.Collect(item.Triangles, mesh.VertexCount);
     }
 
     static bool Batchable(MeshRenderer r, Predicate<MeshRenderer>? include)
