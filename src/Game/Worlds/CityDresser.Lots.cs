@@ -54,23 +54,31 @@ public sealed partial class CityDresser
         return (kind, plot.X, MathF.Min(plot.Y, MaxDepth(kind)));
     }
 
-    // A skin's first town needs some two hundred new building models. They are plain meshes, built side by side here
-    // before the lots are dressed, which then find them in the kit's cache.
-    void PrebuildFronts()
+    // A skin's first town needs some two hundred new building and park models. They are plain meshes, built side by
+    // side here before the lots are dressed, which then find them in the kit's cache.
+    void PrebuildModels()
     {
-        var wanted = new HashSet<(BuildingKind, float, float, int)>();
-        var fronts = new List<(BuildingKind Kind, float Width, float Depth, int Seed)>();
+        var wanted = new HashSet<(BuildingKind?, float, float, int)>();
+        var models = new List<Action>();
         foreach (var block in plan.blocks)
             foreach (var lot in block.lots)
+            {
+                int variant = KitSeeds.Variant(lot.seed);
                 if (lot.use == CityLotUse.Building && Front(lot) is (var kind, var width, var depth)
-                    && wanted.Add((kind, KitCache.Snap(width), KitCache.Snap(depth), KitSeeds.Variant(lot.seed))))
-                    fronts.Add((kind, width, depth, lot.seed));
-        Parallel.ForEach(fronts, f =>
+                    && wanted.Add((kind, KitCache.Snap(width), KitCache.Snap(depth), variant)))
+                    models.Add(() => BuildingKit.Model(kind, width, depth, lot.seed, skin));
+                var plot = Plot(lot);
+                if (lot.use == CityLotUse.Park && FitsPark(plot) && wanted.Add((null, KitCache.Snap(plot.X), KitCache.Snap(plot.Y), variant)))
+                    models.Add(() => ParkKit.ParkModel(plot.X, plot.Y, lot.seed, skin));
+            }
+        Parallel.ForEach(models, build =>
         {
-            try { BuildingKit.Model(f.Kind, f.Width, f.Depth, f.Seed, skin); }
+            try { build(); }
             catch (Exception e) { Log.Exception(e); }
         });
     }
+
+    static bool FitsPark(Vector2 plot) => plot.X >= ParkKit.MinimumPark.X && plot.Y >= ParkKit.MinimumPark.Y;
 
     void Building(CityBlock block, CityLot lot)
     {
@@ -155,7 +163,7 @@ public sealed partial class CityDresser
     void Park(CityLot lot)
     {
         var plot = Plot(lot);
-        if (plot.X < ParkKit.MinimumPark.X || plot.Y < ParkKit.MinimumPark.Y) return;
+        if (!FitsPark(plot)) return;
         Place(ParkKit.Park(plot.X, plot.Y, lot.seed, skin), parks, OnLot(lot, 0f, 0f), FacingYaw(lot.frontage), GameLayers.Props);
         Props++;
     }
