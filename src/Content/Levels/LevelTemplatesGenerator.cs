@@ -2,12 +2,14 @@ using Parkway.Engine.Templating;
 
 namespace Parkway.Content.Levels;
 
-/// <summary>Writes the bus-stop level templates "Level/levelN" and "Level/FarmlevelN", each laid on its world's roads, and the
-/// town levels whose road is laid from tiles.</summary>
+/// <summary>Writes the bus-stop level templates "Level/levelN" and "Level/FarmlevelN", each laid on its world's roads, the
+/// town levels whose road is laid from tiles, and the career's open level on the farm.</summary>
 public sealed class LevelTemplatesGenerator : IContentGenerator
 {
     /// <summary>The folder of the level templates.</summary>
     public const string Folder = "Level/";
+    /// <summary>The career's open level, on the farm.</summary>
+    public const string CareerPath = Game.Level.CarParkGameRule.FreeMissionLevelPath;
 
     /// <inheritdoc/>
     public string Name => "bus-stop levels";
@@ -22,5 +24,6 @@ public sealed class LevelTemplatesGenerator : IContentGenerator
         }
         foreach (var (key, road) in TileRoads.Recorded)
             w.WriteAsset(Folder + key + ".json", TemplateWriter.Write(TileLevelTemplate.Compose(road)));
+        w.WriteAsset(CareerPath + ".json", TemplateWriter.Write(CareerLevelTemplate.Compose(LevelLayouts.Graph(offRoad: false))));
     }
 }
