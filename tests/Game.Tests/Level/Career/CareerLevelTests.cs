@@ -1,0 +1,111 @@
+using System.Numerics;
+using Parkway.Content.Levels;
+using Parkway.Engine;
+using Parkway.Engine.Input;
+using Parkway.Game.Core;
+using Parkway.Game.Core.SceneFlow;
+using Parkway.Game.Economy.Fuel;
+using Parkway.Game.Level;
+using Parkway.Game.Tools.LevelRun;
+using Parkway.Game.Traffic;
+
+namespace Parkway.Game.Tests.Level.Career;
+
+/// <summary>The written career level on the farm's lanes, and a career ride opened as the command line opens it.</summary>
+public sealed class CareerLevelTests : IDisposable
+{
+    readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithServices().WithSceneFiles());
+
+    public void Dispose() => game.Dispose();
+
+    static SceneObject Written() => Templates.Load(CarParkGameRule.FreeMissionLevelPath)!;
+
+    static RoadGraph Farm => LevelLayouts.Graph(offRoad: false);
+
+    static float ToLane(Vector3 at) => Vector3.Distance(Farm.Pose(Farm.Nearest(at)).At, at);
+
+    [Fact]
+    public void Every_pick_up_has_its_waiting_bay_and_every_drop_off_its_bay_and_none_is_a_time_pick_up()
+    {
+        var root = Written();
+        var level = root.GetComponent<FreeMissionLevel>()!;
+        level.GetItems();
+        Assert.Equal(LevelParkingAreaMaker.StartPointName, level.startPoint!.Name);
+        Assert.InRange(level.passagerPointList.Count / 2, 15, 20);
+        Assert.Equal(0, level.passagerPointList.Count % 2);
+        for (int i = 0; i < level.passagerPointList.Count; i++)
+        {
+            var point = level.passagerPointList[i]!;
+            var bay = point.GetComponentInChildren<ParkArea>(true)!;
+            Assert.False(bay.busParkingArea);
+            Assert.True(bay.center.IsAlive() && bay.GetComponent<AotumaticStopBike>()!.StopPosition.IsAlive());
+            var on = bay.GetComponent<ParkingGetOnArea>();
+            var off = bay.GetComponent<ParkingGetOffArea>();
+            Assert.Equal(i % 2 == 0, on is { passagerLoaderTemplate: not null, passagerTargetTransform: not null });
+            Assert.Equal(i % 2 == 1, off is { passagerTargetTransform: not null });
+            Assert.Equal(MiniMapPoint.MiniPointType.Item, point.GetComponent<MiniMapPoint>()!.type);
+        }
+        Assert.Empty(root.GetComponentsInChildren<EatItem>(true));
+        var pool = root.GetComponentInChildren<PassagerLoader>(true)!;
+        Assert.True(pool.passagers.Count >= 3);
+        Assert.All(pool.passagers, p => Assert.IsType<MotorPassagerAnimator>(p));
+        Assert.Equal(pool.passagers.Count, pool.passagers.Select(p => p!.SceneObject.Name).Distinct().Count());
+    }
+
+    [Fact]
+    public void Every_trip_is_a_ride_between_two_lane_places_apart_from_every_other_point()
+    {
+        var level = Written().GetComponent<FreeMissionLevel>()!;
+        level.GetItems();
+        var at = level.passagerPointList.Select(p => p!.Transform.Position).ToList();
+        Assert.All(at, p => Assert.True(ToLane(p) < 0.2f, p + " is off the farm's lanes"));
+        for (int i = 0; i < at.Count; i++)
+            for (int j = i + 1; j < at.Count; j++)
+                Assert.True(Vector3.Distance(at[i], at[j]) >= CareerLevelPlanner.Apart, $"points {i} and {j} lie too near");
+        for (int i = 0; i < at.Count; i += 2)
+        {
+            float drive = Farm.Drive(Farm.Nearest(at[i]), Farm.Nearest(at[i + 1])).Length;
+            Assert.InRange(drive, CareerLevelPlanner.ShortestDrive, CareerLevelPlanner.LongestDrive);
+            Assert.True(Vector3.Distance(at[i], at[i + 1]) >= CareerLevelPlanner.TripApart);
+        }
+        var start = level.startPoint!.Position;
+        Assert.True(ToLane(start) < 0.7f);
+        Assert.All(at, p => Assert.True(Vector3.Distance(p, start) >= CareerLevelPlanner.Apart));
+    }
+
+    [Fact]
+    public void Safe_points_lie_along_every_lane_no_more_than_a_hundred_metres_apart()
+    {
+        var gates = Written().GetComponentsInChildren<safePoint>(true).Select(s => s.Transform.Position).ToList();
+        for (int r = 0; r < Farm.Count; r++)
+            for (float along = 0f; along <= Farm.Length(r); along += 10f)
+            {
+                var p = Farm.Pose(new LanePlace(r, along)).At;
+                Assert.True(gates.Min(g => Vector3.Distance(g, p)) <= 100f, $"lane {r} at {along} m has no safe point near");
+            }
+    }
+
+    [Fact]
+    public void The_career_key_opens_the_farm_s_open_level_with_no_clock_and_fuel_burnt_only_under_throttle()
+    {
+        Parkway.Game.Services.Ads.SDKManager.Instance().CloseNetworkInterstitialAllTheTime();
+        Assert.True(LevelLaunch.Begin(LevelLaunch.CareerKey, null, freeRide: false));
+        var mode = ModeInfo.GetSington();
+        Assert.Equal((true, false, false, false), (mode.IsInCareerMode, mode.IsOffRoad4x4World, mode.IsInMissionMode, mode.IsInFreeMode));
+        game.RunUntilActive(SceneNames.InGame, 900);
+        game.Step(3);
+        var rule = CarParkGameRule.single!;
+        Assert.NotNull(rule.freeMissionLevel);
+        for (int i = 0; i < 1200 && rule.userCar is { controlByOther: true }; i++) game.Step();
+        game.RunSeconds(1);
+        Assert.False(OilAdder.GetSington().decreaseOil);
+        Input.State.SetKey(Key.W, true);
+        game.RunSeconds(3);
+        Assert.True(OilAdder.GetSington().decreaseOil);
+        Input.State.SetKey(Key.W, false);
+        game.RunSeconds(0.5);
+        Assert.False(OilAdder.GetSington().decreaseOil);
+        Assert.Equal(100f, rule.time);
+        Assert.False(rule.isFail);
+    }
+}
