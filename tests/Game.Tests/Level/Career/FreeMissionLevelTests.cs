@@ -13,9 +13,6 @@ public sealed class FreeMissionLevelTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    /// <summary>Stands in for a passenger in the pool.</summary>
-    sealed class Rider : Behaviour;
-
     /// <summary>A career root with <paramref name="points"/> points 10 m apart along x, every pick-up with its bay
     /// below it (left out where <paramref name="bare"/> names the point's index), and a pool of two riders.</summary>
     static FreeMissionLevel Level(int points, int maxShow = 10, params int[] bare)
@@ -25,7 +22,7 @@ public sealed class FreeMissionLevelTests : IDisposable
         level.maxShowCount = maxShow;
         var pool = new SceneObject("Pool");
         var loader = pool.AddComponent<PassagerLoader>();
-        for (int i = 0; i < 2; i++) loader.passagers.Add(new SceneObject("Rider" + i).AddComponent<Rider>());
+        for (int i = 0; i < 2; i++) loader.passagers.Add(new SceneObject("Rider" + i).AddComponent<MotorPassagerAnimator>());
         new SceneObject(LevelParkingAreaMaker.StartPointName).Transform.SetParent(root.Transform, false);
         for (int i = 0; i < points; i++)
         {
