@@ -115,7 +115,7 @@ public static class BusLevelTemplate
         tween.showTargetAngle = new Vector3(0f, 0f, 80f);
     }
 
-    static void Bounds(Transform root, Rect area)
+    internal static void Bounds(Transform root, Rect area)
     {
         var bounds = Child(root, "Bounds");
         float w = area.Width + 2f * WallThickness, d = area.Height + 2f * WallThickness;

@@ -11,8 +11,8 @@ namespace Parkway.Content.Levels;
 /// <summary>
 /// The tree of the career's open level on the farm: the start pose; the passenger points in pairs, "MissionGet" 1, 3,
 /// 5 ... a pick-up with its waiting passenger and the next its drop-off, each a painted bay with its sign, shown on the
-/// mini-map while it is offered; the passenger pool the pick-ups draw from; and safe points along the lanes for the
-/// continue. No time pick-ups: the career has no clock.
+/// mini-map while it is offered; the passenger pool the pick-ups draw from; safe points along the lanes for the
+/// continue; and the bounds of the farmed land. No time pick-ups: the career has no clock.
 /// </summary>
 public static class CareerLevelTemplate
 {
@@ -47,6 +47,9 @@ public static class CareerLevelTemplate
             level.passagerPointList.Add(Point(root.Transform, ++n, graph.Pose(trip.DropOff), pool, pickUp: false));
         }
         SafePoints(root.Transform, graph);
+        // The farmed land's edge, as the farm's numbered levels have it.
+        float half = new Game.Worlds.FarmPlan().farmedSize / 2f;
+        BusLevelTemplate.Bounds(root.Transform, Rect.MinMax(-half, -half, half, half));
         return root;
     }
 

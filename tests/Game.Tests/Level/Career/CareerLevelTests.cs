@@ -53,7 +53,7 @@ public sealed class CareerLevelTests : IDisposable
     }
 
     [Fact]
-    public void Every_trip_is_a_ride_between_two_lane_places_apart_from_every_other_point()
+    public void Every_trip_is_a_ride_between_two_lane_places_apart_from_every_other_point_inside_the_farm_s_walls()
     {
         var level = Written().GetComponent<FreeMissionLevel>()!;
         level.GetItems();
@@ -70,6 +70,12 @@ public sealed class CareerLevelTests : IDisposable
         }
         var start = level.startPoint!.Position;
         Assert.True(ToLane(start) < 0.7f);
+        // Inside the walls of the farmed land.
+        var walls = Written().GetComponentsInChildren<OutSideTriger>(true).Where(w => w is not DeathTriger).Select(w => w.Transform.Position).ToList();
+        Assert.Equal(4, walls.Count);
+        float reach = walls.Min(w => MathF.Max(MathF.Abs(w.X), MathF.Abs(w.Z)));
+        Assert.All(at.Append(start), p => Assert.True(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)) < reach - 20f));
+        Assert.Single(Written().GetComponentsInChildren<DeathTriger>(true));
         Assert.All(at, p => Assert.True(Vector3.Distance(p, start) >= CareerLevelPlanner.Apart));
     }
 
