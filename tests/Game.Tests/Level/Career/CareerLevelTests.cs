@@ -91,18 +91,25 @@ public sealed class CareerLevelTests : IDisposable
             }
     }
 
-    [Fact]
-    public void The_career_key_opens_the_farm_s_open_level_with_no_clock_and_fuel_burnt_only_under_throttle()
+    /// <summary>The career opened by its key, once the rider has handed the vehicle over.</summary>
+    CarParkGameRule OpenCareer()
     {
         Parkway.Game.Services.Ads.SDKManager.Instance().CloseNetworkInterstitialAllTheTime();
         Assert.True(LevelLaunch.Begin(LevelLaunch.CareerKey, null, freeRide: false));
-        var mode = ModeInfo.GetSington();
-        Assert.Equal((true, false, false, false), (mode.IsInCareerMode, mode.IsOffRoad4x4World, mode.IsInMissionMode, mode.IsInFreeMode));
         game.RunUntilActive(SceneNames.InGame, 900);
         game.Step(3);
         var rule = CarParkGameRule.single!;
         Assert.NotNull(rule.freeMissionLevel);
         for (int i = 0; i < 1200 && rule.userCar is { controlByOther: true }; i++) game.Step();
+        return rule;
+    }
+
+    [Fact]
+    public void The_career_key_opens_the_farm_s_open_level_with_no_clock_and_fuel_burnt_only_under_throttle()
+    {
+        var rule = OpenCareer();
+        var mode = ModeInfo.GetSington();
+        Assert.Equal((true, false, false, false), (mode.IsInCareerMode, mode.IsOffRoad4x4World, mode.IsInMissionMode, mode.IsInFreeMode));
         game.RunSeconds(1);
         Assert.False(OilAdder.GetSington().decreaseOil);
         Input.State.SetKey(Key.W, true);
@@ -113,5 +120,19 @@ public sealed class CareerLevelTests : IDisposable
         Assert.False(OilAdder.GetSington().decreaseOil);
         Assert.Equal(100f, rule.time);
         Assert.False(rule.isFail);
+    }
+
+    [Fact]
+    public void Pause_after_a_loss_stores_the_career_pose_on_the_road_and_opens_nothing()
+    {
+        var rule = OpenCareer();
+        var lane = rule.freeMissionLevel!.passagerPointList[4]!.Transform;
+        rule.player!.Transform.Position = lane.Position + lane.Right * 1.2f + new Vector3(0f, 1f, 0f);
+        game.Step(2);
+        rule.isFail = true;
+        rule.ShowPause();
+        Assert.False(rule.uiCtrl!.IsPauseOpen);
+        var stored = ModeInfo.GetSington().oldCarPosition() - lane.Position;
+        Assert.True(new Vector2(stored.X, stored.Z).Length() < 0.3f, "stored off the lane by " + stored);
     }
 }
