@@ -35,6 +35,8 @@ public static class CareerLevelTemplate
     {
         var root = SceneObject.CreateDetached("FreeMissionLevel");
         var level = root.AddComponent<FreeMissionLevel>();
+        // A pick-up gets its new passenger at the second get-on after its own, so it sits out the two offers until then.
+        level.cullPreMissionCount = 2;
         var trips = CareerLevelPlanner.Lay(graph);
         var start = Posed(root.Transform, LevelParkingAreaMaker.StartPointName, graph.Pose(StartPlace(graph, trips)));
         start.Position += new Vector3(0f, StartLift, 0f);

@@ -80,6 +80,36 @@ public sealed class CareerLevelTests : IDisposable
     }
 
     [Fact]
+    public void Ride_after_ride_every_offered_pick_up_has_a_passenger_of_its_own_waiting_and_takes_the_vehicle_again()
+    {
+        var level = EngineObject.Instantiate(Written()).GetComponent<FreeMissionLevel>()!;
+        level.GetItems();
+        // Every pick-up offered, so the first is taken each time: one comes back as soon as it may.
+        level.maxShowCount = 0;
+        game.Step(2);
+        var gone = new HashSet<Behaviour>();
+        var bays = new HashSet<ParkingGetOnArea>();
+        int takenAgain = 0;
+        for (int ride = 0; ride < 12; ride++)
+        {
+            level.ShowGetOnItems();
+            game.Step();
+            var offered = level.passagerPointList.Where(p => p!.ActiveSelf).Select(p => p!.GetComponentInChildren<ParkingGetOnArea>()!).ToList();
+            Assert.All(offered, bay => Assert.True(bay.currentPasssager.IsAlive() && !gone.Contains(bay.currentPasssager!), "a pick-up is offered without its own passenger"));
+            Assert.All(offered, bay => Assert.True(bay.Enabled && !bay.GetComponent<ParkArea>()!.succeed));
+            var taken = offered[0];
+            if (!bays.Add(taken)) takenAgain++;
+            gone.Add(taken.currentPasssager!);
+            taken.ParkngIn();
+            taken.GetComponent<ParkArea>()!.succeed = true;
+            var dropOff = level.ShowGetOffItem(taken.Transform.Position)!;
+            Assert.Same(level.passagerPointList[level.passagerPointList.IndexOf(taken.Transform.Parent!.SceneObject) + 1], dropOff);
+            game.Step();
+        }
+        Assert.True(takenAgain >= 3, "pick-ups were taken again only " + takenAgain + " times");
+    }
+
+    [Fact]
     public void Safe_points_lie_along_every_lane_no_more_than_a_hundred_metres_apart()
     {
         var gates = Written().GetComponentsInChildren<safePoint>(true).Select(s => s.Transform.Position).ToList();
