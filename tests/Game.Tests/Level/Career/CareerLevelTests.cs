@@ -165,4 +165,21 @@ public sealed class CareerLevelTests : IDisposable
         var stored = ModeInfo.GetSington().oldCarPosition() - lane.Position;
         Assert.True(new Vector2(stored.X, stored.Z).Length() < 0.3f, "stored off the lane by " + stored);
     }
+
+    [Fact]
+    public void Driven_into_an_offered_pick_up_the_vehicle_is_stopped_in_the_bay_and_the_bay_reports_it_once()
+    {
+        var rule = OpenCareer();
+        var heard = MessageLog.Listen(MessageNames.MotorBikeGetInAreaPark, MessageNames.MotorBikeGetOffAreaPark);
+        var point = rule.freeMissionLevel!.passagerPointList.First(p => p!.ActiveSelf)!.Transform;
+        rule.player!.Transform.SetPositionAndRotation(point.Position - point.Forward * 25f + new Vector3(0f, 0.6f, 0f), point.Rotation);
+        game.Step(2);
+        Input.State.SetKey(Key.W, true);
+        for (int i = 0; i < 600 && rule.userCar!.canControl; i++) game.Step();
+        Input.State.SetKey(Key.W, false);
+        Assert.False(rule.userCar!.canControl);
+        game.RunSeconds(3);
+        Assert.Equal([MessageNames.MotorBikeGetInAreaPark], heard.heard);
+        Assert.Same(point.GetComponentInChildren<ParkingGetOnArea>(), heard.senders[0]);
+    }
 }
