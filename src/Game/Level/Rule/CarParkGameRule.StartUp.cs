@@ -258,6 +258,7 @@ public sealed partial class CarParkGameRule
     public void StoreFreeMissionCarPosition()
     {
         if (!freeMissionLevel.IsAlive() || !currentCarPosition.IsAlive() || CarObject is not { } car) return;
+        // Where no road is found the vehicle's own pose is kept.
         currentCarPosition.Position = car.Transform.Position;
         currentCarPosition.Rotation = car.Transform.Rotation;
         SetToNavigationPosition(car.Transform.Position, currentCarPosition, true);
