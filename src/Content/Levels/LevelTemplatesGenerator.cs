@@ -2,13 +2,13 @@ using Parkway.Engine.Templating;
 
 namespace Parkway.Content.Levels;
 
-/// <summary>Writes the bus-stop level templates "Level/levelN" and "Level/FarmlevelN", each laid on its world's roads, the
-/// town levels whose road is laid from tiles, and the career's open level on the farm.</summary>
+/// <summary>Writes the bus-stop level templates "Level/levelN" and "Level/FarmlevelN", each laid on its world's roads, and the
+/// town levels whose road is laid from tiles.</summary>
 public sealed class LevelTemplatesGenerator : IContentGenerator
 {
     /// <summary>The folder of the level templates.</summary>
     public const string Folder = "Level/";
-    /// <summary>The career's open level, on the farm.</summary>
+    /// <summary>The career's open level on the farm, written with the others.</summary>
     public const string CareerPath = Game.Level.CarParkGameRule.FreeMissionLevelPath;
 
     /// <inheritdoc/>

@@ -58,6 +58,7 @@ public sealed partial class CarParkGameRule
         Invoke(nameof(PlayMusic), 0.1f);
         SetMode();
         if (!MakeLevel(out var record)) return;
+        if (IsInCareerMode && levelObject.IsAlive()) OfferCareerPickUps();
         var start = StartPoint();
         if (start is null)
         {
@@ -112,7 +113,6 @@ public sealed partial class CarParkGameRule
             return false;
         }
         levelObject = Instantiate(template);
-        if (IsInCareerMode) OfferCareerPickUps();
         if (levelObject.Transform.Find(FinalPointName) is { } own)
         {
             own.SceneObject.SetActive(false);
