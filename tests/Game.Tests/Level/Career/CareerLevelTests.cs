@@ -166,13 +166,30 @@ public sealed class CareerLevelTests : IDisposable
         Assert.True(new Vector2(stored.X, stored.Z).Length() < 0.3f, "stored off the lane by " + stored);
     }
 
+    // The pick-up whose lane runs straightest into it over the last metres, and where that run-up starts.
+    static (Transform Point, Vector3 From) StraightestRunUp(FreeMissionLevel level, float metres)
+    {
+        var runUps = new List<(Transform Point, Vector3 From)>();
+        for (int i = 0; i < level.passagerPointList.Count; i += 2)
+        {
+            var point = level.passagerPointList[i]!.Transform;
+            var place = Farm.Nearest(point.Position);
+            if (place.Along > metres) runUps.Add((point, Farm.Pose(place with { Along = place.Along - metres }).At));
+        }
+        return runUps.MaxBy(r => Vector3.Dot(Vector3.Normalize(r.Point.Position - r.From), r.Point.Forward));
+    }
+
     [Fact]
     public void Driven_into_an_offered_pick_up_the_vehicle_is_stopped_in_the_bay_and_the_bay_reports_it_once()
     {
         var rule = OpenCareer();
         var heard = MessageLog.Listen(MessageNames.MotorBikeGetInAreaPark, MessageNames.MotorBikeGetOffAreaPark);
-        var point = rule.freeMissionLevel!.passagerPointList.First(p => p!.ActiveSelf)!.Transform;
-        rule.player!.Transform.SetPositionAndRotation(point.Position - point.Forward * 25f + new Vector3(0f, 0.6f, 0f), point.Rotation);
+        // Every pick-up offered, and the one with the straightest run-up taken, so that holding the throttle gets there.
+        var level = rule.freeMissionLevel!;
+        level.maxShowCount = 0;
+        level.ShowGetOnItems();
+        var (point, from) = StraightestRunUp(level, 25f);
+        rule.player!.Transform.SetPositionAndRotation(from + new Vector3(0f, 0.6f, 0f), Parkway.Engine.Maths.Rotation.LookRotation(Vector3.Normalize((point.Position - from) with { Y = 0f })));
         game.Step(2);
         Input.State.SetKey(Key.W, true);
         for (int i = 0; i < 600 && rule.userCar!.canControl; i++) game.Step();
