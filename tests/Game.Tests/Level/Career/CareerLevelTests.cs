@@ -199,4 +199,33 @@ public sealed class CareerLevelTests : IDisposable
         Assert.Equal([MessageNames.MotorBikeGetInAreaPark], heard.heard);
         Assert.Same(point.GetComponentInChildren<ParkingGetOnArea>(), heard.senders[0]);
     }
+
+    // Into the near end of a point's bay, facing along it: the bay's stop zone takes the vehicle from there.
+    void PullInto(CarParkGameRule rule, Transform point)
+    {
+        for (int i = 0; i < 900 && !rule.userCar!.canControl; i++) game.Step();
+        rule.player!.Transform.SetPositionAndRotation(point.Position - point.Forward * 5f + new Vector3(0f, 0.6f, 0f), point.Rotation);
+        game.Step(2);
+    }
+
+    [Fact(Skip = "the level rule's passenger handlers come with another branch; un-skip once they are in")]
+    public void A_career_run_delivers_three_passengers_and_is_paid_three_fares_in_range()
+    {
+        var rule = OpenCareer();
+        var level = rule.freeMissionLevel!;
+        var user = Main.Sington().GetUserData();
+        for (int ride = 1; ride <= 3; ride++)
+        {
+            int before = user.money;
+            PullInto(rule, level.passagerPointList.Where((p, i) => i % 2 == 0 && p!.ActiveSelf).First()!.Transform);
+            for (int i = 0; i < 60 * 30 && level.passagerPointList.Count(p => p!.ActiveSelf) != 1; i++) game.Step();
+            var dropOff = level.passagerPointList.Single(p => p!.ActiveSelf)!;
+            Assert.Equal(1, level.passagerPointList.IndexOf(dropOff) % 2);
+            Assert.Same(dropOff.Transform, rule.RouteTarget);
+            PullInto(rule, dropOff.Transform);
+            for (int i = 0; i < 60 * 30 && user.money == before; i++) game.Step();
+            Assert.InRange(user.money - before, (int)rule.sandWorldPassagerGetOffRange.X, (int)rule.sandWorldPassagerGetOffRange.Y);
+            Assert.Equal(ride, rule.nowGoods);
+        }
+    }
 }
