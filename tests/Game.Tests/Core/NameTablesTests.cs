@@ -24,13 +24,10 @@ public sealed class NameTablesTests : IDisposable
     // Observed by nobody by design: posted for designers to hook up.
     static readonly string[] PostedToNobody = [MessageNames.GoodChange, MessageNames.RideCar, MessageNames.UnRideCar];
 
-    // Their handlers come with the level rule, riders, passengers, garage and menus; a name leaves this list as its
+    // Their handlers come with the garage and menus; a name leaves this list as its
     // handler arrives, and the test below insists on it.
     static readonly string[] AwaitingHandlers =
     [
-        MessageNames.LevelParkingAreaMade, MessageNames.MotorBikeGetInAreaPark, MessageNames.MotorBikeGetOffAreaPark,
-        MessageNames.MotorBikeBeginGetOn, MessageNames.MotorBikeEndGetOn, MessageNames.MotorBikeBeginGetOff,
-        MessageNames.MotorBikeEndGetOff, MessageNames.SetPassagerDirection,
         MessageNames.ChangeColor, MessageNames.ChangeWheel, MessageNames.ChangeCar, MessageNames.ChangeBoard,
         MessageNames.setUnSelect, MessageNames.setSelect,
         MessageNames.FreshDailySpinButton, MessageNames.FreshCheckState, MessageNames.OnBuyOil, MessageNames.UnlockRewardEvent,
