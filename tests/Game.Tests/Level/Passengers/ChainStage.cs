@@ -33,13 +33,34 @@ static class ChainStage
     /// <summary>Where point <paramref name="i"/> of the chain lies: one after another along the slab, 30 m apart.</summary>
     public static Vector3 PointAt(int i) => new(0f, Height, 30f * (i + 1));
 
-    /// <summary>Registers a chain of <paramref name="points"/> as "Level/level1"; each bay's passenger spot lies
-    /// <paramref name="side"/> metres to the right of the bay (negative: to the left).</summary>
-    public static void Register(int points, float side = -2.5f)
+    /// <summary>Readies the career's points while the template is made and offers its pick-ups.</summary>
+    public sealed class CareerReady : Behaviour
+    {
+        /// <inheritdoc/>
+        protected override void OnCreate()
+        {
+            var career = GetComponent<FreeMissionLevel>()!;
+            career.GetItems();
+            career.ShowGetOnItems();
+        }
+    }
+
+    /// <summary>Registers a chain of <paramref name="points"/> as "Level/level1" (the career's pairs as
+    /// "Level/FreeMissionLevel"); each bay's passenger spot lies <paramref name="side"/> metres to the right of the bay
+    /// (negative: to the left), and each bay lies <paramref name="bayAhead"/> metres ahead of its point.</summary>
+    public static void Register(int points, float side = -2.5f, bool career = false, float bayAhead = 0f)
     {
         var root = SceneObject.CreateDetached("Chain");
-        root.AddComponent<LevelParkingAreaMaker>();
-        root.AddComponent<ChainReady>();
+        if (career)
+        {
+            root.AddComponent<FreeMissionLevel>();
+            root.AddComponent<CareerReady>();
+        }
+        else
+        {
+            root.AddComponent<LevelParkingAreaMaker>();
+            root.AddComponent<ChainReady>();
+        }
         var ground = SceneObject.CreateDetached("Ground");
         ground.Transform.SetParent(root.Transform, false);
         ground.Transform.LocalPosition = new Vector3(0f, Height - 0.5f, 0f);
@@ -56,15 +77,23 @@ static class ChainStage
             var point = SceneObject.CreateDetached(LevelParkingAreaMaker.PointPrefix + (i + 1));
             point.Transform.SetParent(root.Transform, false);
             point.Transform.LocalPosition = PointAt(i);
-            Bay(point.Transform, pickUp: i % 2 == 0, side, pool.SceneObject);
+            Bay(point.Transform, pickUp: i % 2 == 0, side, pool.SceneObject, bayAhead);
         }
-        Resources.Register(CarParkGameRule.LevelFolder + "level1", root);
+        Resources.Register(career ? CarParkGameRule.FreeMissionLevelPath : CarParkGameRule.LevelFolder + "level1", root);
     }
 
-    static void Bay(Transform point, bool pickUp, float side, SceneObject pool)
+    /// <summary>Forgets both fixtures.</summary>
+    public static void Forget()
+    {
+        LevelStage.Forget();
+        Resources.Unregister(CarParkGameRule.FreeMissionLevelPath);
+    }
+
+    static void Bay(Transform point, bool pickUp, float side, SceneObject pool, float ahead)
     {
         var bay = SceneObject.CreateDetached("Bay");
         bay.Transform.SetParent(point, false);
+        bay.Transform.LocalPosition = new Vector3(0f, 0f, ahead);
         var zone = bay.AddComponent<BoxCollider>();
         (zone.Size, zone.IsTrigger) = (new Vector3(6f, 4f, 6f), true);
         var stop = bay.AddComponent<AotumaticStopBike>();
@@ -95,15 +124,16 @@ static class ChainStage
 
     /// <summary>Registers the chain and opens the level scene on the scooter; returns the rule once the rider has handed
     /// the vehicle over.</summary>
-    public static CarParkGameRule Open(TestWorld game, int points = 2, float side = -2.5f)
+    public static CarParkGameRule Open(TestWorld game, int points = 2, float side = -2.5f, bool career = false, float bayAhead = 0f)
     {
+        ModeInfo.GetSington().IsInCareerMode = career;
         Settings.SetInt(CarParkGameRule.Tip1ShownPrefs, 1);
         Parkway.Game.Services.Ads.SDKManager.Instance().CloseNetworkInterstitialAllTheTime();
         var record = game.Record<LevelData>("level1");
         (record.Time, record.g3st, record.g2st, record.g1st) = (600f, 60f, 40f, 20f);
         Main.Sington().nowLevel = 1;
         Main.Sington().GetUserData().nowcar = "car5";
-        Register(points, side);
+        Register(points, side, career, bayAhead);
         game.Open(SceneNames.InGame);
         game.Step(3);
         var rule = CarParkGameRule.single!;
@@ -112,14 +142,15 @@ static class ChainStage
         return rule;
     }
 
-    /// <summary>Puts the vehicle just short of point <paramref name="i"/>'s bay, heading along the slab, and runs until
-    /// the bay has stopped it and reported.</summary>
+    /// <summary>Puts the vehicle in point <paramref name="i"/>'s bay, heading along the slab, and runs until the bay has
+    /// stopped it and reported.</summary>
     public static void ParkAt(TestWorld game, CarParkGameRule rule, int i)
     {
         var car = rule.player!;
         var body = car.GetComponent<RigidBody>()!;
         body.Velocity = Vector3.Zero;
-        car.Transform.Position = rule.levelObject!.Transform.TransformPoint(PointAt(i)) + new Vector3(0f, 0.3f, 0f);
+        var bay = rule.levelObject!.Transform.Find(LevelParkingAreaMaker.PointPrefix + (i + 1) + "/Bay")!;
+        car.Transform.Position = bay.Position + new Vector3(0f, 0.3f, 0f);
         car.Transform.Rotation = Quaternion.Identity;
         game.RunSeconds(3.5);
     }

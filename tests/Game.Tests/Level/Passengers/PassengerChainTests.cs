@@ -14,7 +14,7 @@ public sealed class PassengerChainTests : IDisposable
 
     public void Dispose()
     {
-        LevelStage.Forget();
+        ChainStage.Forget();
         game.Dispose();
     }
 
@@ -143,5 +143,34 @@ public sealed class PassengerChainTests : IDisposable
         Assert.Same(again, rule.userCarDriverAnimator!.currentPassager);
         Assert.Equal(rule.userCarDriverAnimator.passagerTargetTransform, again.Transform.Parent);
         Assert.True(again.GetComponent<PassagerSoundEffectTrigger>()!.hasTurnDirection);
+    }
+
+    [Fact]
+    public void A_career_passenger_rides_to_its_own_bay_s_drop_off_and_pays_its_fare_on_arrival()
+    {
+        // Each bay lies 28 m ahead of its point, so the vehicle stands in the first bay nearer the second point.
+        var rule = ChainStage.Open(game, points: 4, career: true, bayAhead: 28f);
+        rule.sandWorldPassagerGetOffRange = new(20f, 50f);
+        var career = rule.levelObject!.GetComponent<FreeMissionLevel>()!;
+        var points = career.passagerPointList;
+        Assert.Equal([true, false, true, false], points.Select(p => p!.ActiveSelf));
+        var user = Main.Sington().GetUserData();
+
+        ChainStage.ParkAt(game, rule, 0);
+        RunUntil(() => rule.loadpassager);
+        Assert.Equal([false, true, false, false], points.Select(p => p!.ActiveSelf));
+        Assert.Equal(points[1]!.Transform, rule.RouteTarget);
+
+        ChainStage.ParkAt(game, rule, 1);
+        RunUntil(() => rule.nowGoods == 1);
+        int before = user.money;
+        Assert.Equal("1", rule.uiCtrl!.goodText!.Content);
+        Assert.Null(rule.RouteTarget);
+        // The pick-up just served is left out of the next offer.
+        Assert.Equal([false, false, true, false], points.Select(p => p!.ActiveSelf));
+        game.RunSeconds(2.1);
+        Assert.InRange(user.money - before, 20, 50);
+        Assert.Contains(SoundNames.Buy, game.Sounds);
+        Assert.False(rule.isWin);
     }
 }
