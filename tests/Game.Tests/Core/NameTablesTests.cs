@@ -8,6 +8,7 @@ using EngineInput = Parkway.Engine.Input.Input;
 using SoundBank = Parkway.Engine.Audio.Sounds;
 using Parkway.Game.Core;
 using Parkway.Game.Core.SceneFlow;
+using Parkway.Game.Level;
 using Parkway.Game.UI;
 using Parkway.Game.Vehicles;
 using static Parkway.Game.Core.NotificationCenter;
@@ -83,6 +84,18 @@ public sealed class NameTablesTests : IDisposable
         Assert.DoesNotContain(ConstantTable.Strings(typeof(GameArt)), p => Resources.Load<Sprite>(p) is null);
         Assert.DoesNotContain(MenuArt.All.Concat(ModeArt.All), p => Resources.Load<Sprite>(p) is null);
         Assert.DoesNotContain(ConstantTable.Strings(typeof(ControlArt)), p => Resources.Load<Sprite>(p) is null);
+    }
+
+    [Fact]
+    public void Every_camera_view_the_level_rule_names_is_a_view_of_the_follow_camera()
+    {
+        var views = Resources.Load<SceneObject>(ResourcePaths.Templates.FollowCamera)!.GetComponent<SmoothFollow>()!.cameraList.Select(v => v.name).ToList();
+        string[] named =
+        [
+            CarParkGameRule.BoardingView, CarParkGameRule.SkidView, CarParkGameRule.FirstView, CarParkGameRule.OrbitView,
+            CarParkGameRule.RightSideView, CarParkGameRule.LeftSideView,
+        ];
+        Assert.DoesNotContain(named, n => !views.Contains(n));
     }
 
     [Fact]
