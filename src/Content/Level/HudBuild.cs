@@ -48,14 +48,14 @@ public static class HudBuild
 
         var bestRow = TimeCard(canvas.Transform, hud, rule);
         var goods = Goods(canvas.Transform, hud);
-        Purse(canvas.Transform, rule);
+        var purse = Purse(canvas.Transform, rule);
         Info(canvas.Transform, hud);
         Buttons(canvas.Transform, rule);
         Dial(canvas.Transform, hud);
         var (bars, quit) = FreeRide(canvas.Transform, hud, rule);
         var modes = canvas.AddComponent<FreeModeUI>();
         modes.freeModeUI = [bars, quit];
-        modes.nomalModeUI = [bestRow, goods];
+        modes.nomalModeUI = [bestRow, goods, purse];
         modes.StarInfoGroup = bestRow;
 
         var skip = UiBuild.Button(canvas.Transform, "Skip", "<b>Skip</b>", MenuBuild.Orange, 30);
@@ -131,8 +131,9 @@ public static class HudBuild
         return pill.SceneObject;
     }
 
-    // The wallet beside the count, with the anchor a fare flies to, and the fare's text that each fly-in copies.
-    static void Purse(Transform parent, CarParkGameRule rule)
+    // The wallet beside the count, with the anchor a fare flies to, and the fare's text that each fly-in copies. A free
+    // ride's bars take the wallet's place.
+    static SceneObject Purse(Transform parent, CarParkGameRule rule)
     {
         var purse = UiBuild.Image(parent, "Coins", Glass, GameArt.PillPath);
         purse.RectTransform.Place(Top, new Vector2(250f, -20f), new Vector2(200f, 60f));
@@ -153,6 +154,7 @@ public static class HudBuild
         fly.targetText = fare.Transform;
         rule.getOffRewardAnim = new RewardAnimType { rewardAnim = fly, infoText = fare };
         fare.SceneObject.SetActive(false);
+        return purse.SceneObject;
     }
 
     static void Info(Transform parent, CarParkUICtrl hud)
