@@ -86,8 +86,11 @@ public sealed class PassengerChainTests : IDisposable
             RunUntil(() => hud.skipButton!.SceneObject.ActiveSelf);
         }
 
+        game.RunSeconds(1.1);
+        Assert.Null(Parkway.Game.Core.SceneFlow.FadeEffect.single);
         hud.skipButton!.OnClick.Invoke();
         Assert.True(rule.inSkipState);
+        Assert.NotNull(Parkway.Game.Core.SceneFlow.FadeEffect.single);
         // The last drop-off wins the level, which keeps the vehicle.
         Assert.True(walkingOn ? rule.userCar!.canControl : rule.isWin);
         Assert.False(hud.skipButton.SceneObject.ActiveSelf);
