@@ -17,7 +17,8 @@ public static class Showcase
          (TrafficShowcase.SceneName, TrafficShowcase.Build), (SaveMeShowcase.SceneName, SaveMeShowcase.Build),
          (SaveMeShowcase.VideoSceneName, SaveMeShowcase.BuildVideo),
          (PassengerLevelShowcase.SceneName, PassengerLevelShowcase.Build),
-         (PassengerLevelShowcase.SeatedSceneName, PassengerLevelShowcase.BuildSeated), .. TileRoadShowcase.Scenes];
+         (PassengerLevelShowcase.SeatedSceneName, PassengerLevelShowcase.BuildSeated),
+         (PassengerLevelShowcase.FareSceneName, PassengerLevelShowcase.BuildFare), .. TileRoadShowcase.Scenes];
 
     /// <summary>Registers every showcase scene with the scene list.</summary>
     public static void RegisterAll()
