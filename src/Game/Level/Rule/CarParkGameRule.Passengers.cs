@@ -33,7 +33,8 @@ public sealed partial class CarParkGameRule
     /// <summary>The passenger the rider carries or is taking on.</summary>
     MotorPassagerAnimator? Passenger => userCarDriverAnimator.IsAlive() && userCarDriverAnimator.currentPassager is MotorPassagerAnimator p && p.IsAlive() ? p : null;
 
-    bool WalkRunning => Passenger is { } p && (p.isGettingOn || p.isGettingOff);
+    // A skipped walk has ended, though its passenger is still being put at the walk's end.
+    bool WalkRunning => Passenger is { } p && (p.isGettingOn && !p.skipGettingOn || p.isGettingOff && !p.skipGettingOff);
 
     int PassengerTotal => levelParkingAreaMaker.IsAlive() ? levelParkingAreaMaker.passagerPointList.Count / 2 : 0;
 
@@ -215,8 +216,8 @@ public sealed partial class CarParkGameRule
             trigger.SetFaceToMotorDriver(userCarDriverAnimator);
     }
 
-    /// <summary>The skip button: the running walk ends at once. With no walk running the press is ignored, so it
-    /// cannot cut a later walk short.</summary>
+    /// <summary>The skip button: the running walk ends at once. With no walk running (or one skipped already) the press
+    /// is ignored, so it cannot cut a later walk short.</summary>
     public void SkipThePasagerWalkAnimator()
     {
         if (Passenger is not { } passenger || !WalkRunning) return;
