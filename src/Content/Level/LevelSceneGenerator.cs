@@ -62,6 +62,9 @@ public sealed class LevelSceneGenerator : IContentGenerator
         rule.add_time = 10f;
         rule.navigationOption = Game.Traffic.NavigationOption.Both;
         rule.sandWorldPassagerGetOffRange = new Vector2(150f, 400f);
+        // A continue seats the carried passenger again from its template, found by name.
+        rule.peoples = [.. Game.Animation.HumanoidAssets.Passengers.Select(c => Templates.Load(Characters.PeopleTemplatesGenerator.PathOf(c))
+            ?? throw new InvalidOperationException("the passengers must be written first"))];
         var marker = SceneObject.CreateDetached("CurrentCarPosition");
         marker.Transform.SetParent(root.Transform, false);
         rule.currentCarPosition = marker.Transform;

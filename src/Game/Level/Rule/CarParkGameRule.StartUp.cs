@@ -45,6 +45,7 @@ public sealed partial class CarParkGameRule
 
     void StartUp()
     {
+        getOffRewardAnim?.Init();
         _single = this;
         ModeInfo.GetSington().CheckScene();
         ShowAD();
@@ -113,6 +114,7 @@ public sealed partial class CarParkGameRule
             return false;
         }
         levelObject = Instantiate(template);
+        levelParkingAreaMaker ??= levelObject.GetComponent<LevelParkingAreaMaker>();
         if (levelObject.Transform.Find(FinalPointName) is { } own)
         {
             own.SceneObject.SetActive(false);
