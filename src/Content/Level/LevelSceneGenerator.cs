@@ -62,6 +62,7 @@ public sealed class LevelSceneGenerator : IContentGenerator
         rule.add_time = 10f;
         rule.navigationOption = Game.Traffic.NavigationOption.Both;
         rule.sandWorldPassagerGetOffRange = new Vector2(150f, 400f);
+        rule.peoples = [.. PassengerPoints.Passengers()];
         var marker = SceneObject.CreateDetached("CurrentCarPosition");
         marker.Transform.SetParent(root.Transform, false);
         rule.currentCarPosition = marker.Transform;

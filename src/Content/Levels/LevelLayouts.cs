@@ -5,8 +5,8 @@ using Parkway.Engine.Maths;
 
 namespace Parkway.Content.Levels;
 
-/// <summary>Every bus-stop level laid on its world, worked out once per run: the level generator writes them and the
-/// game data takes their measured routes.</summary>
+/// <summary>Every level laid on its world's roads (the bus-stop levels and the passenger levels not laid from tiles),
+/// worked out once per run: the level generator writes them and the game data takes their measured routes.</summary>
 public static class LevelLayouts
 {
     const float FarmKerb = 5f, FarmSiteLength = 90f;
@@ -19,8 +19,11 @@ public static class LevelLayouts
     /// <summary>The road graph of a world.</summary>
     public static RoadGraph Graph(bool offRoad) => offRoad ? laid.Value.Town : laid.Value.Farm;
 
-    /// <summary>The measured route of a bus-stop level, or null for other levels.</summary>
-    public static float? MeasuredRoute(string key) => Levels.TryGetValue(key, out var layout) ? layout.RouteLength : null;
+    /// <summary>The measured route of a level: along the lanes for a level laid on its world, along the recorded road
+    /// for a tile level; null for a level not laid.</summary>
+    public static float? MeasuredRoute(string key) =>
+        Levels.TryGetValue(key, out var layout) ? layout.RouteLength
+        : TileRoads.Recorded.TryGetValue(key, out var road) ? TileLevelTemplate.RouteLength(road) : null;
 
     static (RoadGraph, RoadGraph, IReadOnlyDictionary<string, BusLevelLayout>) Lay()
     {
@@ -52,6 +55,10 @@ public static class LevelLayouts
             levels[plan.Key] = plan.OffRoad
                 ? BusLevelPlanner.Lay(plan, townGraph, townSites, town.Plan.allowedArea)
                 : BusLevelPlanner.Lay(plan, farmGraph, farmSites, farmBounds);
+        foreach (var plan in LevelPlans.WorldPassengerLevels)
+            levels[plan.Key] = plan.OffRoad
+                ? PassengerLevelPlanner.Lay(plan, townGraph, townSites, town.Plan.allowedArea)
+                : PassengerLevelPlanner.Lay(plan, farmGraph, farmSites, farmBounds);
         return (townGraph, farmGraph, levels);
     }
 }
