@@ -20,8 +20,8 @@ public readonly record struct LevelPlan(bool OffRoad, int Number, LevelKind Kind
 /// The plan of every level of both worlds, shared by the level generator and the game data. Town levels grow from
 /// 250 m with one stop to about 1.1 km with five, farm levels from 280 m to about 1 km. Bus stops are town levels 1 to
 /// 10, the large tours 41 to 44 (also the maps' free rides) and the odd farm levels; the others carry passengers: two
-/// or three on the tile roads of town levels 11 to 30, two to four on the town's streets in 31 to 40, one to four on
-/// the farm, with a ride of a tile or two, or 170 to 250 m, between one bay and the next.
+/// or three on the tile roads of town levels 11 to 30, two or three on the town's streets in 31 to 40, one to three on
+/// the farm, with a ride of a tile or two, or 150 to 250 m, between one bay and the next.
 /// </summary>
 public static class LevelPlans
 {
@@ -54,14 +54,14 @@ public static class LevelPlans
             int tiles = 2 * riders + 1 + (n - 11) % 10 / 4;
             return new LevelPlan(true, n, LevelKind.Passengers, riders, tiles * Game.Level.RoadMapPaths.TileSize);
         }
-        int passengers = 2 + (n - 31) / 4;
-        return new LevelPlan(true, n, LevelKind.Passengers, passengers, (2 * passengers + 1) * (190f + 6f * (n - 31)));
+        int passengers = 2 + (n - 31) / 5;
+        return new LevelPlan(true, n, LevelKind.Passengers, passengers, (2 * passengers + 1) * (170f + 4f * (n - 31)));
     }
 
     static LevelPlan Farm(int n)
     {
         if (n % 2 == 1) return new LevelPlan(false, n, LevelKind.BusStops, 1 + (n - 1) / 8, 280 + 18 * (n - 1));
-        int passengers = 1 + (n - 2) / 10;
-        return new LevelPlan(false, n, LevelKind.Passengers, passengers, (2 * passengers + 1) * (170f + 2f * n));
+        int passengers = 1 + (n - 2) / 14;
+        return new LevelPlan(false, n, LevelKind.Passengers, passengers, (2 * passengers + 1) * (150f + 2f * n));
     }
 }
