@@ -9,7 +9,7 @@ using Parkway.Game.Level;
 namespace Parkway.Game.Tests.Level;
 
 /// <summary>The written passenger levels of both worlds: their chains of pick-ups and drop-offs on the road, the pool
-/// they draw from, the safe points along every town route and the time each level gives.</summary>
+/// they draw from, the safe points along every level's route and the time each level gives.</summary>
 public sealed class PassengerLevelContentTests : IDisposable
 {
     readonly TestWorld game = TestWorld.Start(o => o.WithGameData());
@@ -18,7 +18,7 @@ public sealed class PassengerLevelContentTests : IDisposable
 
     public static TheoryData<string> PassengerKeys() => [.. LevelPlans.All.Where(p => p.Kind == LevelKind.Passengers).Select(p => p.Key)];
 
-    public static TheoryData<string> TownKeys() => [.. LevelPlans.All.Where(p => p.OffRoad).Select(p => p.Key)];
+    public static TheoryData<string> AllKeys() => [.. LevelPlans.All.Select(p => p.Key)];
 
     static LevelPlan Plan(string key) => LevelPlans.All.Single(p => p.Key == key);
 
@@ -112,8 +112,8 @@ public sealed class PassengerLevelContentTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(TownKeys))]
-    public void Safe_points_stand_50_to_100_m_apart_along_every_town_route(string key)
+    [MemberData(nameof(AllKeys))]
+    public void Safe_points_stand_50_to_100_m_apart_along_every_route(string key)
     {
         var template = Template(key);
         var own = template.GetComponentInChildren<RouteSafePoints>()!.Transform;
@@ -130,7 +130,7 @@ public sealed class PassengerLevelContentTests : IDisposable
         else
         {
             var layout = LevelLayouts.Levels[key];
-            var graph = LevelLayouts.Graph(true);
+            var graph = LevelLayouts.Graph(layout.Plan.OffRoad);
             var route = layout.Roads;
             // Each point in route order, measured by driving from the one before along the lanes.
             along = [];

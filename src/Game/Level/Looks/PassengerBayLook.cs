@@ -8,7 +8,7 @@ namespace Parkway.Game.Level;
 /// <remarks>Built in the bay's own frame: z along the lane the way it is driven, the kerb on +x.</remarks>
 public sealed class PassengerBayLook : Behaviour
 {
-    const float Line = 0.22f, PaintHeight = 0.06f, PostHeight = 2.6f;
+    const float Line = 0.22f, PaintHeight = 0.1f, PostHeight = 2.6f;
 
     static readonly Engine.Maths.Color Orange = new(1f, 0.55f, 0.12f);
 
