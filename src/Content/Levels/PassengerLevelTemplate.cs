@@ -6,8 +6,9 @@ namespace Parkway.Content.Levels;
 
 /// <summary>
 /// The tree of a passenger level on its world's roads, in world space: the chain's maker on the root with the start
-/// pose "CarStartPoint" and the points in order; the end group "FinalPoint" when the level ends with a final park; the
-/// bounds, the pick-ups and the safe points along the route.
+/// pose "CarStartPoint" and the points in order, and a road creator that lays no tiles, only tells the level the chain
+/// is ready; the end group "FinalPoint" when the level ends with a final park; the bounds, the pick-ups and the safe
+/// points along the route.
 /// </summary>
 public static class PassengerLevelTemplate
 {
@@ -21,6 +22,9 @@ public static class PassengerLevelTemplate
         var maker = root.AddComponent<LevelParkingAreaMaker>();
         maker.requireFinalPark = PassengerLevelPlanner.EndsWithFinalPark(layout.Plan);
         maker.passagerPointCount = layout.Stops.Length;
+        var ready = root.AddComponent<RoadMapCreator>();
+        ready.needCreatRoads = false;
+        ready.levelParkingAreaMaker = maker;
 
         var start = BusLevelTemplate.Posed(root.Transform, LevelParkingAreaMaker.StartPointName, graph.Pose(layout.Start));
         start.Position += new Vector3(0f, 0.5f, 0f);

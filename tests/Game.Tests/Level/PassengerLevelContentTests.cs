@@ -42,6 +42,10 @@ public sealed class PassengerLevelContentTests : IDisposable
     {
         var plan = Plan(key);
         var maker = Template(key).GetComponent<LevelParkingAreaMaker>()!;
+        // The road creator beside the chain tells the rule the chain is ready, whether or not it lays tiles.
+        var creator = Template(key).GetComponent<RoadMapCreator>()!;
+        Assert.Equal(LevelPlans.IsTileLevel(plan), creator.needCreatRoads);
+        Assert.True(creator.autoCreat);
         var points = maker.passagerPointList;
         Assert.Equal(plan.Bays, points.Count);
         Assert.True(points.Count >= 2 && points.Count % 2 == 0);
