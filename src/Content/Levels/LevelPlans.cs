@@ -17,9 +17,9 @@ public readonly record struct LevelPlan(bool OffRoad, int Number, LevelKind Kind
 }
 
 /// <summary>
-/// The plan of every level of both worlds, shared by the level generator and the game data. Town levels grow from
-/// 250 m with one stop to about 1.1 km with five, farm levels from 280 m to about 1 km. Bus stops are town levels 1 to
-/// 10, the large tours 41 to 44 (also the maps' free rides) and the odd farm levels; the others carry passengers: two
+/// The plan of every level of both worlds, shared by the level generator and the game data. Bus stops are town levels
+/// 1 to 10, the large tours 41 to 44 (also the maps' free rides) and the odd farm levels, growing from 250 m with one
+/// stop to about 1.1 km with five in the town and from 280 m to about 1 km on the farm. The others carry passengers: two
 /// or three on the tile roads of town levels 11 to 30, two or three on the town's streets in 31 to 40, one to three on
 /// the farm, with a ride of a tile or two, or 150 to 250 m, between one bay and the next.
 /// </summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Parkway.Content.Level;
 using Parkway.Content.Levels;
 using Parkway.Content.Tiles;
@@ -164,9 +165,9 @@ public sealed class PassengerLevelContentTests : IDisposable
         Assert.Equal(names.Count, names.Distinct().Count());
         Assert.Single(pool.passagers.Select(p => p!.GetComponent<RandomPeople>()!.sps.Count).Distinct());
         // The rule's list in the level scene names each template by its path.
-        var scene = System.Text.Json.Nodes.JsonNode.Parse(Resources.LoadText("Scenes/" + Parkway.Game.Core.SceneFlow.SceneNames.InGame)!)!.ToJsonString();
-        var peoples = System.Text.RegularExpressions.Regex.Match(scene, "\"peoples\":\\[([^\\]]*)\\]").Groups[1].Value;
-        Assert.Equal(names.Order(), peoples.Split(',').Select(p => p.Trim('"').Split('/')[^1]).Order());
+        var scene = JsonNode.Parse(Resources.LoadText("Scenes/" + Parkway.Game.Core.SceneFlow.SceneNames.InGame)!)!;
+        var rule = Components(scene).Single(c => (string?)c["type"] == nameof(CarParkGameRule));
+        Assert.Equal(names.Order(), rule["peoples"]!.AsArray().Select(p => ((string)p!).Split('/')[^1]).Order());
     }
 
     [Theory]
@@ -201,6 +202,13 @@ public sealed class PassengerLevelContentTests : IDisposable
         }
         finally { RoadMapCreator.SafePointFound -= filed.Add; }
     }
+
+    static IEnumerable<JsonObject> Components(JsonNode? node) => node switch
+    {
+        JsonObject o => (o["type"] is JsonValue v && v.TryGetValue<string>(out _) ? [o] : Enumerable.Empty<JsonObject>()).Concat(o.SelectMany(p => Components(p.Value))),
+        JsonArray a => a.SelectMany(Components),
+        _ => [],
+    };
 
     static Vector3 Forward(Transform t) => Vector3.Transform(Vector3.UnitZ, t.Rotation);
 
