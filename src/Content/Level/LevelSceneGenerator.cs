@@ -63,8 +63,7 @@ public sealed class LevelSceneGenerator : IContentGenerator
         rule.navigationOption = Game.Traffic.NavigationOption.Both;
         rule.sandWorldPassagerGetOffRange = new Vector2(150f, 400f);
         // A continue seats the carried passenger again from its template, found by name.
-        rule.peoples = [.. Game.Animation.HumanoidAssets.Passengers.Select(c => Templates.Load(Characters.PeopleTemplatesGenerator.PathOf(c))
-            ?? throw new InvalidOperationException("the passengers must be written first"))];
+        rule.peoples = [.. PassengerPoints.Passengers()];
         var marker = SceneObject.CreateDetached("CurrentCarPosition");
         marker.Transform.SetParent(root.Transform, false);
         rule.currentCarPosition = marker.Transform;
