@@ -69,6 +69,7 @@ public static class MenuPanels
         var unlockArea = UiBuild.Node("UnlockArea", card).Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(560f, 76f));
         var (ways, wayButtons) = UnlockWays(unlockArea);
         foreach (var mode in select.modeList) mode.unLockType = ways;
+        ways.successAdditionAction.AddPersistentCall(select, nameof(ModeSelect.FreshAfterUnlock));
         ScaleTween(unlockArea.SceneObject, TweenNames.ModelPanel, 0f, 0.25f);
         select.playButton = play.SceneObject;
         Order(root, [.. cards, play, .. wayButtons, close]);

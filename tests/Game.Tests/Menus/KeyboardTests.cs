@@ -83,7 +83,14 @@ public sealed class KeyboardTests : IDisposable
         Settle();
 
         Keys.Tap(Key.Escape);
+        game.Step();
         Assert.NotNull(SceneObject.FindFirst<Parkway.Game.Menus.Dialogs.ExitGame>());
+        // The advertisement before the dialog takes the keys while it covers it, so Enter closes it, not the dialog.
+        Assert.NotNull(game.Network.Showing);
+        Assert.Equal("Close", Selected);
+        Keys.Tap(Key.Enter);
+        game.Step();
+        Assert.Null(game.Network.Showing);
         Assert.Equal("No", Selected);
         Keys.Tap(Key.Enter);
         game.Step();
@@ -111,6 +118,28 @@ public sealed class KeyboardTests : IDisposable
         game.Step();
         Assert.Null(Parkway.Game.Menus.Dialogs.InfoWindowsCtrl.sington);
         Assert.Equal("ByCoins", Selected);
+    }
+
+    [Fact]
+    public void A_mode_unlocked_with_the_keys_puts_play_in_place_of_its_unlock_ways_and_selects_it()
+    {
+        game.Open(SceneNames.Garage);
+        Settle();
+        Main.Sington().GetUserData().money = 100000;
+        Keys.Tap(Key.Enter);
+        Settle();
+        Keys.Tap(Key.RightArrow, Key.Enter);
+        Settle();
+        Keys.Tap(Key.Tab, Key.Tab, Key.Tab);
+        Assert.Equal("ByCoins", Selected);
+        Keys.Tap(Key.Enter);
+        Settle();
+
+        Assert.Equal(1, Settings.GetInt(ModeInfo.MissionModeUnlockPrefs));
+        Assert.Equal("Play", Selected);
+        Keys.Tap(Key.Enter);
+        Settle();
+        Assert.Equal("Level_0", Selected);
     }
 
     [Fact]
