@@ -142,6 +142,63 @@ public sealed class KeyboardTests : IDisposable
         Assert.Equal("Level_0", Selected);
     }
 
+    /// <summary>Enter on the advertisement's close while one covers the screen: it takes the keys while it shows.</summary>
+    void CloseAdWithKeys()
+    {
+        if (game.Network.Showing is null) return;
+        Assert.Equal("Close", Selected);
+        Keys.Tap(Key.Enter);
+        game.Step();
+    }
+
+    [Fact]
+    public void Keys_alone_play_a_level_pause_and_resume_it_and_from_its_win_go_back_to_the_garage()
+    {
+        game.Open(SceneNames.Cover);
+        Settle();
+        Keys.Tap(Key.Enter);
+        game.RunUntilActive(SceneNames.Garage, 600);
+        Settle();
+        Keys.Tap(Key.Enter);
+        Settle();
+        Keys.Tap(Key.Enter, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Enter);
+        Settle();
+        Assert.Equal("Level_0", Selected);
+        Keys.Tap(Key.Enter);
+        game.RunUntilActive(SceneNames.InGame, 600);
+        game.Step(3);
+        var rule = Parkway.Game.Level.CarParkGameRule.single!;
+        CloseAdWithKeys();
+        // The first level's tip heeds Enter once it has been read.
+        game.RunSeconds(1.1);
+        Keys.Tap(Key.Enter);
+        game.Step(2);
+        Assert.Null(SceneObject.FindFirst<Parkway.Game.Level.Tip>());
+        for (int i = 0; i < 1200 && rule.userCar is { controlByOther: true }; i++) game.Step();
+
+        Keys.Tap(Key.Escape);
+        Settle();
+        CloseAdWithKeys();
+        Assert.True(rule.uiCtrl!.IsPauseOpen);
+        Assert.Equal("Resume", Selected);
+        Keys.Tap(Key.Enter);
+        Settle();
+        Assert.False(rule.uiCtrl.IsPauseOpen);
+
+        rule.time = rule.s3Time + 1f;
+        rule.ShowCheerGesture();
+        game.RunSeconds(4);
+        CloseAdWithKeys();
+        game.RunSeconds(1);
+        Assert.Equal("Next", Selected);
+        Keys.Tap(Key.LeftArrow);
+        Assert.Equal("Levels", Selected);
+        Keys.Tap(Key.Enter);
+        game.RunUntilActive(SceneNames.Garage, 900);
+        Settle();
+        Assert.Equal("Play", Selected);
+    }
+
     [Fact]
     public void Escape_closes_the_title_s_settings_card_without_asking_to_quit_and_leaves_help_for_the_title()
     {
