@@ -83,6 +83,8 @@ public sealed class Navigator
         CancelPressed = input.KeyDown(Key.Escape) || input.PadButtonDown(GamepadButton.East);
         CancelUsed = false;
         if (pointerUsed) FocusVisible = false;
+        // The back key is the keyboard in use too, so a screen it opens shows where the keys are.
+        if (CancelPressed) FocusVisible = true;
 
         var newTop = FindTop();
         if (newTop != top)

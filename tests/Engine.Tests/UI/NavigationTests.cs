@@ -237,6 +237,11 @@ public sealed class NavigationTests : IDisposable
         Keys.Tap(Key.UpArrow);
         Assert.Equal("Help", Selected);
         Assert.NotEmpty(Rings());
+
+        // The back key is the keyboard in use too: a screen it opens shows where the keys are.
+        ui.MoveTo(new Vector2(30f, 30f));
+        Keys.Tap(Key.Escape);
+        Assert.NotEmpty(Rings());
     }
 
     [Fact]
