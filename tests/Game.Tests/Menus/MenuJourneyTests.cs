@@ -175,7 +175,7 @@ public sealed class MenuJourneyTests : IDisposable
         Main.Sington().GetUserData().nowScene = map == 0 ? "scene2" : "scene1";
         PlayMode("Free ride");
         var button = SceneObject.FindFirst<SceneSelect>()!.sceneButtons[map];
-        var face = button.SceneObject.Transform.Find("Face")!.SceneObject;
+        var face = button.sceneBg!.SceneObject;
         Click(face);
         Click(face);
         var rule = InLevel();
