@@ -123,12 +123,12 @@ internal static partial class BusShapes
         lp.Color = DarkGrey;
         float dashTop = p.Windscreen.Bottom - 0.03f;
         lp.Bevel(new(0f, (floor + dashTop) / 2f, front - 0.22f), new(2f * wi, dashTop - floor, 0.44f), 0.05f);
-        // The wheel sits between the grips, tilted to face the driver.
+        // The wheel sits between the grips, laid back to face the driver, its column running down into the dashboard.
         var seat = p.DriverSeat;
         var grip = p.LeftGrip;
         var centre = new Vector3(seat.X, grip.Y, grip.Z);
         float radius = seat.X - grip.X;
-        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 35f * MathF.PI / 180f);
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 55f * MathF.PI / 180f);
         lp.Color = Black;
         const int segments = 10;
         for (int i = 0; i < segments; i++)
@@ -140,7 +140,7 @@ internal static partial class BusShapes
             }
             lp.Tube(Rim(i), Rim(i + 1), 0.022f, 4);
         }
-        lp.Tube(centre, centre + new Vector3(0f, -0.3f, 0.35f), 0.035f, 6);
+        lp.Tube(centre, centre + Vector3.Transform(new Vector3(0f, 0f, 0.45f), tilt), 0.035f, 6);
         Chair(lp, seat, 0.5f, floor);
         Chair(lp, p.PillionSeat, 0.5f, floor);
     }
