@@ -70,20 +70,23 @@ internal sealed class BatchGeometry
     Vector2[] uv;
     Color32[] colors;
     Vector4[]? tangents;
-    readonly List<int> triangles = [];
+    int[] triangles;
+    int indexCount;
     readonly List<Renderer> parts = [];
     readonly List<int> partSubMeshes = [];
     readonly List<int> partStarts = [0];
 
-    /// <summary>A mesh to fill, with room for <paramref name="capacity"/> vertices before it grows: sized right, its
-    /// arrays become the merged mesh's own without a copy.</summary>
-    public BatchGeometry(int capacity = 256)
+    /// <summary>A mesh to fill, with room for <paramref name="capacity"/> vertices and <paramref name="indices"/>
+    /// triangle corners before it grows: sized right, its arrays become the merged mesh's own without a copy.</summary>
+    /// <remarks>The arrays are not cleared first: every slot up to the counts is written, and only those are handed on.</remarks>
+    public BatchGeometry(int capacity, int indices)
     {
         capacity = Math.Max(1, capacity);
-        positions = new Vector3[capacity];
-        normals = new Vector3[capacity];
-        uv = new Vector2[capacity];
-        colors = new Color32[capacity];
+        positions = GC.AllocateUninitializedArray<Vector3>(capacity);
+        normals = GC.AllocateUninitializedArray<Vector3>(capacity);
+        uv = GC.AllocateUninitializedArray<Vector2>(capacity);
+        colors = GC.AllocateUninitializedArray<Color32>(capacity);
+        triangles = GC.AllocateUninitializedArray<int>(Math.Max(3, indices));
     }
 
     public int VertexCount { get; private set; }
@@ -129,18 +132,19 @@ internal sealed class BatchGeometry
             }
         }
         VertexCount = start + added;
+        if (indexCount + tris.Length > triangles.Length) Array.Resize(ref triangles, Math.Max(indexCount + tris.Length, triangles.Length * 2));
         for (int i = 0; i + 2 < tris.Length; i += 3)
         {
             if (!Valid(tris, i, n)) continue;
             int a = Local(tris[i]), b = Local(tris[i + 1]), c = Local(tris[i + 2]);
             if (t.Mirrored) (b, c) = (c, b);
-            triangles.Add(a);
-            triangles.Add(b);
-            triangles.Add(c);
+            triangles[indexCount++] = a;
+            triangles[indexCount++] = b;
+            triangles[indexCount++] = c;
         }
         parts.Add(member);
         partSubMeshes.Add(subMesh);
-        partStarts.Add(triangles.Count);
+        partStarts.Add(indexCount);
 
         int Local(int v) => start + (remap is null ? v : remap[v]);
     }
@@ -171,7 +175,7 @@ internal sealed class BatchGeometry
             Colors = Exact(colors),
         };
         if (tangents is not null) mesh.Tangents = Exact(tangents);
-        mesh.SetTriangles([.. triangles], 0);
+        mesh.SetTriangles(indexCount == triangles.Length ? triangles : triangles[..indexCount], 0);
         return mesh;
     }
 }

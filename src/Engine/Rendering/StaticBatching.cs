@@ -92,15 +92,15 @@ public static class StaticBatching
     // so that each is filled in arrays of its final size.
     static CachedPiece[] Merge(List<BatchItem> items, VertexRemap remap)
     {
-        var sizes = new List<int> { 0 };
+        var sizes = new List<(int Vertices, int Indices)> { (0, 0) };
         var needs = new int[items.Count];
         for (int i = 0; i < items.Count; i++)
         {
             needs[i] = Needed(items[i], remap);
-            if (sizes[^1] > 0 && sizes[^1] + needs[i] > MeshChunks.MaxVertices) sizes.Add(0);
-            sizes[^1] += needs[i];
+            if (sizes[^1].Vertices > 0 && sizes[^1].Vertices + needs[i] > MeshChunks.MaxVertices) sizes.Add((0, 0));
+            sizes[^1] = (sizes[^1].Vertices + needs[i], sizes[^1].Indices + items[i].Triangles.Length / 3 * 3);
         }
-        var pieces = new List<(BatchGeometry Geometry, List<int> Items)> { (new BatchGeometry(sizes[0]), []) };
+        var pieces = new List<(BatchGeometry Geometry, List<int> Items)> { (new BatchGeometry(sizes[0].Vertices, sizes[0].Indices), []) };
         for (int i = 0; i < items.Count; i++)
         {
             var (member, subMesh, source, tris) = items[i];
@@ -108,15 +108,21 @@ public static class StaticBatching
             bool whole = mesh.SubMeshCount == 1;
             if (!whole) remap.Collect(tris, mesh.VertexCount);
             if (pieces[^1].Geometry.VertexCount > 0 && pieces[^1].Geometry.VertexCount + needs[i] > MeshChunks.MaxVertices)
-                pieces.Add((new BatchGeometry(sizes[pieces.Count]), []));
+            {
+                var (vertices, indices) = sizes[pieces.Count];
+                pieces.Add((new BatchGeometry(vertices, indices), []));
+            }
             pieces[^1].Geometry.Append(member, subMesh, source, tris, whole ? null : remap);
             pieces[^1].Items.Add(i);
         }
-        return [.. pieces.Select(p =>
+        var merged = new CachedPiece[pieces.Count];
+        for (int p = 0; p < merged.Length; p++)
         {
-            var (_, subMeshes, starts) = p.Geometry.Parts();
-            return new CachedPiece(p.Geometry.ToMesh(""), [.. p.Items], subMeshes, starts);
-        })];
+            var (geometry, members) = pieces[p];
+            var (_, subMeshes, starts) = geometry.Parts();
+            merged[p] = new CachedPiece(geometry.ToMesh(""), [.. members], subMeshes, starts);
+        }
+        return merged;
     }
 
     static int Needed(in BatchItem item, VertexRemap remap)
