@@ -208,7 +208,7 @@ public sealed class CareerLevelTests : IDisposable
         game.Step(2);
     }
 
-    [Fact(Skip = "the level rule's passenger handlers come with another branch; un-skip once they are in")]
+    [Fact]
     public void A_career_run_delivers_three_passengers_and_is_paid_three_fares_in_range()
     {
         var rule = OpenCareer();
