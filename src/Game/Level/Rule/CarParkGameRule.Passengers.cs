@@ -28,7 +28,7 @@ public sealed partial class CarParkGameRule
     ParkingGetOnArea? pickUpBay;
 
     /// <summary>The career level, when this is one.</summary>
-    FreeMissionLevel? CareerLevel => IsInCareerMode && levelObject.IsAlive() ? levelObject.GetComponent<FreeMissionLevel>() : null;
+    FreeMissionLevel? CareerLevel => IsInCareerMode && freeMissionLevel.IsAlive() ? freeMissionLevel : null;
 
     /// <summary>The passenger the rider carries or is taking on.</summary>
     MotorPassagerAnimator? Passenger => userCarDriverAnimator.IsAlive() && userCarDriverAnimator.currentPassager is MotorPassagerAnimator p && p.IsAlive() ? p : null;
