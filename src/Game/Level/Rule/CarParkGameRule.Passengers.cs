@@ -45,6 +45,7 @@ public sealed partial class CarParkGameRule
         levelParkingAreaMaker = maker;
         maker.InitPassagerPointIndex();
         nowGoods = 0;
+        uiCtrl?.SetGoodsCaption(CarParkUICtrl.RidesCaption);
         uiCtrl?.FreashGoodData("0/" + PassengerTotal.ToString(CultureInfo.InvariantCulture));
         // The vehicle is made after the level template that posts this, so the route to the first pick-up waits a frame.
         var first = maker.passagerPointList.Count > 0 ? maker.passagerPointList[0] : null;

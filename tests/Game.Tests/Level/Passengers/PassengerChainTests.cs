@@ -37,6 +37,7 @@ public sealed class PassengerChainTests : IDisposable
         var rider = rule.userCarDriverAnimator!;
         var (pickUp, dropOff) = (rule.levelParkingAreaMaker!.passagerPointList[0]!, rule.levelParkingAreaMaker.passagerPointList[1]!);
         Assert.Equal("0/1", hud.goodText!.Content);
+        Assert.Equal("<b>" + CarParkUICtrl.RidesCaption + "</b>", hud.goodLabel!.Content);
         Assert.Equal(pickUp.Transform, rule.RouteTarget);
         Assert.False(dropOff.ActiveSelf);
 
