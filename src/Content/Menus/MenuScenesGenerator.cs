@@ -133,7 +133,8 @@ public sealed class MenuScenesGenerator : IContentGenerator
     static IEnumerable<SceneObject> Garage()
     {
         var backdrop = SceneObject.CreateDetached("Showroom");
-        backdrop.AddComponent<TitleBackdrop>().turnSpeed = 18f;
+        var showroom = backdrop.AddComponent<TitleBackdrop>();
+        (showroom.turnSpeed, showroom.sideShift) = (18f, 0f);
         var space = SceneObject.CreateDetached(TitleBackdrop.BusSpaceName);
         space.Transform.SetParent(backdrop.Transform, false);
         space.Transform.LocalEulerAngles = new Vector3(0f, 35f, 0f);
