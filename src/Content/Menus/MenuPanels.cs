@@ -105,7 +105,8 @@ public static class MenuPanels
     static (Button Button, ModeSelectBaseButton Mode, SceneObject Current) ModeCard(RectTransform parent, string name, string art,
         Vector2 at, Func<SceneObject, ModeSelectBaseButton> make)
     {
-        var frame = UiBuild.Image(parent, name + " Frame", Sun, GameArt.RoundedBoxPath);
+        // Blue, the colour of the mode in play's ribbon, so the chosen card never reads as the keys' yellow focus frame.
+        var frame = UiBuild.Image(parent, name + " Frame", Blue, GameArt.RoundedBoxPath);
         frame.RectTransform.Place(new Vector2(0.5f), at, new Vector2(252f, 332f));
         frame.RaycastTarget = false;
         var face = UiBuild.Image(parent, name, Mist, GameArt.RoundedBoxPath);
@@ -229,7 +230,8 @@ public static class MenuPanels
         for (int i = 0; i < names.Length; i++)
         {
             var at = new Vector2(-142f + i * 142f, -146f);
-            var frame = UiBuild.Image(card, names[i].Label + "Chosen", Sun, GameArt.RoundedBoxPath);
+            // Green as a switch that is on, apart from the keys' yellow focus frame.
+            var frame = UiBuild.Image(card, names[i].Label + "Chosen", Green, GameArt.RoundedBoxPath);
             frame.RectTransform.Place(new Vector2(0.5f), at, new Vector2(134f, 58f));
             frame.RaycastTarget = false;
             choose.yess[i] = frame.SceneObject;
