@@ -62,6 +62,8 @@ public sealed class LevelSceneGenerator : IContentGenerator
         rule.add_time = 10f;
         rule.navigationOption = Game.Traffic.NavigationOption.Both;
         rule.sandWorldPassagerGetOffRange = new Vector2(150f, 400f);
+        // A continue seats the carried passenger again from its template, found by name.
+        rule.peoples = [.. PassengerPoints.Passengers()];
         var marker = SceneObject.CreateDetached("CurrentCarPosition");
         marker.Transform.SetParent(root.Transform, false);
         rule.currentCarPosition = marker.Transform;

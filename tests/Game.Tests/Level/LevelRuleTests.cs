@@ -257,13 +257,13 @@ public sealed class LevelRuleTests : IDisposable
     }
 
     [Fact]
-    public void A_level_without_its_template_is_logged_and_the_player_goes_back_to_the_garage()
+    public void A_level_without_its_record_is_logged_and_the_player_goes_back_to_the_garage()
     {
-        // The passenger chains on the town's roads are not laid yet.
-        Main.Sington().nowLevel = 31;
+        // Every level of both worlds has its record and template; one past the last has neither.
+        Main.Sington().nowLevel = 99;
         game.Open(SceneNames.InGame);
         game.RunUntilActive(SceneNames.Garage);
-        Assert.Contains(game.Lines(LogLevel.Error), l => l.Contains("Level/level31", StringComparison.Ordinal));
+        Assert.Contains(game.Lines(LogLevel.Error), l => l.Contains("level99", StringComparison.Ordinal));
         Assert.Contains(SceneNames.Loading, game.Visited.Select(v => v.Scene));
     }
 }
