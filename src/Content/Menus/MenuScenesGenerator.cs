@@ -63,7 +63,8 @@ public sealed class MenuScenesGenerator : IContentGenerator
         logo.RaycastTarget = false;
         Shadowed(title, "Name", "<b>PARKWAY</b>", 92, Color.White, TextAnchor.MiddleLeft)
             .Place(new Vector2(0f, 1f), new Vector2(144f, 2f), new Vector2(500f, 110f));
-        UiBuild.Label(title, "Tagline", "<b>BUS & BIKE PARKING</b>", 26, Sun, TextAnchor.MiddleLeft).RectTransform
+        // Shaded like the name, so it reads on the light houses behind it.
+        Shadowed(title, "Tagline", "<b>BUS & BIKE PARKING</b>", 26, Sun, TextAnchor.MiddleLeft)
             .Place(new Vector2(0f, 1f), new Vector2(150f, -100f), new Vector2(480f, 36f));
         SlideTween(title.SceneObject, TweenNames.Cover, title.AnchoredPosition, new Vector2(-700f, 0f), 0.6f);
 
