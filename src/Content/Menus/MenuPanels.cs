@@ -135,7 +135,8 @@ public static class MenuPanels
         UiBuild.Label(open, "Label", "Ready to play", 22, Green, TextAnchor.MiddleLeft).RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(150f, 36f));
 
         var current = UiBuild.Image(face.Transform, "Current", Blue, GameArt.PillPath);
-        current.RectTransform.Place(new Vector2(1f, 1f), new Vector2(6f, 10f), new Vector2(120f, 34f));
+        // Inside the card, on the picture's corner: the chosen frame and the keys' focus frame ring the card's edge.
+        current.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-18f, -20f), new Vector2(120f, 34f));
         current.RaycastTarget = false;
         UiBuild.Label(current.Transform, "Label", "<b>IN PLAY</b>", 18, Color.White).RectTransform.Stretch();
 
