@@ -8,6 +8,8 @@ public sealed class LevelTemplatesGenerator : IContentGenerator
 {
     /// <summary>The folder of the level templates.</summary>
     public const string Folder = "Level/";
+    /// <summary>The career's open level on the farm, written with the others.</summary>
+    public const string CareerPath = Game.Level.CarParkGameRule.FreeMissionLevelPath;
 
     /// <inheritdoc/>
     public string Name => "levels";
@@ -23,5 +25,6 @@ public sealed class LevelTemplatesGenerator : IContentGenerator
         }
         foreach (var (key, road) in TileRoads.Recorded)
             w.WriteAsset(Folder + key + ".json", TemplateWriter.Write(TileLevelTemplate.Compose(road)));
+        w.WriteAsset(CareerPath + ".json", TemplateWriter.Write(CareerLevelTemplate.Compose(LevelLayouts.Graph(offRoad: false))));
     }
 }
