@@ -74,9 +74,11 @@ public sealed class PassengerLevelContentTests : IDisposable
                 Assert.True(off!.passagerTargetTransform.IsAlive());
             }
         }
-        bool final = Template(key).Transform.Find(LevelFinalPoint.Name) is not null
-            || (LevelPlans.IsTileLevel(plan) && TileKit.Of(TileKinds.End).Transform.Find(LevelFinalPoint.Name) is not null);
-        Assert.Equal(maker.requireFinalPark, final);
+        // The end group is the level's own, hidden, so the rule shows it after the last drop-off.
+        var final = Template(key).Transform.Find(LevelFinalPoint.Name)?.SceneObject;
+        Assert.Equal(maker.requireFinalPark, final is not null);
+        if (final is not null)
+            Assert.True(!final.ActiveSelf && final.GetComponentInChildren<EndTriger>(true) is not null && final.GetComponentInChildren<MotorSkidPosition>(true) is not null);
     }
 
     [Theory]
