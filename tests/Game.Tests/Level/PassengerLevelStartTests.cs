@@ -36,5 +36,7 @@ public sealed class PassengerLevelStartTests : IDisposable
         Assert.IsType<MotorPassagerAnimator>(waiting);
         Assert.True(waiting.SceneObject.ActiveInHierarchy);
         Assert.Empty(game.Lines(LogLevel.Error));
+        // The wheels have a mark mesh to lay their skids into.
+        Assert.DoesNotContain(game.Lines(LogLevel.Warning), l => l.Contains("No skid-mark object", StringComparison.Ordinal));
     }
 }

@@ -172,6 +172,8 @@ public sealed partial class CarParkGameRule
             BackToGarage("there is no vehicle template " + path);
             return false;
         }
+        // The wheels lay their marks into the scene's one mark mesh, which the level scene does not carry itself.
+        if (SceneObject.FindFirst<MotorcycleSkidmarks>() is null) VehicleRig.SkidMarks();
         var car = Instantiate(template, start.Transform.Position, start.Transform.Rotation);
         if (!car.ActiveSelf) car.SetActive(true);
         if (currentCarPosition.IsAlive())
