@@ -22,7 +22,7 @@ public sealed class AutoplayDirector : Behaviour
     public static Action<string>? Report { get; set; }
 
     // A careful bus driver's pace, in km/h, against the time limits.
-    const float CruiseSpeed = 36f, CornerSpeed = 12f;
+    const float CruiseSpeed = 36f, CornerSpeed = 9f;
 
     double? panelSince;
     bool tapping;
@@ -52,6 +52,7 @@ public sealed class AutoplayDirector : Behaviour
             var pilot = car.SceneObject.AddComponent<LaneAutopilot>();
             pilot.vehicle = car;
             pilot.turns = TurnChoice.TowardGoal;
+            pilot.goalFacesItsLane = true;
             pilot.cruiseSpeed = CruiseSpeed;
             pilot.cornerSpeed = CornerSpeed;
         }
