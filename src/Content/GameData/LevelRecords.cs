@@ -6,12 +6,12 @@ namespace Parkway.Content.GameData;
 /// The levels of both worlds, from the shared plan table; a bus-stop level's route is the one the level generator
 /// measured on its world's roads. A level's route, turns and stops give its time limit and star thresholds: the par is
 /// the route at a careful pace (three fifths of the first vehicle's top speed) plus 5 s for each turn at a crossing
-/// (slowing, turning, waiting for traffic) and 8 s a stop; the limit is 1.6 times the par, room for a slow run; three
-/// stars need a run within 0.9 times the par, two within 1.2, one within 1.5.
+/// (slowing, turning, waiting for traffic) and 8 s a stop; the limit is 1.8 times the par, room for a slow run that
+/// meets trouble on the way; three stars need a run within 0.9 times the par, two within 1.2, one within 1.6.
 /// </summary>
 static class LevelRecords
 {
-    const float MinimumTime = 60, CarefulPace = 0.6f, TurnSeconds = 5, StopSeconds = 8, Limit = 1.6f;
+    const float MinimumTime = 60, CarefulPace = 0.6f, TurnSeconds = 5, StopSeconds = 8, Limit = 1.8f;
 
     public static void Add(GameDataTable table)
     {
@@ -29,7 +29,7 @@ static class LevelRecords
         float time = MathF.Max(MathF.Max(MathF.Round(Limit * par / 5, MidpointRounding.AwayFromZero) * 5, MinimumTime), floor);
         table.Add(RecordSchemas.LevelData, key)
             .Set("isunlock", n == 1).Set("unlockMoney", 0).Set("hp", 0).Set("nowStars", 0).Set("money", 100 + 10 * (n - 1))
-            .Set("Time", time).Set("g3st", Left(time, 0.9f * par)).Set("g2st", Left(time, 1.2f * par)).Set("g1st", MathF.Max(1, Left(time, 1.5f * par)))
+            .Set("Time", time).Set("g3st", Left(time, 0.9f * par)).Set("g2st", Left(time, 1.2f * par)).Set("g1st", MathF.Max(1, Left(time, 1.6f * par)))
             .Set("best", 0).Set("showName", name).Set("belongscene", "");
         return time;
     }

@@ -19,14 +19,15 @@ public sealed partial class LaneAutopilot
     public int dodgeLayers = (1 << GameLayers.NpcCar) | (1 << GameLayers.Vehicle) | (1 << GameLayers.Building) | (1 << GameLayers.Props);
 
     const float SweepStep = 1.5f, SweepBeyond = 4f, HeldUpSeconds = 3f, BackOffSeconds = 3f, HoldBackSeconds = 10f, HoldBackLeast = 2f,
-        DodgeLook = 20f, DodgePast = 10f, DodgeRate = 1.5f, StandingSpeed = 1f,
-        PadMargin = 1.5f, PadSeconds = 1f, LeavePadSeconds = 8f, ClearOfPadSeconds = 0.7f;
+        DodgeLook = 20f, DodgePast = 10f, DodgeRate = 1.5f, StandingSpeed = 1f, DodgeBarSeconds = 8f,
+        PastBackOff = 30f, PadMargin = 1.5f, PadSeconds = 1f, LeavePadSeconds = 8f, ClearOfPadSeconds = 0.7f;
     const int MostBackOffs = 2;
     // Shifts tried to pass a standing car, the smallest first and the right before the left.
     static readonly float[] DodgeOffsets = [1.5f, -1.5f, 2.5f, -2.5f];
 
-    float heldUpFor, backingFor, holdingFor, dodge, dodgeTarget;
+    float heldUpFor, backingFor, holdingFor, dodge, dodgeTarget, dodgeBarredFor;
     int backOffs;
+    float backedOffAt = float.NegativeInfinity;
     Transform? blocker;
     CrossingTurns? yieldTo, leaving;
 
@@ -47,9 +48,10 @@ public sealed partial class LaneAutopilot
     }
 
     // The crossing whose turn the car waits for, if it waits.
+    // Only the first in the queue, with nothing crossing, waits for the crossing's pad to clear.
     static CrossingTurns? WaitingAt(Transform car) =>
         car.SceneObject.GetComponent<NpcCar>() is { } npc && npc.target?.GetComponent<TrafficCrossPointInfo>()?.targetTrafficCross is { } cross
-        && cross.GetComponent<CrossingTurns>() is { } turns && turns.Waiting.Contains(npc) ? turns : null;
+        && cross.GetComponent<CrossingTurns>() is { Crossing.Count: 0 } turns && turns.Waiting.Count > 0 && turns.Waiting[0] == npc ? turns : null;
 
     // Whether the vehicle stands on the crossing as the waiting cars see it: any corner of a collider's bounds on its pad.
     bool OnPad(CrossingTurns turns)
@@ -102,7 +104,8 @@ public sealed partial class LaneAutopilot
     {
         float ahead = Free(0f, DodgeLook, obstacleLayers, out var inWay);
         float wanted = 0f;
-        if (inWay?.SceneObject.GetComponent<NpcCar>() is { nowSpeed: < StandingSpeed } && ahead < DodgeLook)
+        dodgeBarredFor -= Time.FixedDeltaTime;
+        if (dodgeBarredFor <= 0f && inWay?.SceneObject.GetComponent<NpcCar>() is { nowSpeed: < StandingSpeed } && ahead < DodgeLook)
         {
             wanted = dodgeTarget;
             foreach (float aside in DodgeOffsets)
@@ -139,23 +142,33 @@ public sealed partial class LaneAutopilot
         // Only a car that can move is worth backing off for; whatever else stands in the way is waited behind.
         bool traffic = blocker?.SceneObject.GetComponent<NpcCar>() is not null;
         heldUpFor = traffic && speed < 0.5f ? heldUpFor + Time.FixedDeltaTime : blocker is null ? 0f : heldUpFor;
-        if (blocker is null && speed > 2f) backOffs = 0;
-        if (yieldTo is { } turns && speed < 0.5f && heldUpFor > PadSeconds && OnPad(turns))
+        // Backing off and coming on again to meet the same car, it gives up backing off until it has got well past.
+        if (progress > backedOffAt + PastBackOff) backOffs = 0;
+        if (yieldTo is { } turns && speed < 0.5f && heldUpFor > PadSeconds && backOffs < MostBackOffs && OnPad(turns))
         {
-            (heldUpFor, backingFor, leaving) = (0f, LeavePadSeconds, turns);
+            (heldUpFor, backingFor, leaving, backedOffAt) = (0f, LeavePadSeconds, turns, progress);
+            backOffs++;
             Reverse();
             return true;
         }
         if (heldUpFor < HeldUpSeconds) return false;
-        if (backOffs < MostBackOffs)
+        // A car that waits for the vehicle itself (it stands in the car's way) goes once the vehicle has backed out of
+        // it: worth trying longer.
+        bool waitsForUs = blocker?.SceneObject.GetComponent<NpcCar>()?.detectedBarrier is { } seen && seen.Transform.Root == vehicle!.Transform.Root;
+        if (backOffs < (waitsForUs ? MostBackOffs + 2 : MostBackOffs))
         {
-            (heldUpFor, backingFor) = (0f, BackOffSeconds);
+            (heldUpFor, backingFor, backedOffAt) = (0f, BackOffSeconds * (1 + backOffs), progress);
             backOffs++;
             Reverse();
             return true;
         }
         return false;
     }
+
+    void GiveUpDodge() => (dodge, dodgeTarget, dodgeBarredFor) = (0f, 0f, DodgeBarSeconds);
+
+    // A path laid afresh counts from its own start.
+    void ForgetBackOffs() => (backOffs, backedOffAt) = (0, float.NegativeInfinity);
 
     // Backs along the path already driven: the rear axle aims at a point behind it on the path.
     void Reverse()

@@ -57,11 +57,14 @@ public sealed partial class LaneAutopilot : Behaviour
     /// <summary>How close to <see cref="target"/> the vehicle's own position stops, in metres.</summary>
     public float targetReach = 1f;
 
-    const float LaidAhead = 70f, SpeedHorizon = 45f, LostAt = 12f, EdgeOnSpeed = 1.5f, WedgedSeconds = 3f, UnwedgeSeconds = 2f;
+    const float LaidAhead = 70f, SpeedHorizon = 45f, LostAt = 12f, EdgeOnSpeed = 1.5f, WedgedSeconds = 3f, UnwedgeSeconds = 2f, GotAway = 8f;
+    const int MostUnwedges = 3;
 
     LanePath? path;
     Transform? plannedFor;
     float progress, wheelbase, frontReach, wedgedFor, unwedgingFor;
+    float unwedgedAt = float.NegativeInfinity;
+    int unwedges;
     Rng? rng;
     VirtualAxis? throttleAxis, steerAxis;
     bool ownThrottle, ownSteer;
@@ -152,6 +155,7 @@ public sealed partial class LaneAutopilot : Behaviour
         };
         path.Begin(best, best.TFToDistance(bestF));
         progress = 0f;
+        ForgetBackOffs();
         return true;
     }
 
@@ -189,7 +193,9 @@ public sealed partial class LaneAutopilot : Behaviour
         path.DropBefore(progress);
 
         float speed = car.Speed / 3.6f;
-        float look = Math.Clamp(3f + 0.8f * speed, 5f, 12f);
+        // Off its path (pushed aside, or coming back from a way round), it aims further on, so the arc that takes it
+        // back is one it can turn on rather than a circle round the point it wants.
+        float look = MathF.Max(Math.Clamp(3f + 0.8f * speed, 5f, 12f), 2f * Vector3.Distance(path.At(progress), at with { Y = 0f }) + 4f);
         ChooseDodge(speed);
         var to = Shifted(progress + look, dodge).Point - at with { Y = 0f };
         to.Y = 0f;
@@ -213,7 +219,17 @@ public sealed partial class LaneAutopilot : Behaviour
             return;
         }
         wedgedFor = throttle > 0.5f && speed < 0.3f ? wedgedFor + Time.FixedDeltaTime : 0f;
-        if (wedgedFor > WedgedSeconds) (wedgedFor, unwedgingFor) = (0f, UnwedgeSeconds);
+        if (wedgedFor > WedgedSeconds)
+        {
+            // Wedged again before it has got anywhere, it backs off further each time; after a few tries it starts
+            // afresh from the lane nearest it.
+            unwedges = progress < unwedgedAt + GotAway ? unwedges + 1 : 0;
+            unwedgedAt = progress;
+            (wedgedFor, unwedgingFor) = (0f, UnwedgeSeconds * (1 + unwedges % MostUnwedges));
+            if (unwedges > 0 && unwedges % MostUnwedges == 0 && !Engage()) return;
+        }
+        // A way round a car that ends wedged is given up.
+        if (unwedgingFor > 0f) GiveUpDodge();
         steerAxis!.Update(steer);
         throttleAxis!.Update(throttle);
     }
