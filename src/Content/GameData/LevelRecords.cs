@@ -3,15 +3,16 @@ using Parkway.Content.Levels;
 namespace Parkway.Content.GameData;
 
 /// <summary>
-/// The levels of both worlds, from the shared plan table; a bus-stop level's route is the one the level generator
-/// measured on its world's roads. A level's route, turns and stops give its time limit and star thresholds: the par is
-/// the route at a careful pace (three fifths of the first vehicle's top speed) plus 5 s for each turn at a crossing
-/// (slowing, turning, waiting for traffic) and 8 s a stop; the limit is 1.8 times the par, room for a slow run that
-/// meets trouble on the way; three stars need a run within 0.9 times the par, two within 1.2, one within 1.6.
+/// The levels of both worlds, from the shared plan table; each level's route is the one the level generator measured,
+/// along its world's lanes or its recorded tile road. A level's route, turns and bays give its time limit and star
+/// thresholds: the par is the route at a careful pace (three fifths of the first vehicle's top speed) plus 5 s for each
+/// turn at a crossing (slowing, turning, waiting for traffic) and 8 s a bus stop or 10 s a passenger bay (the hold and
+/// the walk on or off); the limit is 1.8 times the par, room for a slow run that meets trouble on the way; three stars
+/// need a run within 0.9 times the par, two within 1.2, one within 1.6.
 /// </summary>
 static class LevelRecords
 {
-    const float MinimumTime = 60, CarefulPace = 0.6f, TurnSeconds = 5, StopSeconds = 8, Limit = 1.8f;
+    const float MinimumTime = 60, CarefulPace = 0.6f, TurnSeconds = 5, BusStopSeconds = 8, PassengerBaySeconds = 10, Limit = 1.8f;
 
     public static void Add(GameDataTable table)
     {
@@ -25,7 +26,8 @@ static class LevelRecords
     static float AddLevel(GameDataTable table, string key, string name, int n, LevelPlan plan, float route, int turns, float floor)
     {
         float speed = CarefulPace * VehicleRecords.Cars[0].Speed / 3.6f;
-        float par = route / speed + TurnSeconds * turns + StopSeconds * plan.Stops;
+        float bays = plan.Bays * (plan.Kind == LevelKind.Passengers ? PassengerBaySeconds : BusStopSeconds);
+        float par = route / speed + TurnSeconds * turns + bays;
         float time = MathF.Max(MathF.Max(MathF.Round(Limit * par / 5, MidpointRounding.AwayFromZero) * 5, MinimumTime), floor);
         table.Add(RecordSchemas.LevelData, key)
             .Set("isunlock", n == 1).Set("unlockMoney", 0).Set("hp", 0).Set("nowStars", 0).Set("money", 100 + 10 * (n - 1))
