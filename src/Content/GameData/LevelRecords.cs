@@ -7,8 +7,8 @@ namespace Parkway.Content.GameData;
 /// along its world's lanes or its recorded tile road. A level's route, turns and bays give its time limit and star
 /// thresholds: the par is the route at a careful pace (three fifths of the first vehicle's top speed) plus 5 s for each
 /// turn at a crossing (slowing, turning, waiting for traffic) and 8 s a bus stop or 10 s a passenger bay (the hold and
-/// the walk on or off); the limit is 1.8 times the par, room for a slow run that meets trouble on the way; three stars
-/// need a run within 0.9 times the par, two within 1.2, one within 1.6.
+/// the walk on or off); the limit is 1.8 times the par, room for a slow run that meets trouble on the way (more where
+/// the level before had more); three stars need a run within 0.9 times the par, two within 1.2, one within 1.8.
 /// </summary>
 static class LevelRecords
 {
@@ -31,7 +31,7 @@ static class LevelRecords
         float time = MathF.Max(MathF.Max(MathF.Round(Limit * par / 5, MidpointRounding.AwayFromZero) * 5, MinimumTime), floor);
         table.Add(RecordSchemas.LevelData, key)
             .Set("isunlock", n == 1).Set("unlockMoney", 0).Set("hp", 0).Set("nowStars", 0).Set("money", 100 + 10 * (n - 1))
-            .Set("Time", time).Set("g3st", Left(time, 0.9f * par)).Set("g2st", Left(time, 1.2f * par)).Set("g1st", MathF.Max(1, Left(time, 1.6f * par)))
+            .Set("Time", time).Set("g3st", Left(time, 0.9f * par)).Set("g2st", Left(time, 1.2f * par)).Set("g1st", MathF.Max(1, Left(time, Limit * par)))
             .Set("best", 0).Set("showName", name).Set("belongscene", "");
         return time;
     }
