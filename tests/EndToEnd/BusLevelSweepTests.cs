@@ -10,7 +10,8 @@ namespace Parkway.EndToEnd;
 
 /// <summary>
 /// Every bus-stop level of both worlds played to its end by the built game, as `--level KEY --autoplay` plays it: each
-/// level in a process of its own with a fresh user folder, as many at once as there are cores.
+/// level in a process of its own with a fresh user folder, one for every two cores (each process keeps more than one
+/// busy, and a crowded machine runs them slower than one at a time each).
 /// </summary>
 public sealed partial class BusLevelSweepTests(ITestOutputHelper output) : IDisposable
 {
@@ -37,12 +38,12 @@ public sealed partial class BusLevelSweepTests(ITestOutputHelper output) : IDisp
     [GeneratedRegex(@"^Autoplay: won (?<level>\w+), (?<stars>\d) stars, (?<coins>\d+) coins, (?<left>[0-9.E+-]+) s left$", RegexOptions.Multiline)]
     private static partial Regex WonLine();
 
-    [Fact(Skip = "The autopilot still loses one to three of the 34 levels a run, most in standoffs with traffic at town crossings")]
+    [Fact(Skip = "The autopilot still loses one to five of the 34 levels a run, most in standoffs with traffic at town crossings")]
     public async Task Every_bus_stop_level_is_won_with_a_star_or_more_and_pays_for_its_stars_and_seconds()
     {
         Assert.NotNull(BuiltGame.Program);
         var outputs = new ConcurrentDictionary<string, string>();
-        await Parallel.ForEachAsync(BusStopLevels, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, async (level, _) =>
+        await Parallel.ForEachAsync(BusStopLevels, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, async (level, _) =>
         {
             var start = BuiltGame.StartInfo(users.File(level), "dotnet", BuiltGame.Program!, "--headless", "--level", level, "--autoplay", "--seed", "7");
             var (_, stdout, _) = await BuiltGame.RunAsync(start, RunMinutes);
