@@ -6,13 +6,14 @@ namespace Parkway.Content.GameData;
 /// The levels of both worlds, from the shared plan table; each level's route is the one the level generator measured,
 /// along its world's lanes or its recorded tile road. A level's route, turns and bays give its time limit and star
 /// thresholds: the par is the route at a careful pace (three fifths of the first vehicle's top speed) plus 5 s for each
-/// turn at a crossing (slowing, turning, waiting for traffic) and 8 s a bus stop or 10 s a passenger bay (the hold and
-/// the walk on or off); the limit is 1.8 times the par, room for a slow run that meets trouble on the way (more where
-/// the level before had more); three stars need a run within 0.9 times the par, two within 1.2, one within 1.8.
+/// turn at a crossing (slowing, turning, waiting for traffic) and 8 s a bus stop or 14 s a passenger bay (the glide, the
+/// hold and the walk on or off, as played); the limit is 1.8 times the par, room for a slow run that meets trouble on
+/// the way (more where the level before had more); three stars need a run within 0.9 times the par, two within 1.2, one
+/// within 1.8.
 /// </summary>
 static class LevelRecords
 {
-    const float MinimumTime = 60, CarefulPace = 0.6f, TurnSeconds = 5, BusStopSeconds = 8, PassengerBaySeconds = 10, Limit = 1.8f;
+    const float MinimumTime = 60, CarefulPace = 0.6f, TurnSeconds = 5, BusStopSeconds = 8, PassengerBaySeconds = 14, Limit = 1.8f;
 
     public static void Add(GameDataTable table)
     {
