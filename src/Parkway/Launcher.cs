@@ -27,8 +27,8 @@ public static class Launcher
         return options.Headless ? RunHeadless(options) : RunDesktop(options);
     }
 
-    /// <summary>Frames a headless autoplay may run before it is stopped, unless --frames says otherwise: ten minutes.</summary>
-    const int AutoplayFrames = 60 * 600;
+    /// <summary>Frames a headless autoplay may run before it is stopped, unless --frames says otherwise: a quarter of an hour.</summary>
+    const int AutoplayFrames = 60 * 900;
 
     // False, with the reason printed, when the options name a level the game data does not hold.
     static bool Configure(CommandLine options)

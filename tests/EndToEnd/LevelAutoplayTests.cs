@@ -23,7 +23,7 @@ public sealed class LevelAutoplayTests : IDisposable
     public void The_autopilot_wins_level1_and_the_stars_coins_and_next_level_survive_a_restart()
     {
         int coinsBefore = Play("level1");
-        Assert.Matches(@"^Autoplay: won level1, [123] stars, \d+ coins$", Assert.Single(results));
+        Assert.Matches(@"^Autoplay: won level1, [123] stars, \d+ coins, [0-9.E+-]+ s left$", Assert.Single(results));
         var data = Main.Sington();
         int stars = data.GetNowLevelData(1).nowStars;
         int coins = data.GetUserData().money;

@@ -7,8 +7,8 @@ namespace Parkway.Content.Levels;
 public sealed record StopSite(LanePlace Place, Vector3 Bay, float Heading, Vector3 Kerb);
 
 /// <summary>A bus-stop level laid on its world's roads: start, stops in order, gate, and the route through them as
-/// measured along the lanes.</summary>
-public sealed record BusLevelLayout(LevelPlan Plan, LanePlace Start, StopSite[] Stops, LanePlace Gate, float RouteLength, int[] Roads, Rect Bounds);
+/// measured along the lanes, with the turns it takes at crossings.</summary>
+public sealed record BusLevelLayout(LevelPlan Plan, LanePlace Start, StopSite[] Stops, LanePlace Gate, float RouteLength, int[] Roads, int Turns, Rect Bounds);
 
 /// <summary>
 /// Lays a bus-stop level: the route is cut into one leg more than there are stops, and each leg is chosen as near
@@ -47,7 +47,23 @@ public static class BusLevelPlanner
             length += l;
             roads.AddRange(roads.Count > 0 && chain.Length > 0 && roads[^1] == chain[0] ? chain[1..] : chain);
         }
-        return new BusLevelLayout(plan, start, [.. stops], gate, length, [.. roads], bounds);
+        return new BusLevelLayout(plan, start, [.. stops], gate, length, [.. roads], Turns(graph, roads), bounds);
+    }
+
+    /// <summary>A change of heading from one road to the next greater than this counts as a turn.</summary>
+    public const float TurnDegrees = 30f;
+
+    // The crossings where the route leaves one road for another heading another way.
+    static int Turns(RoadGraph graph, List<int> roads)
+    {
+        int turns = 0;
+        for (int i = 1; i < roads.Count; i++)
+        {
+            var leaving = graph.Pose(new LanePlace(roads[i - 1], graph.Length(roads[i - 1]))).Forward;
+            var joining = graph.Pose(new LanePlace(roads[i], 0f)).Forward;
+            if (Vector3.Dot(leaving, joining) < MathF.Cos(TurnDegrees * MathX.Deg2Rad)) turns++;
+        }
+        return turns;
     }
 
     static float Reach(RoadGraph graph, float[] distance, LanePlace from, LanePlace to) =>

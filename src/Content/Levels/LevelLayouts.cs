@@ -43,6 +43,9 @@ public static class LevelLayouts
         }
     }
 
+    /// <summary>The turns on a bus-stop level's route; none for other levels.</summary>
+    public static int TurnsOnRoute(string key) => Levels.TryGetValue(key, out var layout) ? layout.Turns : 0;
+
     static (RoadGraph, RoadGraph, IReadOnlyDictionary<string, BusLevelLayout>) Lay()
     {
         var town = CityPlanner.Plan();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Parkway.Engine;
 using Parkway.Engine.Input;
 using Parkway.Engine.Logging;
@@ -10,8 +11,8 @@ namespace Parkway.Game.Tools.Autopilot;
 
 /// <summary>
 /// Plays levels by itself: it puts a lane autopilot on the player's vehicle in each level, taps tutorial overlays away
-/// as a player would, and, three seconds of real time after the win or fail panel opens, reports the result and ends
-/// the run.
+/// as a player would, and, three seconds of real time after the win or fail panel opens, reports the result (won or
+/// lost, and for a win the stars, the coins and the seconds left) and ends the run.
 /// </summary>
 public sealed class AutoplayDirector : Behaviour
 {
@@ -22,7 +23,7 @@ public sealed class AutoplayDirector : Behaviour
     public static Action<string>? Report { get; set; }
 
     // A careful bus driver's pace, in km/h, against the time limits.
-    const float CruiseSpeed = 36f, CornerSpeed = 12f;
+    const float CruiseSpeed = 36f, CornerSpeed = 9f;
 
     double? panelSince;
     bool tapping;
@@ -52,6 +53,7 @@ public sealed class AutoplayDirector : Behaviour
             var pilot = car.SceneObject.AddComponent<LaneAutopilot>();
             pilot.vehicle = car;
             pilot.turns = TurnChoice.TowardGoal;
+            pilot.goalFacesItsLane = true;
             pilot.cruiseSpeed = CruiseSpeed;
             pilot.cornerSpeed = CornerSpeed;
         }
@@ -96,6 +98,6 @@ public sealed class AutoplayDirector : Behaviour
         if (!rule.isWin) return $"Autoplay: lost {level}" + (rule.uiCtrl?.failText?.Content is { Length: > 0 } why && rule.time > 0f ? $" ({why})" : " (time out)");
         var pay = rule.lastPayout;
         int coins = pay is { } p ? p.StarCoins + p.TimeCoins : 0;
-        return $"Autoplay: won {level}, {pay?.Stars ?? 0} stars, {coins} coins";
+        return string.Create(CultureInfo.InvariantCulture, $"Autoplay: won {level}, {pay?.Stars ?? 0} stars, {coins} coins, {rule.time:G9} s left");
     }
 }

@@ -21,20 +21,28 @@ public static class GoalTurns
             : [];
 
     /// <summary>The option that reaches the goal soonest; the first option when none reaches it.</summary>
-    public static Spline Toward(IReadOnlyList<Spline> options, Vector3 goal)
+    public static Spline Toward(IReadOnlyList<Spline> options, Vector3 goal, Vector3? along = null)
     {
         Spline best = options[0];
         float bestCost = float.MaxValue;
         foreach (var option in options)
         {
-            float cost = Cost(option, goal);
+            float cost = Cost(option, goal, along);
             if (cost < bestCost) (best, bestCost) = (option, cost);
         }
         return best;
     }
 
+    /// <summary>Whether the lane passes within <see cref="ReachedWithin"/> of the goal, running the way
+    /// <paramref name="along"/> points when that is given (a bay or a gate is reached on its own lane, not the one beside it).</summary>
+    public static bool Passes(Spline road, Vector3 goal, Vector3? along = null)
+    {
+        float f = road.GetNearestPointF(goal);
+        return Vector3.Distance(road.Interpolate(f), goal) <= ReachedWithin && (along is not { } way || Vector3.Dot(road.GetTangent(f), way) > 0f);
+    }
+
     // Dijkstra from the road over whole lanes, a lane costing its length; the goal's lane costs the way to the goal.
-    static float Cost(Spline start, Vector3 goal)
+    static float Cost(Spline start, Vector3 goal, Vector3? along)
     {
         var done = new HashSet<Spline>();
         var queue = new PriorityQueue<Spline, float>();
@@ -42,8 +50,7 @@ public static class GoalTurns
         while (queue.TryDequeue(out var road, out float at))
         {
             if (!done.Add(road)) continue;
-            float f = road.GetNearestPointF(goal);
-            if (Vector3.Distance(road.Interpolate(f), goal) <= ReachedWithin) return at + road.TFToDistance(f);
+            if (Passes(road, goal, along)) return at + road.TFToDistance(road.GetNearestPointF(goal));
             foreach (var next in After(road))
                 if (!done.Contains(next)) queue.Enqueue(next, at + road.Length);
         }

@@ -32,7 +32,7 @@ public enum TurnChoice
 /// by lane ahead of it and keeping to the speed each stretch allows. At each lane's end it takes one of the roads the
 /// lane's out marker lists, keeping out of dead ends when it can.
 /// </summary>
-public sealed class LaneAutopilot : Behaviour
+public sealed partial class LaneAutopilot : Behaviour
 {
     /// <summary>The vehicle driven; the one on this object when empty.</summary>
     public MotorcycleController? vehicle;
@@ -50,21 +50,21 @@ public sealed class LaneAutopilot : Behaviour
     public float laneWidth = 3.5f;
     /// <summary>Where the turns lead with <see cref="TurnChoice.TowardGoal"/>.</summary>
     public Transform? goal;
+    /// <summary>Whether <see cref="goal"/> faces the way its lane runs (a bay, a gate), so only that lane reaches it.</summary>
+    public bool goalFacesItsLane;
     /// <summary>A point to come to a stop at, when set; the vehicle slows as it nears it.</summary>
     public Transform? target;
     /// <summary>How close to <see cref="target"/> the vehicle's own position stops, in metres.</summary>
     public float targetReach = 1f;
-    /// <summary>The gap kept to whatever stands ahead on the lane, in metres.</summary>
-    public float keepGap = 6f;
-    /// <summary>What the vehicle brakes for: traffic and other vehicles.</summary>
-    public int obstacleLayers = (1 << GameLayers.NpcCar) | (1 << GameLayers.Vehicle);
 
-    const float LaidAhead = 70f, SpeedHorizon = 45f, LostAt = 12f, HeldUpSeconds = 4f, EdgeOnSpeed = 1.5f,
-        WedgedSeconds = 3f, BackOffSeconds = 2f;
+    const float LaidAhead = 70f, SpeedHorizon = 45f, LostAt = 12f, EdgeOnSpeed = 1.5f, WedgedSeconds = 3f, UnwedgeSeconds = 2f, GotAway = 8f;
+    const int MostUnwedges = 3;
 
     LanePath? path;
     Transform? plannedFor;
-    float progress, wheelbase, heldUpFor, wedgedFor, backingFor;
+    float progress, wheelbase, frontReach, wedgedFor, unwedgingFor;
+    float unwedgedAt = float.NegativeInfinity;
+    int unwedges;
     Rng? rng;
     VirtualAxis? throttleAxis, steerAxis;
     bool ownThrottle, ownSteer;
@@ -145,6 +145,7 @@ public sealed class LaneAutopilot : Behaviour
         }
         if (best is null) return false;
         wheelbase = MathF.Max(1f, Vector3.Distance(vehicle.FrontWheelCollider!.Transform.Position, vehicle.RearWheelCollider!.Transform.Position));
+        frontReach = wheelbase + frontOverhang;
         path = new LanePath
         {
             TurnRadius = TurnRadius(),
@@ -154,6 +155,7 @@ public sealed class LaneAutopilot : Behaviour
         };
         path.Begin(best, best.TFToDistance(bestF));
         progress = 0f;
+        ForgetBackOffs();
         return true;
     }
 
@@ -164,7 +166,7 @@ public sealed class LaneAutopilot : Behaviour
         float share = MathX.Clamp01(car.Speed / MathF.Max(1f, car.highSpeedSteerAngleAtSpeed));
         float still = share < 0.99f ? (car.SteerAngle - car.highSpeedSteerAngle * share) / (1f - share) : car.SteerAngle;
         float atCorner = MathX.Lerp(still, car.highSpeedSteerAngle, cornerSpeed / MathF.Max(1f, car.highSpeedSteerAngleAtSpeed));
-        return wheelbase / MathF.Tan(MathF.Max(5f, 0.88f * atCorner) * MathF.PI / 180f);
+        return wheelbase / MathF.Tan(MathF.Max(5f, 0.92f * atCorner) * MathF.PI / 180f);
     }
 
     Vector3 RearAxle() => vehicle!.RearWheelCollider is { } rear ? rear.Transform.Position : vehicle.Transform.Position;
@@ -191,27 +193,43 @@ public sealed class LaneAutopilot : Behaviour
         path.DropBefore(progress);
 
         float speed = car.Speed / 3.6f;
-        float look = Math.Clamp(3f + 0.8f * speed, 5f, 12f);
-        var to = path.At(progress + look) - at with { Y = 0f };
+        // Off its path (pushed aside, or coming back from a way round), it aims further on, so the arc that takes it
+        // back is one it can turn on rather than a circle round the point it wants.
+        float look = MathF.Max(Math.Clamp(3f + 0.8f * speed, 5f, 12f), 2f * Vector3.Distance(path.At(progress), at with { Y = 0f }) + 4f);
+        ChooseDodge(speed);
+        var to = Shifted(progress + look, dodge).Point - at with { Y = 0f };
         to.Y = 0f;
         float alpha = VectorX.SignedAngle(car.Transform.Forward with { Y = 0f }, to, Vec3.Up) * MathF.PI / 180f;
         // Pure pursuit: the arc through the rear axle that reaches the look-ahead point.
         float wheel = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / MathF.Max(to.Length(), 1f)) * 180f / MathF.PI;
         float steer = Math.Clamp(wheel / MathF.Max(car.SteerAngle, 1f), -1f, 1f);
 
-        float wanted = MathF.Min(WantedSpeed(), MathF.Min(TargetSpeed(car.Transform.Position), ClearSpeed(speed, to)));
+        float wanted = MathF.Min(WantedSpeed(), MathF.Min(TargetSpeed(car.Transform.Position), ClearSpeed(speed)));
         float throttle = Math.Clamp((wanted - speed) * 0.6f, -1f, 1f);
+        if (Standoff(speed)) return;
+        // Held up long after backing off, the vehicle edges on.
+        if (heldUpFor >= HeldUpSeconds) throttle = MathF.Max(throttle, (EdgeOnSpeed - speed) * 0.6f);
         // Wedged against a kerb or a wall in a corner, the vehicle backs off a little, steering the other way, and
         // tries again, as a driver would.
-        if (backingFor > 0f)
+        if (unwedgingFor > 0f)
         {
-            backingFor -= Time.FixedDeltaTime;
+            unwedgingFor -= Time.FixedDeltaTime;
             steerAxis!.Update(-steer);
             throttleAxis!.Update(-1f);
             return;
         }
         wedgedFor = throttle > 0.5f && speed < 0.3f ? wedgedFor + Time.FixedDeltaTime : 0f;
-        if (wedgedFor > WedgedSeconds) (wedgedFor, backingFor) = (0f, BackOffSeconds);
+        if (wedgedFor > WedgedSeconds)
+        {
+            // Wedged again before it has got anywhere, it backs off further each time; after a few tries it starts
+            // afresh from the lane nearest it.
+            unwedges = progress < unwedgedAt + GotAway ? unwedges + 1 : 0;
+            unwedgedAt = progress;
+            (wedgedFor, unwedgingFor) = (0f, UnwedgeSeconds * (1 + unwedges % MostUnwedges));
+            if (unwedges > 0 && unwedges % MostUnwedges == 0 && !Engage()) return;
+        }
+        // A way round a car that ends wedged is given up.
+        if (unwedgingFor > 0f) GiveUpDodge();
         steerAxis!.Update(steer);
         throttleAxis!.Update(throttle);
     }
@@ -236,40 +254,23 @@ public sealed class LaneAutopilot : Behaviour
         return MathF.Sqrt(2f * braking * MathF.Max(0f, left));
     }
 
-    // The speed from which the vehicle can still stop short of what stands ahead of it, looking the way the path goes.
-    float ClearSpeed(float speed, Vector3 ahead)
-    {
-        var car = vehicle!;
-        if (ahead == Vector3.Zero) return float.MaxValue;
-        var forward = Vector3.Normalize(ahead);
-        float reach = keepGap + speed * speed / (2f * braking) + 5f;
-        var from = car.Transform.Position + new Vector3(0f, 1f, 0f) + forward * (0.5f * wheelbase + 3f);
-        if (!Physics.SphereCast(from, 1f, forward, out var hit, reach, obstacleLayers, QueryTriggers.Ignore) || hit.Transform.Root == car.Transform.Root)
-        {
-            heldUpFor = 0f;
-            return float.MaxValue;
-        }
-        float clear = MathF.Sqrt(2f * braking * MathF.Max(0f, hit.Distance - keepGap));
-        // Traffic that waits for the vehicle while the vehicle waits for it never moves: after a while the vehicle
-        // edges on, as a driver would, and the other (a car that can move) gives way.
-        bool traffic = hit.Collider.SceneObject.Layer == GameLayers.NpcCar && hit.RigidBody is not null;
-        heldUpFor = traffic && (speed < 0.5f || heldUpFor > HeldUpSeconds) ? heldUpFor + Time.FixedDeltaTime : 0f;
-        return heldUpFor > HeldUpSeconds ? MathF.Max(clear, EdgeOnSpeed) : clear;
-    }
-
     // Lays the turn and the next road after the last one; false at a lane's end that leads nowhere.
     bool Extend()
     {
         var options = path!.NextRoads();
         if (options.Count == 0) return false;
-        path.Continue(Choose(path.LastRoad!, options));
+        // The way into a dead end is taken when the goal lies on it (a gate up a farm lane).
+        var into = turns == TurnChoice.TowardGoal && goal.IsAlive() ? GoalTurns.After(path.LastRoad!).FirstOrDefault(r => GoalTurns.Passes(r, goal.Position, GoalWay)) : null;
+        path.Continue(into ?? Choose(path.LastRoad!, options));
         return true;
     }
+
+    Vector3? GoalWay => goalFacesItsLane && goal.IsAlive() ? goal.Forward : null;
 
     Spline Choose(Spline from, List<Spline> options)
     {
         if (turns == TurnChoice.Random) return options[rng!.Range(0, options.Count)];
-        if (turns == TurnChoice.TowardGoal && goal.IsAlive()) return GoalTurns.Toward(options, goal.Position);
+        if (turns == TurnChoice.TowardGoal && goal.IsAlive()) return GoalTurns.Toward(options, goal.Position, GoalWay);
         var heading = from.GetTangent(1f) with { Y = 0f };
         float Turn(Spline r) => VectorX.SignedAngle(heading, r.GetTangent(0f) with { Y = 0f }, Vec3.Up);
         return turns switch

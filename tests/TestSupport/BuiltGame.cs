@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Parkway.Engine.Storage;
 
-namespace Parkway.Engine.Tests;
+namespace Parkway.Testing;
 
 /// <summary>The game as built next to these tests, started as a child process that keeps its files in a folder of the test's.</summary>
 public static class BuiltGame
@@ -39,13 +39,13 @@ public static class BuiltGame
         return start;
     }
 
-    /// <summary>Runs the process to its end (at most two minutes); gives its exit code and output.</summary>
-    public static async Task<(int Exit, string Output, string Errors)> RunAsync(ProcessStartInfo start)
+    /// <summary>Runs the process to its end (at most <paramref name="minutes"/>, two unless given); gives its exit code and output.</summary>
+    public static async Task<(int Exit, string Output, string Errors)> RunAsync(ProcessStartInfo start, int minutes = 2)
     {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(minutes));
         await process.WaitForExitAsync(timeout.Token);
         return (process.ExitCode, await output, await errors);
     }
