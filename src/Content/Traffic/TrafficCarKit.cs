@@ -92,6 +92,9 @@ internal static class TrafficCarKit
                 var model = VehicleKit.Mesh(holder, "Model", VehicleArt.WheelMeshPath(design, false), Vector3.Zero, VehicleArt.WheelMaterial);
                 if (side > 0f) model.LocalEulerAngles = new Vector3(0f, 180f, 0f);
                 model.LocalScale = new Vector3(plan.TyreWidth, plan.WheelRadius * 2f, plan.WheelRadius * 2f);
+                var drawn = model.SceneObject.GetComponent<MeshRenderer>()!;
+                drawn.FarMesh = Resources.Load<Mesh>(VehicleArt.WheelFarMeshPath(design));
+                drawn.FarDistance = VehicleArt.WheelFarDistance;
             }
     }
 

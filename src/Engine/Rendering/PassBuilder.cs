@@ -41,7 +41,8 @@ internal static class PassBuilder
                 if (r.PartMesh(p) is not { } mesh) continue;
                 var bounds = r.PartBounds(p);
                 if (!camera.Sees(r, bounds, frustum, pass.Eye)) continue;
-                Add(pass, r, mesh, bounds, forward);
+                float nearest = Vector3.Distance(Vector3.Clamp(pass.Eye, bounds.Min, bounds.Max), pass.Eye);
+                Add(pass, r, r.MeshAt(mesh, nearest), bounds, nearest, forward);
                 drawn = true;
             }
             if (drawn) pass.DrawnRenderers++;
@@ -61,10 +62,9 @@ internal static class PassBuilder
         });
     }
 
-    static void Add(RenderPass pass, Renderer r, Mesh mesh, in Bounds bounds, Vector3 forward)
+    static void Add(RenderPass pass, Renderer r, Mesh mesh, in Bounds bounds, float nearest, Vector3 forward)
     {
         var world = r.DrawMatrix;
-        float nearest = Vector3.Distance(Vector3.Clamp(pass.Eye, bounds.Min, bounds.Max), pass.Eye);
         for (int s = 0; s < mesh.SubMeshCount; s++)
         {
             var material = r.MaterialFor(s);

@@ -68,6 +68,35 @@ public sealed class PassTests
         Assert.Equal(drawn, Drawn(Pass(cam)).Contains(bar));
     }
 
+    // Three cubes side by side whose nearest faces are `gap` metres ahead of the camera: one with a far mesh from 25 m
+    // on, a detail drawn out to 25 m and its stand-in drawn from there on.
+    [Theory]
+    [InlineData(5f, false, true)]
+    [InlineData(24f, false, true)]
+    [InlineData(26f, true, false)]
+    [InlineData(300f, true, false)]
+    public void Far_meshes_and_stand_ins_take_over_past_their_distance_and_never_draw_with_what_they_replace(float gap, bool far, bool detailDrawn)
+    {
+        using var world = TestWorld.Start();
+        var cam = MakeCamera("Cam");
+        float z = -10f + gap + 0.5f;
+        var plain = Primitives.Shared(PrimitiveType.Sphere);
+        var switching = Cube("Switching", new Vector3(-1.5f, 0f, z));
+        switching.FarMesh = plain;
+        switching.FarDistance = 25f;
+        var detail = Cube("Detail", new Vector3(0f, 0f, z));
+        detail.CullDistance = 25f;
+        var standIn = Cube("Stand-in", new Vector3(1.5f, 0f, z));
+        standIn.ShowFromDistance = 25f;
+
+        var pass = Pass(cam);
+
+        var drawn = Assert.Single(pass.Opaque, b => b.Renderers.Contains(switching));
+        Assert.Equal(far ? plain : Primitives.Shared(PrimitiveType.Cube), drawn.Mesh);
+        Assert.Equal(detailDrawn, Drawn(pass).Contains(detail));
+        Assert.Equal(!detailDrawn, Drawn(pass).Contains(standIn));
+    }
+
     [Fact]
     public void Cameras_draw_targets_first_then_by_depth_then_in_the_order_they_were_enabled()
     {
