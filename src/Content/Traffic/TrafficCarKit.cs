@@ -69,6 +69,9 @@ internal static class TrafficCarKit
 
         var paints = Enumerable.Range(1, plan.Paints.Length).Select(k => TrafficCarArt.PaintPath(plan, k)).ToArray();
         var model = VehicleKit.Mesh(root.Transform, "Model", TrafficCarArt.BodyMeshPath(plan), Vector3.Zero, paints[0], VehicleArt.TrimMaterial, VehicleArt.GlassMaterial);
+        var body = model.SceneObject.GetComponent<MeshRenderer>()!;
+        body.FarMesh = Resources.Load<Mesh>(TrafficCarArt.FarBodyMeshPath(plan));
+        body.FarDistance = TrafficCarArt.FarBodyDistance;
         Wheels(plan, root);
 
         var skin = root.AddComponent<RandomSkin>();
@@ -95,6 +98,7 @@ internal static class TrafficCarKit
                 var drawn = model.SceneObject.GetComponent<MeshRenderer>()!;
                 drawn.FarMesh = Resources.Load<Mesh>(VehicleArt.WheelFarMeshPath(design));
                 drawn.FarDistance = VehicleArt.WheelFarDistance;
+                drawn.CullDistance = TrafficCarArt.WheelCullDistance;
             }
     }
 
