@@ -31,13 +31,17 @@ public sealed class ContentWriter(string repositoryRoot, bool check)
     /// <summary>Writes a file under assets/ ("Data/GameData.json").</summary>
     public void WriteAsset(string assetPath, string text) => Write("assets/" + assetPath, text);
 
+    /// <summary>Writes a binary file under assets/ ("Icon/Maps/Preview/scene1.png").</summary>
+    public void WriteAssetBytes(string assetPath, byte[] bytes) => WriteBytes("assets/" + assetPath, bytes);
+
     /// <summary>Writes a file at a repository-relative path ("src/Game/Core/Data/ItemKeys.g.cs").</summary>
-    public void Write(string relativePath, string text)
+    public void Write(string relativePath, string text) => WriteBytes(relativePath, Utf8.GetBytes(text.ReplaceLineEndings("\n")));
+
+    void WriteBytes(string relativePath, byte[] bytes)
     {
         relativePath = relativePath.Replace('\\', '/');
         if (written.Contains(relativePath)) throw new InvalidOperationException($"{relativePath} is written twice");
         written.Add(relativePath);
-        var bytes = Utf8.GetBytes(text.ReplaceLineEndings("\n"));
         var file = Path.Combine(RepositoryRoot, relativePath);
         if (File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes)) return;
         differences.Add(relativePath);

@@ -27,6 +27,7 @@ public static class Generators
         new Characters.CharacterAnimationGenerator(),
         new Characters.PeopleTemplatesGenerator(),
         new Tiles.TileKitGenerator(),
+        new Level.PassengerPointsGenerator(),
         new Levels.LevelTemplatesGenerator(),
         new Level.LevelSceneGenerator(),
         new Levels.SaveMeTemplatesGenerator(),

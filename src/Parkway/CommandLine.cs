@@ -66,7 +66,8 @@ public sealed record CommandLine
                               FirstView, RotationCamera)
           --width W --height H  window size (default 1280x720; 320..7680 by 200..4320)
           --fullscreen        start full screen (F11 toggles)
-          --level KEY         open a level through the loading scene: level1..level44, Farmlevel1...
+          --level KEY         open a level through the loading scene: level1..level44, Farmlevel1...,
+                              or FreeMissionLevel, the career
           --free-ride         with --level: play it as a free ride
           --autoplay          with --level: the autopilot drives; the run ends 3 s after the win or fail
                               panel opens and prints the result

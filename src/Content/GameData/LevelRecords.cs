@@ -3,15 +3,15 @@ using Parkway.Content.Levels;
 namespace Parkway.Content.GameData;
 
 /// <summary>
-/// The levels of both worlds, from the shared plan table; a bus-stop level's route is the one the level generator
-/// measured on its world's roads. A level's route length and stop count give its time limit and star thresholds: the
-/// par is the route at a careful pace (three fifths of the first vehicle's top speed, for the corners, the bays and the
-/// traffic) plus 8 s a stop; the limit leaves room for a slow run; three
-/// stars need a run within 1.15 times the par, two within 1.4, one within 1.7.
+/// The levels of both worlds, from the shared plan table; each level's route is the one the level generator measured,
+/// along its world's lanes or its recorded tile road. A level's route length and bays give its time limit and star
+/// thresholds: the par is the route at a careful pace (three fifths of the first vehicle's top speed, for the corners,
+/// the bays and the traffic) plus 8 s a bus stop or 10 s a passenger bay (the hold and the walk on or off); the limit
+/// leaves room for a slow run; three stars need a run within 1.15 times the par, two within 1.4, one within 1.7.
 /// </summary>
 static class LevelRecords
 {
-    const float MinimumTime = 60, MaximumTime = 240, CarefulPace = 0.6f;
+    const float MinimumTime = 60, MaximumTime = 240, CarefulPace = 0.6f, BusStopSeconds = 8, PassengerBaySeconds = 10;
 
     public static void Add(GameDataTable table)
     {
@@ -26,10 +26,11 @@ static class LevelRecords
     {
         float speed = CarefulPace * VehicleRecords.Cars[0].Speed / 3.6f;
         float drive = route / speed;
-        float par = drive + 8 * plan.Stops;
+        float bays = plan.Bays * (plan.Kind == LevelKind.Passengers ? PassengerBaySeconds : BusStopSeconds);
+        float par = drive + bays;
         // The large tours need more than the usual cap: the limit then stays twice their par.
         float cap = MathF.Max(MaximumTime, MathF.Round(2 * par / 5, MidpointRounding.AwayFromZero) * 5);
-        float time = Math.Clamp(MathF.Round((1.5f * drive + 12 * plan.Stops) / 5, MidpointRounding.AwayFromZero) * 5, MinimumTime, cap);
+        float time = Math.Clamp(MathF.Round((1.5f * (drive + bays)) / 5, MidpointRounding.AwayFromZero) * 5, MinimumTime, cap);
         time = MathF.Max(time, floor);
         table.Add(RecordSchemas.LevelData, key)
             .Set("isunlock", n == 1).Set("unlockMoney", 0).Set("hp", 0).Set("nowStars", 0).Set("money", 100 + 10 * (n - 1))

@@ -7,7 +7,10 @@ using Parkway.Engine;
 using Parkway.Engine.Maths;
 using Parkway.Engine.UI;
 using Parkway.Game.Core;
+using Parkway.Game.Economy.Rewards;
 using Parkway.Game.Level;
+using Parkway.Game.Menus.Dialogs;
+using Parkway.Game.Menus.TopBar;
 using Parkway.Game.UI;
 using Parkway.Game.Vehicles;
 
@@ -15,7 +18,7 @@ namespace Parkway.Content.Level;
 
 /// <summary>
 /// The level's heads-up display: the time card with the best-time row at the top left, the passenger count and the
-/// info line at the top, the view, reset and pause buttons at the top right, the speed dial at the bottom, the nested
+/// info line at the top, the wallet with the fare's fly-in, the view, reset and pause buttons at the top right, the speed dial at the bottom, the nested
 /// driving controls, the free-ride bars and finish button, the skip buttons, the three panels and the save-me offer.
 /// </summary>
 public static class HudBuild
@@ -45,18 +48,20 @@ public static class HudBuild
 
         var bestRow = TimeCard(canvas.Transform, hud, rule);
         var goods = Goods(canvas.Transform, hud);
+        var purse = Purse(canvas.Transform, rule);
         Info(canvas.Transform, hud);
         Buttons(canvas.Transform, rule);
         Dial(canvas.Transform, hud);
         var (bars, quit) = FreeRide(canvas.Transform, hud, rule);
         var modes = canvas.AddComponent<FreeModeUI>();
         modes.freeModeUI = [bars, quit];
-        modes.nomalModeUI = [bestRow, goods];
+        modes.nomalModeUI = [bestRow, goods, purse];
         modes.StarInfoGroup = bestRow;
 
         var skip = UiBuild.Button(canvas.Transform, "Skip", "<b>Skip</b>", MenuBuild.Orange, 30);
         skip.RectTransform.Place(Bottom, new Vector2(0f, 170f), new Vector2(220f, 70f));
         MenuBuild.Click(skip);
+        skip.OnClick.AddPersistentCall(rule, nameof(CarParkGameRule.SkipThePasagerWalkAnimator));
         skip.SceneObject.SetActive(false);
         hud.skipButton = skip;
         // At the left edge, clear of the dial and the pedals on the right.
@@ -124,6 +129,32 @@ public static class HudBuild
         count.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(90f, 40f));
         hud.goodText = count;
         return pill.SceneObject;
+    }
+
+    // The wallet beside the count, with the anchor a fare flies to, and the fare's text that each fly-in copies. A free
+    // ride's bars take the wallet's place.
+    static SceneObject Purse(Transform parent, CarParkGameRule rule)
+    {
+        var purse = UiBuild.Image(parent, "Coins", Glass, GameArt.PillPath);
+        purse.RectTransform.Place(Top, new Vector2(250f, -20f), new Vector2(200f, 60f));
+        purse.RaycastTarget = false;
+        var coin = UiBuild.Image(purse.Transform, "Coin", Color.White, MenuArt.CoinPath);
+        coin.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(48f));
+        coin.RaycastTarget = false;
+        coin.SceneObject.AddComponent<FinalPosition>().positionType = FinalPosition.PositionType.Money;
+        var amount = UiBuild.Label(purse.Transform, "Amount", "0", 30, Color.White, TextAnchor.MiddleLeft);
+        amount.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(124f, 44f));
+        amount.RaycastTarget = false;
+        purse.SceneObject.AddComponent<Coins>().text = amount;
+
+        var fare = UiBuild.Label(parent, "Fare", "+0", 56, MenuBuild.Sun);
+        fare.RectTransform.Place(Centre, new Vector2(0f, 60f), new Vector2(300f, 80f));
+        fare.RaycastTarget = false;
+        var fly = fare.SceneObject.AddComponent<GetRewardAnim>();
+        fly.targetText = fare.Transform;
+        rule.getOffRewardAnim = new RewardAnimType { rewardAnim = fly, infoText = fare };
+        fare.SceneObject.SetActive(false);
+        return purse.SceneObject;
     }
 
     static void Info(Transform parent, CarParkUICtrl hud)

@@ -92,7 +92,11 @@ public static class HudPanels
         MenuBuild.ScaleTween(buttons.SceneObject, TweenNames.WinOverButton, 0.6f);
         Small(buttons, "Restart", "Restart", MenuBuild.Orange, new Vector2(-220f, 0f)).OnClick.AddPersistentCall(rule, nameof(CarParkGameRule.OnReset));
         Small(buttons, "Levels", "Levels", MenuBuild.Blue, new Vector2(0f, 0f)).OnClick.AddPersistentCall(rule, nameof(CarParkGameRule.OnLevelSelect));
-        Small(buttons, "Next", "Next", MenuBuild.Green, new Vector2(220f, 0f)).OnClick.AddPersistentCall(rule, nameof(CarParkGameRule.OnNextLevel));
+        var next = Small(buttons, "Next", "Next", MenuBuild.Green, new Vector2(220f, 0f));
+        next.OnClick.AddPersistentCall(rule, nameof(CarParkGameRule.OnNextLevel));
+        // The keys start on the next level; Tab goes on round the row.
+        var scope = root.GetComponent<NavigationScope>()!;
+        scope.Order = [next, .. buttons.SceneObject.GetComponentsInChildren<Button>(includeInactive: true).Where(b => b != next)];
         texts = new WinTexts(starBonus, timeBonus, total, starInfo, timeInfo);
         return root;
     }
@@ -114,6 +118,8 @@ public static class HudPanels
     {
         var root = UiBuild.Node(name, parent).Stretch().SceneObject;
         root.AddComponent<CanvasGroup>();
+        // The keys move among the panel's buttons while it is up; the level's own keys drive only while it is not.
+        root.AddComponent<NavigationScope>();
         MenuBuild.Backdrop(root.Transform);
         var card = MenuBuild.CardAt(root.Transform, "Card", Vector2.Zero, size);
         MenuBuild.ScaleTween(card.SceneObject, tween, 0.8f);

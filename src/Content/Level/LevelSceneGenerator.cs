@@ -62,6 +62,8 @@ public sealed class LevelSceneGenerator : IContentGenerator
         rule.add_time = 10f;
         rule.navigationOption = Game.Traffic.NavigationOption.Both;
         rule.sandWorldPassagerGetOffRange = new Vector2(150f, 400f);
+        // A continue seats the carried passenger again from its template, found by name.
+        rule.peoples = [.. PassengerPoints.Passengers()];
         var marker = SceneObject.CreateDetached("CurrentCarPosition");
         marker.Transform.SetParent(root.Transform, false);
         rule.currentCarPosition = marker.Transform;
@@ -79,7 +81,7 @@ public sealed class LevelSceneGenerator : IContentGenerator
         UiBuild.Label(card, "Title", "<b>" + title + "</b>", 38, MenuBuild.Blue).RectTransform.Place(new Vector2(0.5f), new Vector2(0f, 80f), new Vector2(580f, 50f));
         var text = UiBuild.Label(card, "Line", line, 26, MenuBuild.Ink);
         text.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, 0f), new Vector2(560f, 100f));
-        UiBuild.Label(card, "Tap", "<b>Tap to continue</b>", 24, MenuBuild.Orange).RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -100f), new Vector2(560f, 36f));
+        UiBuild.Label(card, "Tap", "<b>Tap or press Enter to continue</b>", 24, MenuBuild.Orange).RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -100f), new Vector2(560f, 36f));
         return canvas;
     }
 

@@ -12,7 +12,7 @@ namespace Parkway.Content.Levels;
 /// <summary>
 /// The tree of a bus-stop level, in world space: the start pose; per stop a group with the bay (stop zone, centre,
 /// people's mission), the waiting people and the "MissionPoint"; the inactive end group "FinalPoint" with the gate,
-/// skid zone and depot; the bounds; and the pick-ups.
+/// skid zone and depot; the bounds; the pick-ups; and the safe points along the route.
 /// </summary>
 public static class BusLevelTemplate
 {
@@ -44,7 +44,19 @@ public static class BusLevelTemplate
         Final(root.Transform, graph, layout.Gate);
         Bounds(root.Transform, layout.Bounds);
         Pickups(root.Transform, layout, graph);
+        SafePoints(root.Transform, layout, graph);
         return root;
+    }
+
+    /// <summary>Safe points across the road along the route, evenly spaced no more than
+    /// <see cref="SafePointSpacing.Longest"/> apart, from the start to the route's end.</summary>
+    internal static void SafePoints(Transform root, BusLevelLayout layout, RoadGraph graph)
+    {
+        var group = Child(root, SafePointSpacing.GroupName);
+        group.SceneObject.AddComponent<RouteSafePoints>();
+        int k = 0;
+        foreach (float at in SafePointSpacing.Between(0f, layout.RouteLength))
+            SafePointSpacing.Gate(Posed(group, SafePointSpacing.PointName + k++, graph.Pose(Along(layout, graph, at))));
     }
 
     static void Stop(Transform root, int index, StopSite site, bool dress)
@@ -84,7 +96,7 @@ public static class BusLevelTemplate
         look.SceneObject.AddComponent<StopDressing>().kerb = Mm(across);
     }
 
-    static void Final(Transform root, RoadGraph graph, LanePlace gate)
+    internal static void Final(Transform root, RoadGraph graph, LanePlace gate)
     {
         var final = Child(root, FinalPointName);
         final.SceneObject.SetActive(false);
@@ -115,7 +127,7 @@ public static class BusLevelTemplate
         tween.showTargetAngle = new Vector3(0f, 0f, 80f);
     }
 
-    static void Bounds(Transform root, Rect area)
+    internal static void Bounds(Transform root, Rect area)
     {
         var bounds = Child(root, "Bounds");
         float w = area.Width + 2f * WallThickness, d = area.Height + 2f * WallThickness;
@@ -140,7 +152,7 @@ public static class BusLevelTemplate
 
     // Time pick-ups a third and two thirds along long routes; the tours also carry the free ride's pick-ups, spread
     // evenly along the route. None lies in a bay.
-    static void Pickups(Transform root, BusLevelLayout layout, RoadGraph graph)
+    internal static void Pickups(Transform root, BusLevelLayout layout, RoadGraph graph)
     {
         var group = Child(root, "Pickups");
         var spots = new List<(float At, bool FreeRide)>();
@@ -167,7 +179,7 @@ public static class BusLevelTemplate
     }
 
     // The lane place a distance along the route from its start.
-    static LanePlace Along(BusLevelLayout layout, RoadGraph graph, float distance)
+    internal static LanePlace Along(BusLevelLayout layout, RoadGraph graph, float distance)
     {
         float from = layout.Start.Along;
         foreach (int road in layout.Roads)
@@ -188,7 +200,7 @@ public static class BusLevelTemplate
         box.IsTrigger = true;
     }
 
-    static Transform Posed(Transform parent, string name, (Vector3 At, Vector3 Forward) pose)
+    internal static Transform Posed(Transform parent, string name, (Vector3 At, Vector3 Forward) pose)
     {
         var t = Child(parent, name);
         t.Position = Mm(pose.At);
@@ -196,11 +208,11 @@ public static class BusLevelTemplate
         return t;
     }
 
-    static float Mm(float v) => MathF.Round(v, 3);
+    internal static float Mm(float v) => MathF.Round(v, 3);
 
-    static Vector3 Mm(Vector3 v) => new(Mm(v.X), Mm(v.Y), Mm(v.Z));
+    internal static Vector3 Mm(Vector3 v) => new(Mm(v.X), Mm(v.Y), Mm(v.Z));
 
-    static Transform Child(Transform parent, string name)
+    internal static Transform Child(Transform parent, string name)
     {
         var obj = SceneObject.CreateDetached(name);
         obj.Transform.SetParent(parent, false);

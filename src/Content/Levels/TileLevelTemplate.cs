@@ -10,10 +10,11 @@ namespace Parkway.Content.Levels;
 
 /// <summary>
 /// The tree of a level laid from tiles: the road creator with the tile set, budgets and recorded road; the passenger
-/// chain with its drawn slots; the start pose on the start tile; and "TileRoad", one lane along the whole recorded
-/// road between two end crossings, for the route service.
+/// chain with its drawn slots and a point at each, turned to the way the road is driven there; the start pose on the
+/// start tile; "TileRoad", one lane along the whole recorded road between two end crossings, for the route service;
+/// and the safe points that cut the stretches between the tiles' own.
 /// </summary>
-/// <remarks>The chain's "MissionGet" points are not placed yet: the slots are recorded for them.</remarks>
+/// <remarks>The level ends with the end tile's final park.</remarks>
 public static class TileLevelTemplate
 {
     const float StartBack = 25f;
@@ -40,10 +41,12 @@ public static class TileLevelTemplate
         maker.passagerPointCount = TileRoads.PointCount(road.Plan);
         maker.passagerPointPositionList = [.. road.SlotPositions.Select(Mm)];
         maker.passagerPointRotationList = [.. road.SlotAngles.Select(Mm)];
+        var line = new Polyline([.. CentreLine(road)]);
+        PassengerChain.Lay(maker, [.. road.SlotPositions.Zip(road.SlotAngles, (at, angles) => Driven(line, at, angles.Y))]);
 
         var start = SceneObject.CreateDetached(LevelParkingAreaMaker.StartPointName);
         start.Transform.SetParent(root.Transform, false);
-        start.Transform.Position = road.StartPosition + Vector3.Transform(new Vector3(0f, 0.5f, -StartBack), Rotation.Euler(road.StartAngle));
+        start.Transform.Position = StartPose(road);
         start.Transform.Rotation = Rotation.Euler(road.StartAngle);
         start.AddComponent<StartPoint>();
         maker.startPoint = start.Transform;
@@ -51,7 +54,50 @@ public static class TileLevelTemplate
         var route = Route(road);
         route.Name = RoadMapPaths.RouteName;
         route.Transform.SetParent(root.Transform, false);
+        SafePoints(root.Transform, road, line, start.Transform.Position);
         return root;
+    }
+
+    /// <summary>Metres from the start pose to the end of the road.</summary>
+    public static float RouteLength(TileRoad road)
+    {
+        var line = new Polyline([.. CentreLine(road)]);
+        return line.Length - line.Along(StartPose(road));
+    }
+
+    /// <summary>Where every laid tile's safe point stands, in road order.</summary>
+    public static IEnumerable<Vector3> TileSafePoints(TileRoad road)
+    {
+        var local = TileKinds.Chained.ToDictionary(k => k.Name, k => TileKit.Of(k).Transform.Find(RoadMapPaths.SafePointName)!.LocalPosition);
+        for (int i = 0; i < road.Names.Length; i++)
+            yield return road.Positions[i] + Vector3.Transform(local[road.Names[i]], Rotation.Euler(road.Angles[i]));
+    }
+
+    static Vector3 StartPose(TileRoad road) =>
+        road.StartPosition + Vector3.Transform(new Vector3(0f, 0.5f, -StartBack), Rotation.Euler(road.StartAngle));
+
+    // A slot lies on the right of its tile's own heading; on a tile driven the other way it moves across to the
+    // kerb on the rider's right and turns about.
+    static (Vector3 At, float Yaw) Driven(Polyline line, Vector3 at, float yaw)
+    {
+        float along = line.Along(at);
+        var (centre, forward) = line.At(along / line.Length, 0f);
+        var heading = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0f, yaw, 0f));
+        if (Vector3.Dot(heading, forward) >= 0f) return (at, yaw);
+        var across = at - centre;
+        return (new Vector3(centre.X - across.X, at.Y, centre.Z - across.Z), (yaw + 180f) % 360f);
+    }
+
+    static void SafePoints(Transform root, TileRoad road, Polyline line, Vector3 start)
+    {
+        var anchors = new List<float> { line.Along(start) };
+        anchors.AddRange(TileSafePoints(road).Select(line.Along).Order());
+        anchors.Add(line.Length);
+        var group = BusLevelTemplate.Child(root, SafePointSpacing.GroupName);
+        group.SceneObject.AddComponent<RouteSafePoints>();
+        int k = 0;
+        foreach (float along in SafePointSpacing.Fill(anchors))
+            SafePointSpacing.Gate(BusLevelTemplate.Posed(group, SafePointSpacing.PointName + k++, line.At(along / line.Length, 0f)));
     }
 
     /// <summary>The centre line of the whole road in world space, from the start tile to the end tile.</summary>

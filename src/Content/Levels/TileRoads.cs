@@ -14,8 +14,9 @@ public sealed record TileRoad(LevelPlan Plan, int Seed, int Easy, int Medium, in
 
 /// <summary>
 /// The tile roads of the town's passenger levels 11 to 30, laid on the outskirts by the road generator itself. A road
-/// whose tiles meet a taken cell or leave the ground kept for tiles is refused and the next seed is drawn, so each road
-/// is the first good one from a fixed seed and comes out the same in every run.
+/// whose tiles meet a taken cell or leave the ground kept for tiles, or whose slot draw gives fewer bays than the level
+/// asks for, is refused and the next seed is drawn, so each road is the first good one from a fixed seed and comes out
+/// the same in every run.
 /// </summary>
 public static class TileRoads
 {
@@ -24,12 +25,12 @@ public static class TileRoads
     static readonly Lazy<IReadOnlyDictionary<string, TileRoad>> recorded = new(RecordAll);
 
     /// <summary>The levels laid from tiles.</summary>
-    public static IEnumerable<LevelPlan> Levels => LevelPlans.All.Where(p => p.OffRoad && p.Kind == LevelKind.Passengers && p.Number is >= 11 and <= 30);
+    public static IEnumerable<LevelPlan> Levels => LevelPlans.All.Where(LevelPlans.IsTileLevel);
 
     /// <summary>The recorded roads by level key.</summary>
     public static IReadOnlyDictionary<string, TileRoad> Recorded => recorded.Value;
 
-    /// <summary>The generator budgets of a level: about one tile per 130 m of its route, harder tiles later on.</summary>
+    /// <summary>The generator budgets of a level: one tile per 130 m of its route, harder tiles later on.</summary>
     public static (int Easy, int Medium, int Hard) Budgets(LevelPlan plan)
     {
         int tiles = Math.Max(3, (int)MathF.Round(plan.RouteLength / RoadMapPaths.TileSize));
@@ -39,8 +40,8 @@ public static class TileRoads
         return (tiles - medium - hard, medium, hard);
     }
 
-    /// <summary>Bay slots the passenger chain asks for: a pick-up and a drop-off per stop of the plan.</summary>
-    public static int PointCount(LevelPlan plan) => 2 * plan.Stops;
+    /// <summary>Bay slots the passenger chain asks for: a pick-up and a drop-off per passenger of the plan.</summary>
+    public static int PointCount(LevelPlan plan) => plan.Bays;
 
     static IReadOnlyDictionary<string, TileRoad> RecordAll()
     {
@@ -71,6 +72,8 @@ public static class TileRoads
                 creator.CrearWorld(new Rng(seed));
                 if (TileRoadValidator.Faults(creator, CityEdge.Outskirts).Count > 0) continue;
                 var maker = creator.levelParkingAreaMaker!;
+                // A draw that ran out of tiles before every bay had its slot leaves a passenger without a drop-off.
+                if (maker.passagerPointPositionList.Count != PointCount(plan)) continue;
                 return new TileRoad(plan, seed, easy, medium, hard, [.. creator.mapsName], [.. creator.mapsPosition], [.. creator.mapsAnlge],
                     creator.startMapPosition, creator.startMapAngle, creator.endMapPosition, creator.endMapAngle, creator.BestTime,
                     [.. maker.passagerPointPositionList], [.. maker.passagerPointRotationList]);

@@ -23,7 +23,7 @@ public static class HelpPages
     /// <summary>The scene's roots.</summary>
     public static IEnumerable<SceneObject> Scene()
     {
-        var canvas = UiBuild.Canvas("Help");
+        var canvas = MenuCanvas("Help");
         UiBuild.Image(canvas.Transform, "Background", Color.FromHex("#1D4E89")).RectTransform.Stretch();
         var glow = UiBuild.Image(canvas.Transform, "Glow", Blue with { A = 0.35f }, GameArt.DiscPath);
         glow.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(1400f, 900f));

@@ -23,11 +23,19 @@ public static class LevelSelectBuild
     const float TileSize = 136f;
     const float TileStep = 150f;
     const float MapStep = 262f;
+    // The map row sits between the heading band and the chosen map's text, with room for the chosen button's lift and
+    // growth and its focus frame on both sides.
+    const float MapRowY = 171f;
+    const float MapInfoY = 104f;
+    static readonly Vector2 MapSize = new(240f, 84f);
+    const float OutlineWidth = 5f;
+    // The page dots sit under the tiles, clear of the free-ride hint at the card's foot.
+    const float DotsY = 2f;
 
     /// <summary>The selection's canvas, drawn above the garage and below its top bar.</summary>
     public static SceneObject Canvas()
     {
-        var canvas = UiBuild.Canvas("LevelSelect", sortingOrder: 5);
+        var canvas = MenuCanvas("LevelSelect", sortingOrder: 5);
         var root = UiBuild.Node("Panel", canvas.Transform).Stretch();
         root.SceneObject.AddComponent<CanvasGroup>();
         root.SceneObject.AddComponent<LevelSelectPanel>();
@@ -87,9 +95,9 @@ public static class LevelSelectBuild
         next.OnClick.AddPersistentCall(pager, nameof(PageSelect.NextPage));
 
         var bar = UiBuild.Image(world, "DotsBar", Navy with { A = 0.85f }, GameArt.PillPath);
-        bar.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -4f), new Vector2(200f, 32f));
+        bar.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, DotsY), new Vector2(200f, 32f));
         bar.RaycastTarget = false;
-        var dots = UiBuild.Node("Dots", world).Place(new Vector2(0.5f, 0f), new Vector2(-60f, -4f), new Vector2(200f, 24f));
+        var dots = UiBuild.Node("Dots", world).Place(new Vector2(0.5f, 0f), new Vector2(-60f, DotsY), new Vector2(200f, 24f));
         var points = dots.SceneObject.AddComponent<PagePoint1>();
         points.selector = pager;
         points.choosePoint = Resources.Load<Sprite>(FrameArt.PageDotOnPath);
@@ -101,7 +109,7 @@ public static class LevelSelectBuild
     /// <summary>The map row above the levels: a button per map record, made as the garage opens, and the chosen map's text.</summary>
     static void Maps(RectTransform card, LevelSelect levels)
     {
-        var row = UiBuild.Node("Maps", card).Place(new Vector2(0.5f), new Vector2(0f, 184f), new Vector2(1120f, 96f));
+        var row = UiBuild.Node("Maps", card).Place(new Vector2(0.5f), new Vector2(0f, MapRowY), new Vector2(1120f, MapSize.Y));
         var select = row.SceneObject.AddComponent<SceneSelect>();
         var maker = row.SceneObject.AddComponent<LevelListMaker>();
         (maker.tileX, maker.tileY, maker.tileXDistance, maker.pageDistance) = (4, 1, MapStep, 4f * MapStep);
@@ -109,27 +117,29 @@ public static class LevelSelectBuild
         maker.copyLevel = MapButton(row, levels, select);
         select.sceneCreator = maker;
         var info = UiBuild.Label(card, "MapInfo", "", 22, Ink);
-        info.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, 116f), new Vector2(1000f, 30f));
+        info.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, MapInfoY), new Vector2(1000f, 28f));
         info.RaycastTarget = false;
         select.info = info;
     }
 
-    /// <summary>One map's button: an outline while chosen, the lifting face with its preview and name, and while locked
-    /// the padlock with the coin price to press and the video way beside it.</summary>
+    /// <summary>One map's button: the lifting part with the outline shown while chosen behind the face with its preview and
+    /// name, and while locked the padlock with the coin price to press and the video way beside it.</summary>
     static SceneObject MapButton(RectTransform row, LevelSelect levels, SceneSelect select)
     {
-        var cell = UiBuild.Node("Map", row).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(246f, 90f));
-        var outline = UiBuild.Image(cell, "Outline", Sun, GameArt.RoundedBoxPath);
-        outline.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(264f, 108f));
+        var cell = UiBuild.Node("Map", row).Place(new Vector2(0.5f), Vector2.Zero, MapSize);
+        // The outline lifts and grows with the face, so it frames it evenly in both looks.
+        var lift = UiBuild.Node("Lift", cell).Place(new Vector2(0.5f), Vector2.Zero, MapSize);
+        var outline = UiBuild.Image(lift, "Outline", Sun, GameArt.RoundedBoxPath);
+        outline.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, MapSize + new Vector2(2f * OutlineWidth));
         outline.RaycastTarget = false;
-        var face = UiBuild.Image(cell, "Face", Blue, GameArt.RoundedBoxPath);
-        face.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(246f, 90f));
+        var face = UiBuild.Image(lift, "Face", Blue, GameArt.RoundedBoxPath);
+        face.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, MapSize);
         var button = face.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
         Click(button);
         var map = cell.SceneObject.AddComponent<SceneButton>();
         button.OnClick.AddPersistentCall(map, nameof(SceneButton.OnClick));
-        (map.outLine, map.sceneBg, map.mainbg, map.levelSelect, map.m_SceneSelect) = (outline, face, face.Transform, levels, select);
+        (map.outLine, map.sceneBg, map.mainbg, map.levelSelect, map.m_SceneSelect) = (outline, face, lift, levels, select);
 
         var preview = UiBuild.Image(face.Transform, "Preview", Color.White, GameArt.RoundedBoxPath);
         preview.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(70f));

@@ -121,6 +121,15 @@ public static class MenuBuild
         button.OnClick.AddPersistentCall(click, nameof(AudioPlaySound.PlaySound));
     }
 
+    /// <summary>A menu canvas: on a screen of another shape than the reference it grows so the whole reference area stays
+    /// in view (a 4:3 screen gets more height, not a cropped width).</summary>
+    public static SceneObject MenuCanvas(string name, int sortingOrder = 0)
+    {
+        var canvas = UiBuild.Canvas(name, sortingOrder);
+        canvas.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
+        return canvas;
+    }
+
     /// <summary>The keyboard order of a screen.</summary>
     public static NavigationScope Order(SceneObject screen, params Selectable[] order)
     {

@@ -69,6 +69,7 @@ public static class MenuPanels
         var unlockArea = UiBuild.Node("UnlockArea", card).Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(560f, 76f));
         var (ways, wayButtons) = UnlockWays(unlockArea);
         foreach (var mode in select.modeList) mode.unLockType = ways;
+        ways.successAdditionAction.AddPersistentCall(select, nameof(ModeSelect.FreshAfterUnlock));
         ScaleTween(unlockArea.SceneObject, TweenNames.ModelPanel, 0f, 0.25f);
         select.playButton = play.SceneObject;
         Order(root, [.. cards, play, .. wayButtons, close]);
@@ -148,13 +149,14 @@ public static class MenuPanels
     /// <summary>The shop panel: one pack paid by a rewarded video, the store packs shown as unavailable.</summary>
     public static SceneObject Shop(string name)
     {
-        var (root, card) = Panel<ShopW>(name, new Vector2(1080f, 520f));
+        // The packs sit in the middle of the room under the heading.
+        var (root, card) = Panel<ShopW>(name, new Vector2(1080f, 460f), new Vector2(0f, 30f));
         var shop = root.GetComponent<ShopW>()!;
         shop.OnShow.AddPersistentCall(shop, nameof(ShopW.OnShopShow));
         shop.OnHide.AddPersistentCall(shop, nameof(ShopW.OnShopHide));
         Heading(card, "COIN SHOP");
         var close = Close(card);
-        var packs = CoinPacks(card, new Vector2(0f, -10f));
+        var packs = CoinPacks(card, new Vector2(0f, -42f));
         Order(root, [.. packs, close]);
         return root;
     }
@@ -165,7 +167,7 @@ public static class MenuPanels
     {
         var video = PackCard(parent, "Free", $"{ShopContent.VideoCoins:N0}", "coins for a video", centre + new Vector2(-372f, 0f), Sun);
         var watch = IconButton(video, "Watch", "WATCH", MenuArt.VideoPath, Green, new Vector2(200f, 64f), 26);
-        watch.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(200f, 64f));
+        watch.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, PackButtonY), new Vector2(200f, 64f));
         var offer = video.SceneObject.AddComponent<CoinPackOffer>();
         offer.coins = ShopContent.VideoCoins;
         offer.button = watch;
@@ -174,11 +176,14 @@ public static class MenuPanels
             var coins = ShopContent.StorePacks[i];
             var pack = PackCard(parent, "Pack" + (i + 1), $"{coins:N0}", "coins", centre + new Vector2(-124f + i * 248f, 0f), Color.FromHex("#D6DEE8"));
             var buy = UiBuild.Button(pack, "Buy", "Store unavailable", Grey, 20);
-            buy.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(200f, 64f));
+            buy.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, PackButtonY), new Vector2(200f, 64f));
             buy.Interactable = false;
         }
         return [watch];
     }
+
+    // A pack's button stands low enough that its focus frame stays off the caption above.
+    const float PackButtonY = 14f;
 
     static RectTransform PackCard(RectTransform parent, string name, string amount, string caption, Vector2 at, Color band)
     {
@@ -189,8 +194,8 @@ public static class MenuPanels
         var coin = UiBuild.Image(top.Transform, "Coin", Color.White, MenuArt.CoinPath);
         coin.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(96f));
         coin.RaycastTarget = false;
-        UiBuild.Label(pack, "Amount", "<b>" + amount + "</b>", 36, Ink).RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -142f), new Vector2(220f, 44f));
-        UiBuild.Label(pack, "Caption", caption, 20, Ink).RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -184f), new Vector2(220f, 30f));
+        UiBuild.Label(pack, "Amount", "<b>" + amount + "</b>", 36, Ink).RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -136f), new Vector2(220f, 44f));
+        UiBuild.Label(pack, "Caption", caption, 20, Ink).RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -178f), new Vector2(220f, 30f));
         return pack;
     }
 
@@ -218,7 +223,7 @@ public static class MenuPanels
         UiBuild.Label(card, "ControlsTitle", "<b>Driving controls</b>", 26, Ink, TextAnchor.MiddleLeft).RectTransform
             .Place(new Vector2(0.5f), new Vector2(0f, -88f), new Vector2(420f, 36f));
         var choose = card.SceneObject.AddComponent<CtrlChoose>();
-        var names = new (string Label, string Method)[] { ("PEDALS", nameof(CtrlChoose.Choose1)), ("TILT", nameof(CtrlChoose.Choose2)), ("WHEEL", nameof(CtrlChoose.Choose3)) };
+        var names = new (string Label, string Method)[] { ("ARROWS", nameof(CtrlChoose.Choose1)), ("TILT", nameof(CtrlChoose.Choose2)), ("SLIDER", nameof(CtrlChoose.Choose3)) };
         var buttons = new Selectable[names.Length];
         choose.yess = new SceneObject[names.Length];
         for (int i = 0; i < names.Length; i++)

@@ -49,7 +49,7 @@ public sealed class MenuScenesGenerator : IContentGenerator
         var backdrop = SceneObject.CreateDetached("Backdrop");
         backdrop.AddComponent<TitleBackdrop>();
 
-        var canvas = UiBuild.Canvas("Cover");
+        var canvas = MenuCanvas("Cover");
         var shade = UiBuild.Image(canvas.Transform, "Shade", Navy with { A = 0.92f }, MenuArt.ShadeLeftPath);
         shade.RectTransform.AnchorMin = Vector2.Zero;
         shade.RectTransform.AnchorMax = new Vector2(0f, 1f);
@@ -140,7 +140,7 @@ public sealed class MenuScenesGenerator : IContentGenerator
         var garage = backdrop.AddComponent<Game.Menus.Showroom.Garage>();
         garage.busSpace = space.Transform;
 
-        var canvas = UiBuild.Canvas("Garage");
+        var canvas = MenuCanvas("Garage");
         canvas.Tag = WidgetManager.ParentTag;
         var play = IconButton(canvas.Transform, "Play", "PLAY", MenuArt.PlayPath, Green, new Vector2(320f, 96f), 42);
         play.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(320f, 96f));
@@ -154,7 +154,7 @@ public sealed class MenuScenesGenerator : IContentGenerator
         VehicleLock(canvas.Transform);
 
         // The top bar sits above the panels the stack opens, so its buttons can close what they opened.
-        var header = UiBuild.Canvas("GarageBar", sortingOrder: 10);
+        var header = MenuCanvas("GarageBar", sortingOrder: 10);
         var buttons = TopBar(header.Transform);
         var back = RoundButton(header.Transform, "Back", MenuArt.BackPath, Blue, 72f);
         back.RectTransform.Place(new Vector2(0f, 1f), new Vector2(20f, -14f), new Vector2(72f));
@@ -238,7 +238,7 @@ public sealed class MenuScenesGenerator : IContentGenerator
     /// <summary>The shop scene: the packs, the coin counter and back.</summary>
     static IEnumerable<SceneObject> Shop()
     {
-        var canvas = UiBuild.Canvas("Shop");
+        var canvas = MenuCanvas("Shop");
         UiBuild.Image(canvas.Transform, "Background", Color.FromHex("#1D4E89")).RectTransform.Stretch();
         var glow = UiBuild.Image(canvas.Transform, "Glow", Color.FromHex("#2E9BF0") with { A = 0.35f }, GameArt.DiscPath);
         glow.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(1400f, 900f));
@@ -268,7 +268,7 @@ public sealed class MenuScenesGenerator : IContentGenerator
     /// <summary>The developer scene: the scene switcher and the simulated ads; opened only by name.</summary>
     static IEnumerable<SceneObject> DevSwitcher()
     {
-        var canvas = UiBuild.Canvas("DevTools");
+        var canvas = MenuCanvas("DevTools");
         UiBuild.Image(canvas.Transform, "Background", Color.FromHex("#1F2A38")).RectTransform.Stretch();
         UiBuild.Label(canvas.Transform, "Title", "Developer scenes", 56, Color.White, TextAnchor.MiddleLeft).RectTransform
             .Place(new Vector2(0f, 1f), new Vector2(60f, -60f), new Vector2(760f, 90f));
@@ -312,7 +312,7 @@ public sealed class MenuScenesGenerator : IContentGenerator
     /// <summary>The canvas the shared dialog opens on, above the screens: its anchor covers the screen.</summary>
     static SceneObject DialogLayer()
     {
-        var canvas = UiBuild.Canvas("Dialogs", sortingOrder: DialogCanvas.SortingOrder);
+        var canvas = MenuCanvas("Dialogs", sortingOrder: DialogCanvas.SortingOrder);
         var anchor = UiBuild.Node(FinalPosition.FWindowObjectName, canvas.Transform).Stretch();
         anchor.SceneObject.AddComponent<FinalPosition>().positionType = FinalPosition.PositionType.FWindow;
         return canvas;

@@ -71,7 +71,7 @@ public sealed class MenuTemplatesGenerator : IContentGenerator
     /// cross over both.</summary>
     static SceneObject Box()
     {
-        var root = UiBuild.Canvas(MessageBox.TemplatePath, sortingOrder: DialogCanvas.SortingOrder + 5);
+        var root = MenuCanvas(MessageBox.TemplatePath, sortingOrder: DialogCanvas.SortingOrder + 5);
         Backdrop(root.Transform);
         var card = CardAt(root.Transform, "Box", Vector2.Zero, new Vector2(700f, 380f));
         var box = root.AddComponent<MessageBox>();
@@ -118,7 +118,7 @@ public sealed class MenuTemplatesGenerator : IContentGenerator
     /// <summary>The exit dialog on a canvas of its own; "keep playing" is selected first, so a stray Enter does not quit.</summary>
     static SceneObject ExitDialog()
     {
-        var root = UiBuild.Canvas(CheckExitGame.DialogName, sortingOrder: DialogCanvas.SortingOrder + 10);
+        var root = MenuCanvas(CheckExitGame.DialogName, sortingOrder: DialogCanvas.SortingOrder + 10);
         Backdrop(root.Transform);
         var card = CardAt(root.Transform, "Box", Vector2.Zero, new Vector2(640f, 360f));
         var band = UiBuild.Image(card, "Heading", Navy, GameArt.RoundedBoxPath);

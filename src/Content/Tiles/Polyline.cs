@@ -39,6 +39,22 @@ public sealed class Polyline(Vector3[] points)
         return result;
     }
 
+    /// <summary>How far along the line its point nearest <paramref name="p"/> (on the ground) lies.</summary>
+    public float Along(Vector3 p)
+    {
+        float best = float.MaxValue, along = 0f;
+        var q = new Vector2(p.X, p.Z);
+        for (int i = 1; i < points.Length; i++)
+        {
+            var a = new Vector2(points[i - 1].X, points[i - 1].Z);
+            var ab = new Vector2(points[i].X, points[i].Z) - a;
+            float t = Math.Clamp(Vector2.Dot(q - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+            float d = Vector2.DistanceSquared(q, a + ab * t);
+            if (d < best) (best, along) = (d, lengths[i - 1] + t * (lengths[i] - lengths[i - 1]));
+        }
+        return along;
+    }
+
     /// <summary>Distance on the ground from a point to the line.</summary>
     public float DistanceTo(Vector2 p)
     {

@@ -43,7 +43,8 @@ public static class TileTemplate
 
         for (int skin = 0; skin < 4; skin++) TileDressing.Dress(Child(root.Transform, skin.ToString()), kind, path, skin);
 
-        var safe = Posed(root.Transform, RoadMapPaths.SafePointName, path.At(0.2f, w / 4f));
+        // Halfway, so a tile driven either way keeps its point in the same place along the road.
+        var safe = Posed(root.Transform, RoadMapPaths.SafePointName, path.At(0.5f, w / 4f));
         safe.Position += new Vector3(0f, 0.5f, 0f);
         safe.SceneObject.AddComponent<safePoint>();
         // Twice the road wide: the point stands on one lane, and a vehicle on either lane must pass through it.

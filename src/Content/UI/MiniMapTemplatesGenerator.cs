@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkway.Content.Worlds.MiniMap;
 using Parkway.Engine;
 using Parkway.Engine.Maths;
+using Parkway.Engine.Rendering;
 using Parkway.Engine.Templating;
 using Parkway.Engine.UI;
 using Parkway.Game.Core;
@@ -28,6 +29,8 @@ public sealed class MiniMapTemplatesGenerator : IContentGenerator
 
     static readonly Color Backdrop = Color.FromHex("#1E2A36");
     static readonly Color Control = new(0.14f, 0.2f, 0.28f, 0.85f);
+    // How much of the skin's ground round the town a preview shows, as a share of the town's size on each side.
+    const float PreviewBorder = 0.08f;
 
     /// <inheritdoc/>
     public string Name => "mini-map";
@@ -45,8 +48,23 @@ public sealed class MiniMapTemplatesGenerator : IContentGenerator
             // The picture is registered from the plan just made, so the config points at it whatever is on disk.
             Resources.Register(MiniMapArt.PicturePath(look), MiniMapPainter.Sprite(picture, "MiniMap " + look));
             w.WriteAsset(MiniMapConfig.TemplatePath(look) + ".json", TemplateWriter.Write(Config(look, picture)));
+            if (look != Game.Core.SceneFlow.SceneNames.FarmWorld) w.WriteAssetBytes(MapArt.PreviewFile(look) + ".png", Preview(picture, city));
         }
         w.WriteAsset(ResourcePaths.Templates.MiniMap + ".json", TemplateWriter.Write(Panel()));
+    }
+
+    /// <summary>The map selection's preview of a town skin: the same picture, the drivable town squared in the middle, at
+    /// preview size.</summary>
+    static byte[] Preview(MiniMapPicture picture, CityPlan city)
+    {
+        // The streets and blocks, not the whole drivable ground, which runs on into open land beside the town.
+        var town = city.carriageways.Concat(city.blocks.Select(b => b.kerb)).Aggregate((a, b) =>
+            Rect.MinMax(MathF.Min(a.XMin, b.XMin), MathF.Min(a.YMin, b.YMin), MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax)));
+        float side = MathF.Max(town.Width, town.Height) * (1f + 2f * PreviewBorder);
+        var area = new Rect(town.Center.X - side / 2f, town.Center.Y - side / 2f, side, side);
+        var texture = new Texture2D(MapArt.PreviewSize, MapArt.PreviewSize);
+        texture.SetPixels32(MiniMapPainter.Paint(picture, area, MapArt.PreviewSize, MapArt.PreviewSize));
+        return ImageConversion.EncodeToPng(texture);
     }
 
     static SceneObject Config(string look, MiniMapPicture picture)

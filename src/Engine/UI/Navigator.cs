@@ -8,7 +8,7 @@ namespace Parkway.Engine.UI;
 /// Tab and Shift-Tab step along the scope's order, the arrows, the pad's cross and its left stick go to the nearest control
 /// in their direction (repeating while held), Enter and pad A press the selected control, Escape and pad B send the back
 /// key to it. Only the newest open scope with a control to offer is navigated, and only controls that could be clicked:
-/// active, interactable (canvas groups included), visible and not shrunk to nothing.
+/// active, interactable (canvas groups included), visible, not shrunk to nothing and not cut off by a mask.
 /// </summary>
 /// <remarks>The focus frame shows while the keyboard or a pad is in use and hides once the mouse is; while it is hidden, a
 /// first move only shows it where the selection is.</remarks>
@@ -51,7 +51,23 @@ public sealed class Navigator
         var (alpha, interactable, blocks) = CanvasGroup.StateAt(s.Transform);
         if (!interactable || !blocks || alpha <= 0f) return false;
         var rect = s.RectTransform.WorldRect;
-        return rect.Width > 0.5f && rect.Height > 0.5f;
+        return rect.Width > 0.5f && rect.Height > 0.5f && !ClippedAway(s.RectTransform, rect.Center);
+    }
+
+    /// <summary>Whether a mask above the control cuts off its middle, as it does for a tile paged out of its window: such a
+    /// control takes no click there, so it takes no focus either.</summary>
+    static bool ClippedAway(RectTransform control, Vector2 centre)
+    {
+        for (var t = control.Parent; t is not null; t = t.Parent)
+            if (t is RectTransform r && Clips(t.SceneObject) && !r.WorldRect.Contains(centre)) return true;
+        return false;
+    }
+
+    static bool Clips(SceneObject obj)
+    {
+        foreach (var c in obj.components)
+            if (c is IClipper && c is Behaviour { Enabled: true }) return true;
+        return false;
     }
 
     internal void Add(NavigationScope scope)
@@ -67,6 +83,8 @@ public sealed class Navigator
         CancelPressed = input.KeyDown(Key.Escape) || input.PadButtonDown(GamepadButton.East);
         CancelUsed = false;
         if (pointerUsed) FocusVisible = false;
+        // The back key is the keyboard in use too, so a screen it opens shows where the keys are.
+        if (CancelPressed) FocusVisible = true;
 
         var newTop = FindTop();
         if (newTop != top)

@@ -15,7 +15,10 @@ public static class Showcase
          (AnimationShowcase.SceneName, AnimationShowcase.Build), (BusLevelShowcase.SceneName, BusLevelShowcase.Build),
          (BusLevelShowcase.FarmSceneName, BusLevelShowcase.BuildFarm), (PeopleShowcase.SceneName, PeopleShowcase.Build),
          (TrafficShowcase.SceneName, TrafficShowcase.Build), (SaveMeShowcase.SceneName, SaveMeShowcase.Build),
-         (SaveMeShowcase.VideoSceneName, SaveMeShowcase.BuildVideo), .. TileRoadShowcase.Scenes];
+         (SaveMeShowcase.VideoSceneName, SaveMeShowcase.BuildVideo),
+         (PassengerLevelShowcase.SceneName, PassengerLevelShowcase.Build),
+         (PassengerLevelShowcase.SeatedSceneName, PassengerLevelShowcase.BuildSeated),
+         (PassengerLevelShowcase.FareSceneName, PassengerLevelShowcase.BuildFare), .. TileRoadShowcase.Scenes];
 
     /// <summary>Registers every showcase scene with the scene list.</summary>
     public static void RegisterAll()

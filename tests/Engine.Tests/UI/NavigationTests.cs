@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkway.Engine.Input;
+using Parkway.Engine.Maths;
 using Parkway.Engine.UI;
 
 namespace Parkway.Engine.Tests.UI;
@@ -112,7 +113,7 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal(1, presses);
     }
 
-    public enum Barrier { NotInteractable, GroupNotInteractable, GroupFaded, ShrunkToNothing, Inactive }
+    public enum Barrier { NotInteractable, GroupNotInteractable, GroupFaded, ShrunkToNothing, Inactive, PagedOutOfItsWindow }
 
     [Theory]
     [InlineData(Barrier.NotInteractable)]
@@ -120,6 +121,7 @@ public sealed class NavigationTests : IDisposable
     [InlineData(Barrier.GroupFaded)]
     [InlineData(Barrier.ShrunkToNothing)]
     [InlineData(Barrier.Inactive)]
+    [InlineData(Barrier.PagedOutOfItsWindow)]
     public void A_control_the_mouse_could_not_press_is_passed_over(Barrier barrier)
     {
         var (_, buttons) = Screen("Row", ("A", -300f, 0f), ("B", 0f, 0f), ("C", 300f, 0f));
@@ -131,6 +133,13 @@ public sealed class NavigationTests : IDisposable
             case Barrier.GroupFaded: b.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f; break;
             case Barrier.ShrunkToNothing: b.Transform.LocalScale = Vector3.Zero; break;
             case Barrier.Inactive: b.SceneObject.SetActive(false); break;
+            case Barrier.PagedOutOfItsWindow:
+                // A clipping window over A's place, holding B where the window cannot show it.
+                var window = DefaultControls.Image(b.Transform.Parent!, "Window", Color.Clear, size: new Vector2(200f, 100f));
+                ((RectTransform)window.Transform).AnchoredPosition = new Vector2(-300f, 0f);
+                window.SceneObject.AddComponent<Mask>();
+                b.Transform.SetParent(window.Transform, true);
+                break;
         }
         ui.Step();
 
@@ -227,6 +236,11 @@ public sealed class NavigationTests : IDisposable
         // The first key after the mouse shows the frame where the selection is, without moving it.
         Keys.Tap(Key.UpArrow);
         Assert.Equal("Help", Selected);
+        Assert.NotEmpty(Rings());
+
+        // The back key is the keyboard in use too: a screen it opens shows where the keys are.
+        ui.MoveTo(new Vector2(30f, 30f));
+        Keys.Tap(Key.Escape);
         Assert.NotEmpty(Rings());
     }
 

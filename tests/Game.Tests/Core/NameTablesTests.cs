@@ -8,6 +8,7 @@ using EngineInput = Parkway.Engine.Input.Input;
 using SoundBank = Parkway.Engine.Audio.Sounds;
 using Parkway.Game.Core;
 using Parkway.Game.Core.SceneFlow;
+using Parkway.Game.Level;
 using Parkway.Game.UI;
 using Parkway.Game.Vehicles;
 using static Parkway.Game.Core.NotificationCenter;
@@ -24,13 +25,10 @@ public sealed class NameTablesTests : IDisposable
     // Observed by nobody by design: posted for designers to hook up.
     static readonly string[] PostedToNobody = [MessageNames.GoodChange, MessageNames.RideCar, MessageNames.UnRideCar];
 
-    // Their handlers come with the level rule, riders, passengers, garage and menus; a name leaves this list as its
+    // Their handlers come with the garage and menus; a name leaves this list as its
     // handler arrives, and the test below insists on it.
     static readonly string[] AwaitingHandlers =
     [
-        MessageNames.LevelParkingAreaMade, MessageNames.MotorBikeGetInAreaPark, MessageNames.MotorBikeGetOffAreaPark,
-        MessageNames.MotorBikeBeginGetOn, MessageNames.MotorBikeEndGetOn, MessageNames.MotorBikeBeginGetOff,
-        MessageNames.MotorBikeEndGetOff, MessageNames.SetPassagerDirection,
         MessageNames.ChangeColor, MessageNames.ChangeWheel, MessageNames.ChangeCar, MessageNames.ChangeBoard,
         MessageNames.setUnSelect, MessageNames.setSelect,
         MessageNames.FreshDailySpinButton, MessageNames.FreshCheckState, MessageNames.OnBuyOil, MessageNames.UnlockRewardEvent,
@@ -86,6 +84,18 @@ public sealed class NameTablesTests : IDisposable
         Assert.DoesNotContain(ConstantTable.Strings(typeof(GameArt)), p => Resources.Load<Sprite>(p) is null);
         Assert.DoesNotContain(MenuArt.All.Concat(ModeArt.All), p => Resources.Load<Sprite>(p) is null);
         Assert.DoesNotContain(ConstantTable.Strings(typeof(ControlArt)), p => Resources.Load<Sprite>(p) is null);
+    }
+
+    [Fact]
+    public void Every_camera_view_the_level_rule_names_is_a_view_of_the_follow_camera()
+    {
+        var views = Resources.Load<SceneObject>(ResourcePaths.Templates.FollowCamera)!.GetComponent<SmoothFollow>()!.cameraList.Select(v => v.name).ToList();
+        string[] named =
+        [
+            CarParkGameRule.BoardingView, CarParkGameRule.SkidView, CarParkGameRule.FirstView, CarParkGameRule.OrbitView,
+            CarParkGameRule.RightSideView, CarParkGameRule.LeftSideView,
+        ];
+        Assert.DoesNotContain(named, n => !views.Contains(n));
     }
 
     [Fact]

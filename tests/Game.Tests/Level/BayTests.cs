@@ -216,7 +216,7 @@ public sealed class BayTests : IDisposable
         Rng.Shared = new ScriptedRandom().QueueRange(100, 0, 0, 200, 0);
         var poolTemplate = new SceneObject("Pool");
         var pool = poolTemplate.AddComponent<PassagerLoader>();
-        for (int i = 0; i < 3; i++) pool.passagers.Add(new SceneObject("Passenger" + i).AddComponent<PassengerStandIn>());
+        for (int i = 0; i < 3; i++) pool.passagers.Add(new SceneObject("Passenger" + i).AddComponent<MotorPassagerAnimator>());
         var bays = Enumerable.Range(0, 5).Select(i =>
         {
             var bay = new SceneObject("Bay" + i).AddComponent<ParkingGetOnArea>();
@@ -230,8 +230,6 @@ public sealed class BayTests : IDisposable
         Assert.All(bays, b => Assert.True(b.currentPasssager.IsAlive()));
         Assert.Same(bays[0]._passagerLoaderObject, bays[4]._passagerLoaderObject);
     }
-
-    sealed class PassengerStandIn : Behaviour;
 
     [Fact]
     public void A_tile_s_slots_start_at_the_first_and_an_empty_draw_leaves_none()

@@ -51,17 +51,24 @@ public sealed class LevelRuleTests : IDisposable
         Assert.False(rule.targetStartPoint!.SceneObject.ActiveSelf);
     }
 
-    [Fact]
-    public void The_first_tip_shows_once_on_the_first_start_of_level_one_and_holds_the_game_until_a_tap()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_tip_shows_once_on_the_first_start_of_level_one_and_holds_the_game_until_a_tap_or_Enter(bool keys)
     {
         LevelStage.Open(game, firstStart: true);
         var tip = SceneObject.FindFirst<Tip>();
         Assert.NotNull(tip);
         Assert.True(TimeManager.IsTimeFreeze);
-        game.Pointer.Click(new Vector2(640f, 360f));
+        void Dismiss()
+        {
+            if (keys) game.Keyboard.Tap(Parkway.Engine.Input.Key.Enter);
+            else game.Pointer.Click(new Vector2(640f, 360f));
+        }
+        Dismiss();
         Assert.True(tip.IsAlive());
         game.RunSeconds(1.1);
-        game.Pointer.Click(new Vector2(640f, 360f));
+        Dismiss();
         game.Step(2);
         Assert.False(tip.IsAlive());
         Assert.False(TimeManager.IsTimeFreeze);
@@ -250,13 +257,13 @@ public sealed class LevelRuleTests : IDisposable
     }
 
     [Fact]
-    public void A_level_without_its_template_is_logged_and_the_player_goes_back_to_the_garage()
+    public void A_level_without_its_record_is_logged_and_the_player_goes_back_to_the_garage()
     {
-        // The passenger chains on the town's roads are not laid yet.
-        Main.Sington().nowLevel = 31;
+        // Every level of both worlds has its record and template; one past the last has neither.
+        Main.Sington().nowLevel = 99;
         game.Open(SceneNames.InGame);
         game.RunUntilActive(SceneNames.Garage);
-        Assert.Contains(game.Lines(LogLevel.Error), l => l.Contains("Level/level31", StringComparison.Ordinal));
+        Assert.Contains(game.Lines(LogLevel.Error), l => l.Contains("level99", StringComparison.Ordinal));
         Assert.Contains(SceneNames.Loading, game.Visited.Select(v => v.Scene));
     }
 }

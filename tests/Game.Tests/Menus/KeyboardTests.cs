@@ -83,7 +83,14 @@ public sealed class KeyboardTests : IDisposable
         Settle();
 
         Keys.Tap(Key.Escape);
+        game.Step();
         Assert.NotNull(SceneObject.FindFirst<Parkway.Game.Menus.Dialogs.ExitGame>());
+        // The advertisement before the dialog takes the keys while it covers it, so Enter closes it, not the dialog.
+        Assert.NotNull(game.Network.Showing);
+        Assert.Equal("Close", Selected);
+        Keys.Tap(Key.Enter);
+        game.Step();
+        Assert.Null(game.Network.Showing);
         Assert.Equal("No", Selected);
         Keys.Tap(Key.Enter);
         game.Step();
@@ -111,6 +118,85 @@ public sealed class KeyboardTests : IDisposable
         game.Step();
         Assert.Null(Parkway.Game.Menus.Dialogs.InfoWindowsCtrl.sington);
         Assert.Equal("ByCoins", Selected);
+    }
+
+    [Fact]
+    public void A_mode_unlocked_with_the_keys_puts_play_in_place_of_its_unlock_ways_and_selects_it()
+    {
+        game.Open(SceneNames.Garage);
+        Settle();
+        Main.Sington().GetUserData().money = 100000;
+        Keys.Tap(Key.Enter);
+        Settle();
+        Keys.Tap(Key.RightArrow, Key.Enter);
+        Settle();
+        Keys.Tap(Key.Tab, Key.Tab, Key.Tab);
+        Assert.Equal("ByCoins", Selected);
+        Keys.Tap(Key.Enter);
+        Settle();
+
+        Assert.Equal(1, Settings.GetInt(ModeInfo.MissionModeUnlockPrefs));
+        Assert.Equal("Play", Selected);
+        Keys.Tap(Key.Enter);
+        Settle();
+        Assert.Equal("Level_0", Selected);
+    }
+
+    /// <summary>Enter on the advertisement's close while one covers the screen: it takes the keys while it shows.</summary>
+    void CloseAdWithKeys()
+    {
+        if (game.Network.Showing is null) return;
+        Assert.Equal("Close", Selected);
+        Keys.Tap(Key.Enter);
+        game.Step();
+    }
+
+    [Fact]
+    public void Keys_alone_play_a_level_pause_and_resume_it_and_from_its_win_go_back_to_the_garage()
+    {
+        game.Open(SceneNames.Cover);
+        Settle();
+        Keys.Tap(Key.Enter);
+        game.RunUntilActive(SceneNames.Garage, 600);
+        Settle();
+        Keys.Tap(Key.Enter);
+        Settle();
+        Keys.Tap(Key.Enter, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Enter);
+        Settle();
+        Assert.Equal("Level_0", Selected);
+        Keys.Tap(Key.Enter);
+        game.RunUntilActive(SceneNames.InGame, 600);
+        game.Step(3);
+        var rule = Parkway.Game.Level.CarParkGameRule.single!;
+        CloseAdWithKeys();
+        // The first level's tip heeds Enter once it has been read.
+        game.RunSeconds(1.1);
+        Keys.Tap(Key.Enter);
+        game.Step(2);
+        Assert.Null(SceneObject.FindFirst<Parkway.Game.Level.Tip>());
+        for (int i = 0; i < 1200 && rule.userCar is { controlByOther: true }; i++) game.Step();
+
+        Keys.Tap(Key.Escape);
+        Settle();
+        CloseAdWithKeys();
+        Assert.True(rule.uiCtrl!.IsPauseOpen);
+        Assert.Equal("Resume", Selected);
+        Keys.Tap(Key.Enter);
+        Settle();
+        Assert.False(rule.uiCtrl.IsPauseOpen);
+
+        rule.time = rule.s3Time + 1f;
+        rule.ShowCheerGesture();
+        game.RunSeconds(4);
+        CloseAdWithKeys();
+        game.RunSeconds(1);
+        Assert.Equal("Next", Selected);
+        Keys.Tap(Key.LeftArrow);
+        Assert.Equal("Levels", Selected);
+        Keys.Tap(Key.Enter);
+        game.RunUntilActive(SceneNames.Garage, 900);
+        Settle();
+        Assert.Equal("Play", Selected);
     }
 
     [Fact]

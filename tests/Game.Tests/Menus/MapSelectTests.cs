@@ -1,4 +1,7 @@
 using Parkway.Engine;
+using Parkway.Engine.Maths;
+using Parkway.Engine.Rendering;
+using Parkway.Engine.UI;
 using Parkway.Engine.Storage;
 using Parkway.Game.Core;
 using Parkway.Game.Core.Data;
@@ -14,7 +17,11 @@ public sealed class MapSelectTests : IDisposable
 {
     readonly TestWorld game = TestWorld.Start(o => o.WithGameData().WithServices().WithSceneFiles());
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        Screen.SetSize(1280, 720);
+        game.Dispose();
+    }
 
     static UserData User => Main.Sington().GetUserData();
 
@@ -126,5 +133,41 @@ public sealed class MapSelectTests : IDisposable
         buttons[3].BuyYes();
         Assert.Null(InfoWindowsCtrl.sington);
         Assert.Equal((false, 1_000_000L), (map.isunlock, (long)User.money));
+    }
+
+    static Rect Grown(Rect r, float by) => Rect.MinMax(r.XMin - by, r.YMin - by, r.XMax + by, r.YMax + by);
+
+    static bool Inside(Rect inner, Rect outer) =>
+        inner.XMin >= outer.XMin && inner.XMax <= outer.XMax && inner.YMin >= outer.YMin && inner.YMax <= outer.YMax;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void Each_map_chosen_lifts_clear_of_the_heading_its_neighbours_and_the_map_text_and_the_selection_stays_on_screen(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        var buttons = Open(freeRide: true);
+        var levels = LevelSelect.instance!;
+        levels.Show();
+        var card = levels.Transform.Find("Card")!;
+        RectTransform Part(string path) => (RectTransform)card.Find(path)!;
+        var screen = new Rect(0f, 0f, width, height);
+        foreach (var button in buttons)
+        {
+            User.nowScene = button.data!.Key;
+            NotificationCenter.DefaultCenter.PostNotification(button, MessageNames.FreashSceneChoose);
+            game.RunSeconds(0.6);
+            // The outline rings the lifted face; the focus frame reaches a little further out.
+            var outline = button.outLine!.RectTransform.WorldRect;
+            var lifted = Grown(outline, 4f * outline.Height / button.outLine.RectTransform.Size.Y);
+            Assert.False(lifted.Overlaps(Part("Heading").WorldRect), button.data.Key + " against the heading");
+            Assert.False(lifted.Overlaps(Part("MapInfo").WorldRect), button.data.Key + " against the map text");
+            foreach (var other in buttons.Where(b => b != button))
+                Assert.False(outline.Overlaps(other.sceneBg!.RectTransform.WorldRect), button.data.Key + " against " + other.data!.Key);
+        }
+        foreach (var part in new[] { "", "OffRoad/Previous", "OffRoad/Next" })
+            Assert.True(Inside((part == "" ? (RectTransform)card : Part(part)).WorldRect, screen), part + " on screen");
+        Assert.False(Part("FreeRideHint").WorldRect.Overlaps(Part("OffRoad/DotsBar").WorldRect));
     }
 }

@@ -107,13 +107,60 @@ public sealed class MenuJourneyTests : IDisposable
         Assert.False(rule.isFreeMode);
     }
 
-    [Fact(Skip = "the career's open level template is not made yet")]
-    public void The_career_card_goes_straight_to_the_open_level()
+    [Fact]
+    public void The_career_card_goes_straight_to_the_open_level_with_ten_pick_ups_offered_on_the_map()
     {
         PlayMode("Career");
         var rule = InLevel();
         Assert.Equal(CarParkGameRule.FreeMissionLevelPath[CarParkGameRule.LevelFolder.Length..], TemplateName(rule));
         Assert.True(rule.IsInCareerMode);
+        var points = rule.freeMissionLevel!.passagerPointList;
+        var offered = points.Where(p => p!.ActiveSelf).ToList();
+        Assert.Equal(10, offered.Count);
+        Assert.All(offered, p => Assert.Equal(0, points.IndexOf(p) % 2));
+        var icons = Parkway.Game.Traffic.MiniMap.single!.points.Where(p => p.type == Parkway.Game.Traffic.MiniMapPoint.MiniPointType.Item).ToList();
+        Assert.Equal(offered, icons.Select(i => i.SceneObject));
+        Assert.All(icons, i => Assert.True(i.inMiniMapUI!.SceneObject.ActiveInHierarchy));
+        // The first career ride starts at the level's own start, and that pose is stored at once, on the road.
+        var start = rule.freeMissionLevel.startPoint!;
+        Assert.True(ModeInfo.GetSington().HaveEnterCareer);
+        Assert.True(Flat(ModeInfo.GetSington().oldCarPosition() - start.Position) < 0.5f);
+        Assert.True(Flat(rule.player!.Transform.Position - start.Position) < 1f);
+        Assert.False(rule.uiCtrl!.gameTimeText!.SceneObject.ActiveInHierarchy);
+    }
+
+    static float Flat(System.Numerics.Vector3 v) => new System.Numerics.Vector2(v.X, v.Z).Length();
+
+    [Fact]
+    public void A_career_ride_left_through_the_pause_menu_resumes_on_the_road_where_it_was_left()
+    {
+        PlayMode("Career");
+        var rule = InLevel();
+        CloseAd();
+        for (int i = 0; i < 1200 && rule.userCar is { controlByOther: true }; i++) game.Step();
+        // Far across the farm, a little off the lane of a drop-off point, facing across the road.
+        var far = rule.freeMissionLevel!.passagerPointList[^1]!.Transform;
+        var left = far.Position + far.Right * 1.5f + new System.Numerics.Vector3(0f, 1f, 0f);
+        rule.player!.Transform.SetPositionAndRotation(left, far.Rotation * Parkway.Engine.Maths.Rotation.Euler(0f, 90f, 0f));
+        game.Step(5);
+        Click(rule.uiCtrl!.SceneObject.Transform.Find("PauseButton")!.SceneObject);
+        Click(SceneObject.FindAll<Button>().Single(b => b.Name == "Menu" && b.SceneObject.ActiveInHierarchy).SceneObject);
+        game.RunUntilActive(SceneNames.Cover, 900);
+        var stored = ModeInfo.GetSington().oldCarPosition();
+        Assert.InRange(Flat(stored - left), 0.5f, 4f);
+
+        Settle();
+        Click("Play");
+        game.RunUntilActive(SceneNames.Garage, 600);
+        Settle();
+        Click("Play");
+        Click(SceneObject.FindFirst<ModeSelect>()!.playButton!);
+        rule = InLevel();
+        var car = rule.player!.Transform;
+        Assert.True(Flat(car.Position - stored) < 1f);
+        // Turned along the lane again, whichever way the ride was facing when it was left.
+        float along = MathF.Abs(System.Numerics.Vector3.Dot(car.Forward, far.Forward));
+        Assert.True(along > 0.95f, "the resumed ride faces across the lane: " + along);
     }
 
     [Theory]
@@ -128,7 +175,7 @@ public sealed class MenuJourneyTests : IDisposable
         Main.Sington().GetUserData().nowScene = map == 0 ? "scene2" : "scene1";
         PlayMode("Free ride");
         var button = SceneObject.FindFirst<SceneSelect>()!.sceneButtons[map];
-        var face = button.SceneObject.Transform.Find("Face")!.SceneObject;
+        var face = button.sceneBg!.SceneObject;
         Click(face);
         Click(face);
         var rule = InLevel();

@@ -5,6 +5,7 @@ using Parkway.Engine.Rendering;
 using Parkway.Engine.UI;
 using Parkway.Game.Core;
 using Parkway.Game.Traffic;
+using Parkway.Game.UI;
 
 namespace Parkway.Game.Tests.Traffic;
 
@@ -110,5 +111,37 @@ public sealed class MiniMapContentTests : IDisposable
             Assert.Equal(new Color32(255, 255, 255), At(middle));
         }
         Assert.Equal((Color32)picture.ground, texels[0]);
+    }
+
+    [Fact]
+    public void Each_map_s_preview_is_its_own_town_picture_at_preview_size_in_its_skin_s_colours()
+    {
+        var previews = MapArt.Keys.Select(key =>
+        {
+            var sprite = Resources.Load<Sprite>(MapArt.Folder + key)!;
+            var texture = (Texture2D)sprite.Texture;
+            Assert.Equal((MapArt.PreviewSize, MapArt.PreviewSize), (texture.Width, texture.Height));
+            // Its corner lies out past the town, on the skin's own land round the streets.
+            var picture = Resources.Load<MiniMapPicture>(MiniMapArt.PlanPath(key))!;
+            Assert.Equal((Color32)picture.ground, texture.Pixels[0]);
+            return texture.Pixels;
+        }).ToList();
+        Assert.Equal(previews.Count, previews.Select(p => Convert.ToHexString(p.SelectMany(c => new[] { c.R, c.G, c.B }).ToArray())).Distinct().Count());
+        Assert.Empty(game.Lines(Engine.Logging.LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_picture_painted_small_keeps_its_shapes_in_place_with_edges_smoothed_over_one_texel()
+    {
+        // 64 m painted into 16 texels, 4 m each: a road 36 m by 12 m across the middle.
+        var picture = new MiniMapPicture { area = new Rect(0f, 0f, 64f, 64f), ground = Color.Black };
+        picture.shapes.Add(new MiniMapShape { kind = MiniMapShapeKind.Box, color = Color.White, rect = new Rect(14f, 26f, 36f, 12f) });
+        var texels = MiniMapPainter.Paint(picture, picture.area, 16, 16);
+        Color32 At(int x, int y) => texels[y * 16 + x];
+        Assert.Equal(new Color32(255, 255, 255), At(8, 8));
+        Assert.Equal(new Color32(0, 0, 0), At(1, 8));
+        Assert.Equal(new Color32(0, 0, 0), At(8, 12));
+        // The road's end runs through the middle of texel 3 (12 m to 16 m): half covered.
+        Assert.InRange(At(3, 8).R, 110, 145);
     }
 }

@@ -5,19 +5,19 @@ namespace Parkway.Game.Level;
 
 /// <summary>The pool of passenger templates the pick-up bays of a level draw from; no template repeats until all have
 /// been drawn.</summary>
-/// <remarks>The templates are held by their animator component (the passenger's walk); any behaviour on the passenger
-/// template's root serves.</remarks>
+/// <remarks>The templates are held by their walk, so a bay's copy is found by that component and a template named by
+/// path ("@People/Passenger0") resolves to it.</remarks>
 public sealed class PassagerLoader : Behaviour
 {
     /// <summary>Drawn templates wait in <see cref="usedPassagers"/> until the pool runs dry.</summary>
     public bool removeWhitUsePassager = true;
     /// <summary>Templates not yet drawn.</summary>
-    public List<Behaviour?> passagers = [];
+    public List<MotorPassagerAnimator?> passagers = [];
     /// <summary>Templates drawn.</summary>
-    public List<Behaviour?> usedPassagers = [];
+    public List<MotorPassagerAnimator?> usedPassagers = [];
 
     /// <summary>Draws a template, or null when the pool holds none; the level rule remembers its name.</summary>
-    public Behaviour? RandomPassager()
+    public MotorPassagerAnimator? RandomPassager()
     {
         if (usedPassagers.Count > 0 && passagers.Count == 0)
         {

@@ -63,6 +63,7 @@ public sealed class FreeMissionLevel : Behaviour
         foreach (var point in candidates)
         {
             UnlockTypePanel.ToggleOjectActive(point, true);
+            Rearm(point);
             var area = point.GetComponentInChildren<ParkingGetOnArea>(true);
             if (area is null)
             {
@@ -91,7 +92,22 @@ public sealed class FreeMissionLevel : Behaviour
         SceneObject? dropOff = k + 1 < passagerPointList.Count ? passagerPointList[k + 1] : null;
         foreach (var point in passagerPointList)
             if (point.IsAlive()) UnlockTypePanel.ToggleOjectActive(point, point == dropOff);
+        if (dropOff.IsAlive()) Rearm(dropOff);
         return dropOff;
+    }
+
+    // A bay completes once and stays inert; the career comes back to its points, so a point shown again takes the
+    // vehicle again.
+    static void Rearm(SceneObject point)
+    {
+        foreach (var bay in point.GetComponentsInChildren<ParkArea>(true))
+        {
+            if (!bay.succeed) continue;
+            bay.succeed = false;
+            bay.time = bay.progress = 0f;
+            if (bay.GetComponent<ParkingGetOnArea>() is { } on) on.Enabled = true;
+            if (bay.GetComponent<ParkingGetOffArea>() is { } off) off.Enabled = true;
+        }
     }
 
     /// <summary>Index of the point nearest to a world position (the first of equally near ones), or -1 with no points.</summary>

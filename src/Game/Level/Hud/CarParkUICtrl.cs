@@ -82,6 +82,8 @@ public sealed class CarParkUICtrl : Behaviour
     {
         if (blackmask.IsAlive()) Tweens.DelayedCall(0.5f, () => { if (blackmask.IsAlive()) Destroy(blackmask); }, unscaled: true, owner: this);
         if (ModeInfo.GetSington().IsInFreeMode) UITween.ShowTween(TweenNames.FreeModeUi);
+        // The career has no clock to show.
+        if (ModeInfo.GetSington().IsInCareerMode && gameTimeText.IsAlive() && gameTimeText.Transform.Parent is { } card) card.SceneObject.SetActive(false);
         ChooseControls();
     }
 

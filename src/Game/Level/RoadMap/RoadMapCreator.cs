@@ -52,6 +52,14 @@ public sealed partial class RoadMapCreator : Behaviour
     /// <summary>Raised for each laid tile's safe point, in road order; the save-me panel keeps them.</summary>
     public static event Action<Transform>? SafePointFound;
 
+    /// <summary>Hands a safe point to whoever keeps them; false when nobody does.</summary>
+    public static bool FileSafePoint(Transform safe)
+    {
+        if (SafePointFound is not { } found) return false;
+        found(safe);
+        return true;
+    }
+
     /// <inheritdoc/>
     protected override void OnCreate()
     {

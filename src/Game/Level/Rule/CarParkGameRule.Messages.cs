@@ -49,7 +49,9 @@ public sealed partial class CarParkGameRule
     public void SetRotationCamera(NotificationCenter.Notification note) { }
 
     /// <summary>Answers "MotorBikeFlashBlack": a quick fade to black and back.</summary>
-    public void MotorBikeFlashBlack(NotificationCenter.Notification note) => FadeEffect.DoFade(0.25f, SceneObject, "", 0.5f);
+    public void MotorBikeFlashBlack(NotificationCenter.Notification note) => FlashBlack();
+
+    void FlashBlack() => FadeEffect.DoFade(0.25f, SceneObject, "", 0.5f);
 
     /// <summary>Answers "MotorSkid": the vehicle reached the parking spot's skid zone.</summary>
     public void MotorSkid(NotificationCenter.Notification note)

@@ -31,24 +31,31 @@ public sealed partial class CarParkGameRule : ISaveMeRule
     /// <summary>Closes the heads-up display's fail panel.</summary>
     public void HideFail() => uiCtrl?.HideFail();
 
-    /// <summary>Makes the passenger who sat on the vehicle again from its template and seats it on the new vehicle.</summary>
+    /// <summary>Makes the passenger who sat on the vehicle again from its template and seats it on the new vehicle; the
+    /// route leads on to the drop-off it was going to.</summary>
     public void SetPassagerSeatState2()
     {
+        // One passenger comes back, however many templates share its name.
         var template = peoples.FirstOrDefault(p => p.IsAlive() && p.Name == passagerName);
         if (template is null)
         {
             Log.Warning("There is no passenger template " + passagerName + " to seat again");
             return;
         }
-        var copy = Instantiate(template);
+        var seat = userCarDriverAnimator.IsAlive() ? userCarDriverAnimator.passagerTargetTransform : null;
+        var copy = seat.IsAlive() ? Instantiate(template, seat.Position, seat.Rotation) : Instantiate(template);
         if (copy.GetComponent<MotorPassagerAnimator>() is not { } passenger)
         {
             Log.Warning("The passenger template " + passagerName + " has no passenger animator");
+            Destroy(copy);
             return;
         }
+        if (!copy.ActiveSelf) copy.SetActive(true);
         oldpassager = passenger;
+        passenger.isGetOn = true;
         if (userCarDriverAnimator.IsAlive()) userCarDriverAnimator.currentPassager = passenger;
         passenger.SetPasagerMotorStand(0.5f, 0.1f);
+        MotorBikeEndGetOn(null);
         // The passenger already faces the rider; its trigger must not turn it again.
         if (copy.GetComponentInChildren<PassagerSoundEffectTrigger>(true) is { } trigger) trigger.hasTurnDirection = true;
     }

@@ -40,8 +40,12 @@ public sealed partial class CarParkGameRule
     /// <summary>The level made from its template, or null in the editor's test mode.</summary>
     [NonSerialized] public SceneObject? levelObject;
 
+    /// <summary>The career level's offer of pick-ups, in career mode.</summary>
+    [NonSerialized] public FreeMissionLevel? freeMissionLevel;
+
     void StartUp()
     {
+        getOffRewardAnim?.Init();
         _single = this;
         ModeInfo.GetSington().CheckScene();
         ShowAD();
@@ -55,6 +59,7 @@ public sealed partial class CarParkGameRule
         Invoke(nameof(PlayMusic), 0.1f);
         SetMode();
         if (!MakeLevel(out var record)) return;
+        if (IsInCareerMode && levelObject.IsAlive()) OfferCareerPickUps();
         var start = StartPoint();
         if (start is null)
         {
@@ -109,6 +114,7 @@ public sealed partial class CarParkGameRule
             return false;
         }
         levelObject = Instantiate(template);
+        levelParkingAreaMaker ??= levelObject.GetComponent<LevelParkingAreaMaker>();
         if (levelObject.Transform.Find(FinalPointName) is { } own)
         {
             own.SceneObject.SetActive(false);
@@ -118,10 +124,43 @@ public sealed partial class CarParkGameRule
         return true;
     }
 
+    void OfferCareerPickUps()
+    {
+        freeMissionLevel = levelObject!.GetComponent<FreeMissionLevel>();
+        if (freeMissionLevel is null)
+        {
+            Log.Error("The career level " + FreeMissionLevelPath + " has no " + nameof(FreeMissionLevel));
+            return;
+        }
+        freeMissionLevel.GetItems();
+        freeMissionLevel.ShowGetOnItems();
+        // The career counts its deliveries without a total.
+        uiCtrl?.FreashGoodData(nowGoods.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     SceneObject? StartPoint()
     {
+        if (!ModeInfo.GetSington().IsOffRoad4x4World && CareerStartPoint() is { } career) return career;
         if (targetStartPoint.IsAlive()) return targetStartPoint.SceneObject;
         return SceneObject.Find(CarStartPointName);
+    }
+
+    // A career ride resumes where it was left; the first one starts at the level's start point, stored at once.
+    SceneObject? CareerStartPoint()
+    {
+        if (freeMissionLevel is not { startPoint: { } start } || !start.IsAlive()) return null;
+        var mode = ModeInfo.GetSington();
+        if (mode.HaveEnterCareer)
+        {
+            start.Position = mode.oldCarPosition();
+            start.EulerAngles = mode.oldCarAngle();
+        }
+        else
+        {
+            mode.StoreCarPosition(start.Position, start.EulerAngles);
+            mode.HaveEnterCareer = true;
+        }
+        return start.SceneObject;
     }
 
     bool MakeVehicle(SceneObject start)
@@ -216,12 +255,15 @@ public sealed partial class CarParkGameRule
         if (userCar is not null) userCar.canControl = controlFlag;
     }
 
-    /// <summary>Stores the career vehicle's pose, so that a career ride resumes where it was left.</summary>
+    /// <summary>Stores the career vehicle's pose on the road beside it, facing along the lane, so that a career ride
+    /// resumes where it was left.</summary>
     public void StoreFreeMissionCarPosition()
     {
-        if (!IsInCareerMode || !currentCarPosition.IsAlive() || CarObject is not { } car) return;
+        if (!freeMissionLevel.IsAlive() || !currentCarPosition.IsAlive() || CarObject is not { } car) return;
+        // Where no road is found the vehicle's own pose is kept.
         currentCarPosition.Position = car.Transform.Position;
         currentCarPosition.Rotation = car.Transform.Rotation;
+        SetToNavigationPosition(car.Transform.Position, currentCarPosition, true);
         ModeInfo.GetSington().StoreCarPosition(currentCarPosition.Position, currentCarPosition.EulerAngles);
     }
 }

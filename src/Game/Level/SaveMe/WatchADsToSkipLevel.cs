@@ -25,7 +25,9 @@ public sealed class WatchADsToSkipLevel : Behaviour
             watchADToSkipLevel.finishWatchAdAction = SuccessSkipLevel;
             watchADToSkipLevel.availableActionButton = static button => SDKManager.Instance().WatchRewardAd(button);
         }
-        bool show = !ModeInfo.GetSington().IsInFreeMode && Main.Sington().CanShowSkipLevelButton();
+        // Free rides and the career's open level have no next level to skip to.
+        var mode = ModeInfo.GetSington();
+        bool show = !mode.IsInFreeMode && !mode.IsInCareerMode && Main.Sington().CanShowSkipLevelButton();
         SceneObject.SetActive(show);
     }
 

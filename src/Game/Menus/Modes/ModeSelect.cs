@@ -1,6 +1,7 @@
 using Parkway.Engine;
 using Parkway.Engine.Logging;
 using Parkway.Engine.Storage;
+using Parkway.Engine.UI;
 using Parkway.Game.Economy.Unlocks;
 using Parkway.Game.Services.Analytics;
 using Parkway.Game.UI;
@@ -134,6 +135,16 @@ public sealed class ModeSelect : Behaviour
     public void OnPlayCurrentSeelctMode()
     {
         if (currentModeButton.IsAlive() && currentModeButton.isUnlock) currentModeButton.PlayMode();
+    }
+
+    /// <summary>After an unlock way paid off (the unlock panel's addition): the chosen mode shows unlocked, the unlock part
+    /// slides away and Play, now shown, takes the selection from the way that went.</summary>
+    public void FreshAfterUnlock()
+    {
+        if (!currentModeButton.IsAlive()) return;
+        currentModeButton.FreshModeInfo();
+        FreshPlayButtons();
+        if (currentModeButton.isUnlock && playButton.IsAlive()) EventSystem.Current.SetSelected(playButton);
     }
 
     /// <summary>Play for an unlocked choice; for a locked one the unlock part slides in.</summary>

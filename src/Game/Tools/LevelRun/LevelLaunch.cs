@@ -10,6 +10,9 @@ namespace Parkway.Game.Tools.LevelRun;
 /// number and the town's skin set, then the level scene through the loading scene.</summary>
 public static class LevelLaunch
 {
+    /// <summary>The key that opens the career's open level in place of a numbered one.</summary>
+    public const string CareerKey = "FreeMissionLevel";
+
     /// <summary>The town skins a level can be dressed in.</summary>
     public static IReadOnlyList<int> Maps { get; } = [1, 2, 3, 4];
 
@@ -46,11 +49,20 @@ public static class LevelLaunch
     }
 
     /// <summary>Sets the mode flags, the level and the map as the menus would before the level scene opens; false for an
-    /// unknown key.</summary>
+    /// unknown key. The career key sets the career's flags and leaves the level and the map.</summary>
     public static bool Prepare(string key, int? map, bool freeRide)
     {
-        if (Parse(key) is not var (offRoad, number)) return false;
         var mode = ModeInfo.GetSington();
+        if (key == CareerKey)
+        {
+            // The career is the farm world's, as its mode card sets it.
+            mode.IsInFreeMode = false;
+            mode.IsInCareerMode = true;
+            mode.IsInMissionMode = false;
+            mode.IsOffRoad4x4World = false;
+            return true;
+        }
+        if (Parse(key) is not var (offRoad, number)) return false;
         mode.IsInFreeMode = freeRide;
         mode.IsInCareerMode = false;
         mode.IsInMissionMode = !offRoad;

@@ -27,14 +27,22 @@ public static class MiniMapPainter
     public static Color32[] Paint(MiniMapPicture picture)
     {
         var (w, h) = Size(picture);
-        var texels = new Color32[w * h];
+        return Paint(picture, new Rect(picture.area.XMin, picture.area.YMin, w, h), w, h);
+    }
+
+    /// <summary>The texels of <paramref name="area"/> (world x and z) painted into <paramref name="width"/> x
+    /// <paramref name="height"/>, as a small picture of the same town needs; edges stay smoothed over one texel.</summary>
+    public static Color32[] Paint(MiniMapPicture picture, Rect area, int width, int height)
+    {
+        var texels = new Color32[width * height];
         Array.Fill(texels, (Color32)(picture.ground with { A = 1f }));
-        var canvas = new Canvas(texels, w, h, new Vector2(picture.area.XMin, picture.area.YMin));
+        var step = new Vector2(area.Width / width, area.Height / height);
+        var canvas = new Canvas(texels, width, height, new Vector2(area.XMin, area.YMin), step);
         foreach (var shape in picture.shapes) canvas.Draw(shape);
         return texels;
     }
 
-    readonly struct Canvas(Color32[] texels, int width, int height, Vector2 origin)
+    readonly struct Canvas(Color32[] texels, int width, int height, Vector2 origin, Vector2 step)
     {
         public void Draw(MiniMapShape s)
         {
@@ -65,8 +73,10 @@ public static class MiniMapPainter
             // The world's yaw turns +z towards +x; a point is taken back into the box's own frame by the opposite turn.
             float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
             var reach = s.angle == 0f ? half : new Vector2(half.Length());
-            // An upright box's inside, away from its corners and edges, is simply filled.
-            var solid = s.angle == 0f ? new Rect(s.rect.X + s.radius + 1f, s.rect.Y + 1f, s.rect.Width - 2f * s.radius - 2f, s.rect.Height - 2f)
+            // An upright box's inside, a texel away from its corners and edges, is simply filled.
+            float texel = MathF.Max(step.X, step.Y);
+            var solid = s.angle == 0f
+                ? new Rect(s.rect.X + s.radius + texel, s.rect.Y + texel, s.rect.Width - 2f * s.radius - 2f * texel, s.rect.Height - 2f * texel)
                 : default;
             Fill(centre - reach, centre + reach, s.color, solid, p =>
             {
@@ -81,19 +91,20 @@ public static class MiniMapPainter
         {
             var opaque = (Color32)(color with { A = 1f });
             bool hasSolid = color.A >= 1f && solid.Width > 0f && solid.Height > 0f;
-            int x0 = Math.Max(0, (int)MathF.Floor(min.X - origin.X - 1f)), x1 = Math.Min(width - 1, (int)MathF.Ceiling(max.X - origin.X + 1f));
-            int y0 = Math.Max(0, (int)MathF.Floor(min.Y - origin.Y - 1f)), y1 = Math.Min(height - 1, (int)MathF.Ceiling(max.Y - origin.Y + 1f));
+            float texel = MathF.Max(step.X, step.Y);
+            int x0 = Math.Max(0, (int)MathF.Floor((min.X - origin.X) / step.X - 1f)), x1 = Math.Min(width - 1, (int)MathF.Ceiling((max.X - origin.X) / step.X + 1f));
+            int y0 = Math.Max(0, (int)MathF.Floor((min.Y - origin.Y) / step.Y - 1f)), y1 = Math.Min(height - 1, (int)MathF.Ceiling((max.Y - origin.Y) / step.Y + 1f));
             for (int y = y0; y <= y1; y++)
                 for (int x = x0; x <= x1; x++)
                 {
-                    var p = origin + new Vector2(x + 0.5f, y + 0.5f);
+                    var p = origin + new Vector2(x + 0.5f, y + 0.5f) * step;
                     ref var t = ref texels[y * width + x];
                     if (hasSolid && solid.Contains(p))
                     {
                         t = opaque;
                         continue;
                     }
-                    float cover = Math.Clamp(0.5f - distance(p), 0f, 1f) * color.A;
+                    float cover = Math.Clamp(0.5f - distance(p) / texel, 0f, 1f) * color.A;
                     if (cover <= 0f) continue;
                     if (cover >= 1f)
                     {

@@ -59,7 +59,7 @@ public sealed class TileRoadContentTests : IDisposable
 
         var tiles = Scenes.Active.RootObjects.Select(o => o.GetComponent<Map>()).OfType<Map>().ToList();
         Assert.Equal(road.mapsName.Count + 2, tiles.Count);
-        Assert.Equal(road.mapsName.Count, safePoints.Count);
+        Assert.Equal(road.mapsName.Count, safePoints.Count(p => p.SceneObject.Name == RoadMapPaths.SafePointName));
         Assert.All(tiles, t => Assert.NotNull(t.Transform.Find("Road")!.SceneObject.GetComponent<MeshFilter>()!.SharedMesh));
         Assert.All(tiles, t => Assert.NotEmpty(t.GetComponentsInChildren<StaticBatchRenderer>()));
         // Only the chosen skin's dressing is ever built.

@@ -124,14 +124,17 @@ public sealed class LevelSaveMeTests : IDisposable
     }
 
     [Fact]
-    public void A_tile_level_files_every_laid_tile_s_safe_point_with_the_panel_in_road_order()
+    public void A_tile_level_files_every_laid_tile_s_safe_point_and_its_own_with_the_panel_in_road_order()
     {
         Main.Sington().nowLevel = 11;
         game.Open(SceneNames.InGame);
         game.Step(3);
-        var road = Templates.Load(CarParkGameRule.LevelFolder + "level11")!.GetComponent<RoadMapCreator>()!;
+        var template = Templates.Load(CarParkGameRule.LevelFolder + "level11")!;
+        var road = template.GetComponent<RoadMapCreator>()!;
+        int own = template.GetComponentInChildren<RouteSafePoints>()!.Transform.ChildCount;
         var points = Panel.safePints2;
-        Assert.Equal(road.mapsName.Count, points.Count);
+        Assert.True(own > 0);
+        Assert.Equal(road.mapsName.Count + own, points.Count);
         Assert.All(points, p => Assert.True(p.IsAlive() && p.SceneObject.Scene is not null));
         Assert.Equal(points.OrderBy(p => p.Transform.Position.Z), points);
         Assert.Equal(Enumerable.Range(0, points.Count), points.Select(p => p.index));
