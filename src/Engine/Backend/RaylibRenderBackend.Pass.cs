@@ -50,7 +50,8 @@ internal sealed unsafe partial class RaylibRenderBackend
         bool twoSided = false;
         foreach (var batch in pass.Opaque)
         {
-            var program = Surface(batch.Material, batch.Mesh, batch.ReceiveShadows ? shadow : null, features);
+            var program = Surface(batch.Material, batch.Mesh, batch.ReceiveShadows ? shadow : null,
+                batch.Lamplit ? features : features & ~SurfaceFeatures.Lamps);
             if (program.IsValid)
             {
                 if (batch.Material.Kind.IsAlphaTested() != twoSided)

@@ -25,6 +25,7 @@ internal static class PassBuilder
         CollectRenderers(pass, camera, frustum, renderers);
         CollectParticles(pass, camera, frustum, particles);
         Light(pass.Lighting, RenderSettings.Active, lights, pass.Eye);
+        MarkLamplit(pass);
         pass.Lighting.Shadow = shadow;
     }
 
@@ -79,7 +80,24 @@ internal static class PassBuilder
             batch.Instances.Add(world);
             batch.Renderers.Add(r);
             batch.Distances.Add(nearest);
+            batch.Box.Encapsulate(bounds);
         }
+    }
+
+    /// <summary>Marks the opaque batches some lamp's range reaches. A software rasteriser works out every lamp for every
+    /// pixel a lamp-lit program draws, so the town far from the bus's headlamps is drawn without them.</summary>
+    static void MarkLamplit(RenderPass pass)
+    {
+        var lamps = pass.Lighting.Lamps;
+        if (lamps.Count == 0) return;
+        foreach (var b in pass.Opaque)
+            foreach (var l in lamps)
+            {
+                var nearest = Vector3.Clamp(l.Position, b.Box.Min, b.Box.Max);
+                if (Vector3.DistanceSquared(nearest, l.Position) > l.Range * l.Range) continue;
+                b.Lamplit = true;
+                break;
+            }
     }
 
     /// <summary>The pooled batch for a mesh part, material and shadow flag.</summary>

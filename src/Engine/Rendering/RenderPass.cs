@@ -30,6 +30,12 @@ public sealed class DrawBatch
     /// <summary>Distance from the eye to each instance's box, in the same order (empty for shadow casters).</summary>
     internal List<float> Distances { get; } = [];
 
+    /// <summary>The box around every instance.</summary>
+    internal Bounds Box = Bounds.Empty;
+
+    /// <summary>Whether a lamp of the pass reaches the instances' box: only then are lamps worked out for their pixels.</summary>
+    public bool Lamplit { get; internal set; }
+
     /// <summary>The nearest instance's distance once sorted: batches draw near to far so hidden pixels are rejected before shading.</summary>
     internal float Nearest => Distances.Count > 0 ? Distances[0] : 0f;
 
@@ -38,6 +44,8 @@ public sealed class DrawBatch
         Instances.Clear();
         Renderers.Clear();
         Distances.Clear();
+        Box = Bounds.Empty;
+        Lamplit = false;
     }
 
     /// <summary>Puts the instances in near-to-far order.</summary>

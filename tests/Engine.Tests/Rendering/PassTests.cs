@@ -97,6 +97,26 @@ public sealed class PassTests
         Assert.Equal(!detailDrawn, Drawn(pass).Contains(standIn));
     }
 
+    [Theory]
+    [InlineData(2f, true)]
+    [InlineData(10f, true)]
+    [InlineData(12f, false)]
+    [InlineData(40f, false)]
+    public void Only_batches_within_a_lamps_range_are_lamp_lit(float gap, bool lamplit)
+    {
+        using var world = TestWorld.Start();
+        var cam = MakeCamera("Cam");
+        var lamp = new SceneObject("Lamp").AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        lamp.Range = 10f;
+        // The cube's nearest face is `gap` metres beyond the lamp.
+        Cube("Cube", new Vector3(0f, 0f, gap + 0.5f));
+
+        var batch = Assert.Single(Pass(cam).Opaque);
+
+        Assert.Equal(lamplit, batch.Lamplit);
+    }
+
     [Fact]
     public void Cameras_draw_targets_first_then_by_depth_then_in_the_order_they_were_enabled()
     {
