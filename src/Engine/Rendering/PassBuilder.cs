@@ -27,6 +27,7 @@ internal static class PassBuilder
         Light(pass.Lighting, RenderSettings.Active, lights, pass.Eye);
         MarkLamplit(pass);
         pass.Lighting.Shadow = shadow;
+        if (shadow is not null) MarkInShadowMap(pass, shadow.ViewProjection);
     }
 
     static void CollectRenderers(RenderPass pass, Camera camera, in Frustum frustum, IReadOnlyList<Renderer> renderers)
@@ -98,6 +99,29 @@ internal static class PassBuilder
                 b.Lamplit = true;
                 break;
             }
+    }
+
+    /// <summary>Marks the opaque batches whose box reaches into the sun's map, seen from the sun: the map covers only the
+    /// near part of the view, and the far town need not pay a lookup that always finds it lit.</summary>
+    static void MarkInShadowMap(RenderPass pass, in Matrix4x4 sun)
+    {
+        foreach (var b in pass.Opaque)
+        {
+            if (!b.ReceiveShadows) continue;
+            var min = b.Box.Min;
+            var max = b.Box.Max;
+            var low = new Vector3(float.MaxValue);
+            var high = new Vector3(float.MinValue);
+            for (int i = 0; i < 8; i++)
+            {
+                var c = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+                var clip = Vector4.Transform(new Vector4(c, 1f), sun);
+                var p = new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
+                low = Vector3.Min(low, p);
+                high = Vector3.Max(high, p);
+            }
+            b.InShadowMap = high.X > -1f && low.X < 1f && high.Y > -1f && low.Y < 1f && low.Z < 1f;
+        }
     }
 
     /// <summary>The pooled batch for a mesh part, material and shadow flag.</summary>

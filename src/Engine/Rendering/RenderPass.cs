@@ -33,6 +33,10 @@ public sealed class DrawBatch
     /// <summary>The box around every instance.</summary>
     internal Bounds Box = Bounds.Empty;
 
+    /// <summary>Whether the instances' box reaches into the sun's shadow map: only then is the map looked up for their
+    /// pixels (beyond it every lookup finds them lit).</summary>
+    public bool InShadowMap { get; internal set; }
+
     /// <summary>Whether a lamp of the pass reaches the instances' box: only then are lamps worked out for their pixels.</summary>
     public bool Lamplit { get; internal set; }
 
@@ -46,6 +50,7 @@ public sealed class DrawBatch
         Distances.Clear();
         Box = Bounds.Empty;
         Lamplit = false;
+        InShadowMap = false;
     }
 
     /// <summary>Puts the instances in near-to-far order.</summary>

@@ -118,6 +118,28 @@ public sealed class PassTests
     }
 
     [Fact]
+    public void Only_batches_reaching_into_the_suns_map_look_it_up()
+    {
+        using var world = TestWorld.Start();
+        var cam = MakeCamera("Cam");
+        cam.FarClipPlane = 1000f;
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+        var light = sun.AddComponent<Light>();
+        Cube("Near", new Vector3(0f, -1f, 5f)).SharedMaterial = new Material(ShaderKind.Lit, "Near");
+        var far = Cube("Far", new Vector3(0f, 0f, 600f));
+        far.SharedMaterial = new Material(ShaderKind.Lit, "Far");
+        far.Transform.LocalScale = new Vector3(40f, 40f, 40f);
+        var renderers = World.Current.Module<RenderModule>().Renderers;
+        var shadow = new ShadowBuilder().Build(cam, RenderSettings.Active, [light], renderers)!;
+        var pass = new RenderPass();
+
+        PassBuilder.Build(pass, cam, renderers, [light], [], shadow);
+
+        Assert.Equal([("Near", true), ("Far", false)], pass.Opaque.Select(b => (b.Material.Name, b.InShadowMap)));
+    }
+
+    [Fact]
     public void Cameras_draw_targets_first_then_by_depth_then_in_the_order_they_were_enabled()
     {
         using var world = TestWorld.Start();
