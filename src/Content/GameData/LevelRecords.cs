@@ -6,12 +6,12 @@ namespace Parkway.Content.GameData;
 /// The levels of both worlds, from the shared plan table; each level's route is the one the level generator measured,
 /// along its world's lanes or its recorded tile road. A level's route length and bays give its time limit and star
 /// thresholds: the par is the route at a careful pace (three fifths of the first vehicle's top speed, for the corners,
-/// the bays and the traffic) plus 8 s a bus stop or 10 s a passenger bay (the hold and the walk on or off); the limit
+/// the bays and the traffic) plus 8 s a bus stop or 14 s a passenger bay (the glide, the hold and the walk on or off, as played); the limit
 /// leaves room for a slow run; three stars need a run within 1.15 times the par, two within 1.4, one within 1.7.
 /// </summary>
 static class LevelRecords
 {
-    const float MinimumTime = 60, MaximumTime = 240, CarefulPace = 0.6f, BusStopSeconds = 8, PassengerBaySeconds = 10;
+    const float MinimumTime = 60, MaximumTime = 240, CarefulPace = 0.6f, BusStopSeconds = 8, PassengerBaySeconds = 14;
 
     public static void Add(GameDataTable table)
     {

@@ -124,7 +124,9 @@ public static class HudBuild
         pill.RectTransform.Place(Top, new Vector2(0f, -20f), new Vector2(220f, 60f));
         var icon = UiBuild.Image(pill.Transform, "Icon", Color.White, MenuArt.PlayPath);
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(30f));
-        UiBuild.Label(pill.Transform, "Label", "<b>STOPS</b>", 18, MenuBuild.Sun, TextAnchor.MiddleLeft).RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(80f, 30f));
+        var label = UiBuild.Label(pill.Transform, "Label", "<b>" + CarParkUICtrl.StopsCaption + "</b>", 18, MenuBuild.Sun, TextAnchor.MiddleLeft);
+        label.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(80f, 30f));
+        hud.goodLabel = label;
         var count = UiBuild.Label(pill.Transform, "Count", "0/0", 32, Color.White, TextAnchor.MiddleRight);
         count.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(90f, 40f));
         hud.goodText = count;

@@ -65,7 +65,8 @@ public static class HudPanels
         string[] stars = [TweenNames.Star1, TweenNames.Star2, TweenNames.Star3];
         for (int i = 0; i < stars.Length; i++)
         {
-            var back = UiBuild.Image(card, "StarSlot" + (i + 1), MenuBuild.Mist, MenuArt.StarPath);
+            // An unearned star still shows its place on the white card.
+            var back = UiBuild.Image(card, "StarSlot" + (i + 1), MenuBuild.Navy with { A = 0.16f }, MenuArt.StarPath);
             // The middle star stands a little higher, clear of the ribbon above.
             float lift = i == 1 ? 18f : 0f;
             back.RectTransform.Place(Centre, new Vector2(-130f + 130f * i, 128f + lift), new Vector2(i == 1 ? 116f : 100f));

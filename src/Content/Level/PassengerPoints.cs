@@ -22,8 +22,11 @@ public static class PassengerPoints
     public const string DropOffPath = "Bays/DropOffPoint";
     /// <summary>The passenger pool every pick-up of a level draws from.</summary>
     public const string PoolPath = "Bays/PassengerPool";
-    /// <summary>Where the passenger stands, right of the bay's middle.</summary>
-    public const float SpotSide = 3.1f;
+    /// <summary>The child where the passenger waits or walks to.</summary>
+    public const string SpotName = "PassengerSpot";
+
+    // Right of the bay's middle: on the pavement or the verge beside the kerb lane.
+    const float SpotSide = 3.1f;
 
     static readonly Vector3 ZoneSize = new(3.4f, 4f, 12f), CentreSize = new(3f, 4f, 7f);
     static readonly Lazy<IReadOnlyDictionary<string, SceneObject>> built = new(Build);
@@ -69,7 +72,7 @@ public static class PassengerPoints
         Box(centre.SceneObject, CentreSize);
         area.center = centre.SceneObject.AddComponent<ParkTriger>();
         // Facing the lane, so the passenger looks at the rider coming in.
-        var spot = Child(root.Transform, "PassengerSpot", new Vector3(SpotSide, 0f, 0f), -90f);
+        var spot = Child(root.Transform, SpotName, new Vector3(SpotSide, 0f, 0f), -90f);
         if (pickUp)
         {
             var on = root.AddComponent<ParkingGetOnArea>();

@@ -12,9 +12,9 @@ namespace Parkway.Content.Levels;
 /// The tree of a level laid from tiles: the road creator with the tile set, budgets and recorded road; the passenger
 /// chain with its drawn slots and a point at each, turned to the way the road is driven there; the start pose on the
 /// start tile; "TileRoad", one lane along the whole recorded road between two end crossings, for the route service;
-/// and the safe points that cut the stretches between the tiles' own.
+/// the safe points that cut the stretches between the tiles' own; and the end group "FinalPoint" on the end tile,
+/// before its parking spot, where the level ends.
 /// </summary>
-/// <remarks>The level ends with the end tile's final park.</remarks>
 public static class TileLevelTemplate
 {
     const float StartBack = 25f;
@@ -55,6 +55,8 @@ public static class TileLevelTemplate
         route.Name = RoadMapPaths.RouteName;
         route.Transform.SetParent(root.Transform, false);
         SafePoints(root.Transform, road, line, start.Transform.Position);
+        var endTurn = Rotation.Euler(road.EndAngle);
+        TileTemplate.FinalGroup(root.Transform, new Polyline([.. TileKinds.End.CentreLine().Select(p => road.EndPosition + Vector3.Transform(p, endTurn))]));
         return root;
     }
 

@@ -148,7 +148,7 @@ public static class LevelSelectBuild
         var name = UiBuild.Label(face.Transform, "Name", "<b>MAP</b>", 30, Color.White, TextAnchor.MiddleLeft);
         name.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(92f, 14f), new Vector2(150f, 40f));
         name.RaycastTarget = false;
-        map.sceneName = name;
+        (map.sceneName, map.nameLiftOverLine) = (name, 14f);
         var enter = UiBuild.Label(face.Transform, "TapToEnter", "", 18, Color.White, TextAnchor.MiddleLeft);
         enter.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(92f, -20f), new Vector2(150f, 26f));
         enter.RaycastTarget = false;

@@ -105,7 +105,8 @@ public static class MenuPanels
     static (Button Button, ModeSelectBaseButton Mode, SceneObject Current) ModeCard(RectTransform parent, string name, string art,
         Vector2 at, Func<SceneObject, ModeSelectBaseButton> make)
     {
-        var frame = UiBuild.Image(parent, name + " Frame", Sun, GameArt.RoundedBoxPath);
+        // Blue, the colour of the mode in play's ribbon, so the chosen card never reads as the keys' yellow focus frame.
+        var frame = UiBuild.Image(parent, name + " Frame", Blue, GameArt.RoundedBoxPath);
         frame.RectTransform.Place(new Vector2(0.5f), at, new Vector2(252f, 332f));
         frame.RaycastTarget = false;
         var face = UiBuild.Image(parent, name, Mist, GameArt.RoundedBoxPath);
@@ -134,7 +135,8 @@ public static class MenuPanels
         UiBuild.Label(open, "Label", "Ready to play", 22, Green, TextAnchor.MiddleLeft).RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(150f, 36f));
 
         var current = UiBuild.Image(face.Transform, "Current", Blue, GameArt.PillPath);
-        current.RectTransform.Place(new Vector2(1f, 1f), new Vector2(6f, 10f), new Vector2(120f, 34f));
+        // Inside the card, on the picture's corner: the chosen frame and the keys' focus frame ring the card's edge.
+        current.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-18f, -20f), new Vector2(120f, 34f));
         current.RaycastTarget = false;
         UiBuild.Label(current.Transform, "Label", "<b>IN PLAY</b>", 18, Color.White).RectTransform.Stretch();
 
@@ -229,7 +231,8 @@ public static class MenuPanels
         for (int i = 0; i < names.Length; i++)
         {
             var at = new Vector2(-142f + i * 142f, -146f);
-            var frame = UiBuild.Image(card, names[i].Label + "Chosen", Sun, GameArt.RoundedBoxPath);
+            // Green as a switch that is on, apart from the keys' yellow focus frame.
+            var frame = UiBuild.Image(card, names[i].Label + "Chosen", Green, GameArt.RoundedBoxPath);
             frame.RectTransform.Place(new Vector2(0.5f), at, new Vector2(134f, 58f));
             frame.RaycastTarget = false;
             choose.yess[i] = frame.SceneObject;

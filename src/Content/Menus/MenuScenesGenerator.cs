@@ -63,7 +63,8 @@ public sealed class MenuScenesGenerator : IContentGenerator
         logo.RaycastTarget = false;
         Shadowed(title, "Name", "<b>PARKWAY</b>", 92, Color.White, TextAnchor.MiddleLeft)
             .Place(new Vector2(0f, 1f), new Vector2(144f, 2f), new Vector2(500f, 110f));
-        UiBuild.Label(title, "Tagline", "<b>BUS & BIKE PARKING</b>", 26, Sun, TextAnchor.MiddleLeft).RectTransform
+        // Shaded like the name, so it reads on the light houses behind it.
+        Shadowed(title, "Tagline", "<b>BUS & BIKE PARKING</b>", 26, Sun, TextAnchor.MiddleLeft)
             .Place(new Vector2(0f, 1f), new Vector2(150f, -100f), new Vector2(480f, 36f));
         SlideTween(title.SceneObject, TweenNames.Cover, title.AnchoredPosition, new Vector2(-700f, 0f), 0.6f);
 
@@ -133,7 +134,8 @@ public sealed class MenuScenesGenerator : IContentGenerator
     static IEnumerable<SceneObject> Garage()
     {
         var backdrop = SceneObject.CreateDetached("Showroom");
-        backdrop.AddComponent<TitleBackdrop>().turnSpeed = 18f;
+        var showroom = backdrop.AddComponent<TitleBackdrop>();
+        (showroom.turnSpeed, showroom.sideShift) = (18f, 0f);
         var space = SceneObject.CreateDetached(TitleBackdrop.BusSpaceName);
         space.Transform.SetParent(backdrop.Transform, false);
         space.Transform.LocalEulerAngles = new Vector3(0f, 35f, 0f);

@@ -63,8 +63,9 @@ public sealed class ServiceTemplatesGenerator : IContentGenerator
         var close = UiBuild.Button(screen.Transform, "Close", "Close  X", UiBuild.Ink, 24);
         close.RectTransform.Place(new Vector2(1f), new Vector2(-24f, -24f), new Vector2(160f, 56f));
         close.OnClick.AddPersistentCall(overlay, nameof(SimulatedAdOverlay.CloseAd));
-        // The keys go to the ad while it covers the screen, close first, never to the screen beneath.
-        screen.SceneObject.AddComponent<NavigationScope>().Order = [close, body];
+        // The keys go to the ad while it covers the screen, close first, never to a screen beneath, even one opening later.
+        var keys = screen.SceneObject.AddComponent<NavigationScope>();
+        (keys.Order, keys.Modal) = ([close, body], true);
         screen.SceneObject.SetActive(false);
 
         overlay.fullScreen = screen.SceneObject;

@@ -13,7 +13,8 @@ namespace Parkway.Content.Tiles;
 
 /// <summary>
 /// The tree of one tile: its <see cref="Map"/>, the road and its kerbs as spline makers that build at start, the two
-/// lane splines, one dressing per map skin, the safe point, the bay slots and, on the end tile, the final parking spot.
+/// lane splines, one dressing per map skin, the safe point, the bay slots and, on the end tile, the final parking spot
+/// (its gate and skid zone belong to the level, see <see cref="FinalGroup"/>).
 /// </summary>
 public static class TileTemplate
 {
@@ -118,7 +119,16 @@ public static class TileTemplate
         var look = spot.SceneObject.AddComponent<ParkingSpotLook>();
         look.bay = new Vector2(4f, 9f);
         look.signSide = width / 2f + 1.2f;
-        var final = Child(root, LevelFinalPoint.Name);
+    }
+
+    /// <summary>The end group of a level whose road ends on the end tile: the gate trigger and the skid zone before
+    /// the tile's parking spot, inactive until the last stop, built below <paramref name="parent"/> along the end
+    /// tile's centre line <paramref name="path"/> as the level lays it.</summary>
+    /// <remarks>The level carries it rather than the tile, so the level rule finds it among the level's own children.</remarks>
+    public static void FinalGroup(Transform parent, Polyline path)
+    {
+        float width = TileKinds.End.RoadWidth;
+        var final = Child(parent, LevelFinalPoint.Name);
         final.SceneObject.SetActive(false);
         var end = Posed(final, "EndTriger", path.At(0.75f, 0f));
         Box(end, new Vector3(width + 2f, 5f, 3f));

@@ -14,7 +14,8 @@ namespace Parkway.Content.UI;
 
 /// <summary>
 /// Writes the map panel "UI/MiniMap" for the level HUD, and for each world look its picture's plan
-/// ("MiniMap/Plan/...") and its config ("MiniMap/Config/..."). The panel is a 160 x 160 window at the top right that
+/// ("MiniMap/Plan/...") and its config ("MiniMap/Config/..."), and for each town skin the map selection's preview painted
+/// small from the same picture ("Icon/Maps/Preview/..."). The panel is a 160 x 160 window at the top right that
 /// turns with the player's heading and opens into a 600 x 350 big map in the middle of the screen, dragged by the
 /// pointer, with zoom buttons in both states and a close button.
 /// </summary>
@@ -53,7 +54,7 @@ public sealed class MiniMapTemplatesGenerator : IContentGenerator
         w.WriteAsset(ResourcePaths.Templates.MiniMap + ".json", TemplateWriter.Write(Panel()));
     }
 
-    /// <summary>The map selection's preview of a town skin: the same picture, the drivable town squared in the middle, at
+    /// <summary>The map selection's preview of a town skin: the same picture, the town's streets squared in the middle, at
     /// preview size.</summary>
     static byte[] Preview(MiniMapPicture picture, CityPlan city)
     {

@@ -13,12 +13,15 @@ internal static partial class VehicleKit
     /// <summary>How far a door leaf swings out when open, in degrees.</summary>
     const float DoorSwing = 82f;
 
-    /// <summary>A bus's shell, glass, trim and sign, its doors and its roof rack (boards, holders and posts for
+    /// <summary>A bus's shell, glass, inside, trim and sign, its doors and its roof rack (boards, holders and posts for
     /// <see cref="PartyBus"/>).</summary>
     static void BusBody(BusPlan bus, Transform model, PartyBus party)
     {
         Mesh(model, P.Body, VehicleArt.MeshPath(bus, P.Body), Vector3.Zero, VehicleArt.BodyMaterialPath(bus));
         Mesh(model, P.Glass, VehicleArt.MeshPath(bus, P.Glass), Vector3.Zero, VehicleArt.GlassMaterial);
+        // The shell's shadow already falls over everything inside.
+        Mesh(model, P.Interior, VehicleArt.MeshPath(bus, P.Interior), Vector3.Zero, VehicleArt.TrimMaterial)
+            .SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!.CastShadows = false;
         Mesh(model, P.Trim, VehicleArt.MeshPath(bus, P.Trim), Vector3.Zero, VehicleArt.TrimMaterial);
         var (signAt, lean) = bus.SignPose;
         var sign = Mesh(model, "DestinationSign", VehicleArt.MeshPath(bus, P.Sign), signAt, VehicleArt.SignMaterialPath(bus));

@@ -27,6 +27,7 @@ internal static partial class VehicleKit
         foreach (var wheel in new[] { car.FrontWheelCollider!, car.RearWheelCollider! })
         {
             wheel.ForwardFriction = VehicleTuning.ForwardFriction;
+            wheel.SidewaysFriction = tuning.SidewaysFriction(rear: wheel == car.RearWheelCollider);
             var marks = wheel.SceneObject.AddComponent<MotorcycleWheelSkidmarks>();
             marks.vehicle = car;
             marks.isFrontWheel = wheel == car.FrontWheelCollider;
@@ -46,13 +47,13 @@ internal static partial class VehicleKit
         OwnViews(plan, Part(N.CameraTarget));
     }
 
-    /// <summary>The tuning's pull and brakes were set for the code-built body; the kit's body is heavier and its wheels
-    /// another size, so both grow by the ratio of mass times wheel radius, which keeps the accelerations and stopping
-    /// distances the tuning was made for.</summary>
+    /// <summary>The tuning's pull was set for the code-built body; the kit's body is heavier and its wheels another size,
+    /// so it grows by the ratio of mass times wheel radius, which keeps the accelerations the tuning was made for. The
+    /// brakes are the plan's own: how a stop shares out between the wheels depends on where the body carries its weight.</summary>
     static VehicleTuning Scaled(VehiclePlan plan, VehicleTuning tuning)
     {
         float ratio = plan.Mass * plan.RearWheel.Radius / (tuning.Mass * tuning.WheelRadius);
-        return tuning with { Pull = tuning.Pull * ratio, Brake = tuning.Brake * ratio };
+        return tuning with { Pull = tuning.Pull * ratio, Brake = plan.Brake };
     }
 
     /// <summary>The lamp switching over the kit's lamps, sorted into their sets by the plan.</summary>

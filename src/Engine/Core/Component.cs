@@ -8,6 +8,9 @@ public abstract class Component : EngineObject
     /// <summary>Global creation order: components run in this order.</summary>
     internal long Sequence { get; set; }
 
+    /// <summary>Where the world's component index holds it, or -1.</summary>
+    internal int IndexSlot { get; set; } = -1;
+
     /// <summary>True once the creation hook has run (it runs once per component lifetime).</summary>
     internal bool Created { get; set; }
 

@@ -10,11 +10,14 @@ internal enum Hook { Create, Enable, Start, PhysicsStep, Frame, LateFrame, Disab
 internal sealed class Hooks
 {
     [Flags]
-    enum Overrides { None = 0, PhysicsStep = 1, Frame = 2, LateFrame = 4, OverlayGui = 8 }
+    enum Overrides { None = 0, PhysicsStep = 1, Frame = 2, LateFrame = 4, OverlayGui = 8, Visibility = 16 }
 
     static readonly ConcurrentDictionary<Type, Overrides> overrides = new();
 
     public readonly HookList PhysicsStep = new(), Frame = new(), LateFrame = new(), OverlayGui = new();
+
+    /// <summary>Enabled behaviours that want to hear when their object's renderers come into or go out of view.</summary>
+    public readonly HookList Visibility = new();
 
     public void Add(Behaviour b)
     {
@@ -23,6 +26,7 @@ internal sealed class Hooks
         if (o.HasFlag(Overrides.Frame)) Frame.Add(b);
         if (o.HasFlag(Overrides.LateFrame)) LateFrame.Add(b);
         if (o.HasFlag(Overrides.OverlayGui)) OverlayGui.Add(b);
+        if (o.HasFlag(Overrides.Visibility)) Visibility.Add(b);
     }
 
     public void Remove(Behaviour b)
@@ -32,6 +36,7 @@ internal sealed class Hooks
         if (o.HasFlag(Overrides.Frame)) Frame.Remove(b);
         if (o.HasFlag(Overrides.LateFrame)) LateFrame.Remove(b);
         if (o.HasFlag(Overrides.OverlayGui)) OverlayGui.Remove(b);
+        if (o.HasFlag(Overrides.Visibility)) Visibility.Remove(b);
     }
 
     /// <summary>Runs the hook on every started, live behaviour of the list, in creation order.</summary>
@@ -53,6 +58,7 @@ internal sealed class Hooks
         if (Overridden(type, nameof(Behaviour.OnFrame))) o |= Overrides.Frame;
         if (Overridden(type, nameof(Behaviour.OnLateFrame))) o |= Overrides.LateFrame;
         if (Overridden(type, nameof(Behaviour.OnOverlayGui))) o |= Overrides.OverlayGui;
+        if (Overridden(type, nameof(Behaviour.OnBecameVisible)) || Overridden(type, nameof(Behaviour.OnBecameInvisible))) o |= Overrides.Visibility;
         return o;
     });
 

@@ -66,14 +66,28 @@ internal sealed class BatchGeometry
     static readonly Color32 White = new(255, 255, 255);
     static readonly Vector4 NoTangent = new(1f, 0f, 0f, 1f);
 
-    Vector3[] positions = new Vector3[256], normals = new Vector3[256];
-    Vector2[] uv = new Vector2[256];
-    Color32[] colors = new Color32[256];
+    Vector3[] positions, normals;
+    Vector2[] uv;
+    Color32[] colors;
     Vector4[]? tangents;
-    readonly List<int> triangles = [];
+    int[] triangles;
+    int indexCount;
     readonly List<Renderer> parts = [];
     readonly List<int> partSubMeshes = [];
     readonly List<int> partStarts = [0];
+
+    /// <summary>A mesh to fill, with room for <paramref name="capacity"/> vertices and <paramref name="indices"/>
+    /// triangle corners before it grows: sized right, its arrays become the merged mesh's own without a copy.</summary>
+    /// <remarks>The arrays are not cleared first: every slot up to the counts is written, and only those are handed on.</remarks>
+    public BatchGeometry(int capacity, int indices)
+    {
+        capacity = Math.Max(1, capacity);
+        positions = GC.AllocateUninitializedArray<Vector3>(capacity);
+        normals = GC.AllocateUninitializedArray<Vector3>(capacity);
+        uv = GC.AllocateUninitializedArray<Vector2>(capacity);
+        colors = GC.AllocateUninitializedArray<Color32>(capacity);
+        triangles = GC.AllocateUninitializedArray<int>(Math.Max(3, indices));
+    }
 
     public int VertexCount { get; private set; }
 
@@ -118,18 +132,19 @@ internal sealed class BatchGeometry
             }
         }
         VertexCount = start + added;
+        if (indexCount + tris.Length > triangles.Length) Array.Resize(ref triangles, Math.Max(indexCount + tris.Length, triangles.Length * 2));
         for (int i = 0; i + 2 < tris.Length; i += 3)
         {
             if (!Valid(tris, i, n)) continue;
             int a = Local(tris[i]), b = Local(tris[i + 1]), c = Local(tris[i + 2]);
             if (t.Mirrored) (b, c) = (c, b);
-            triangles.Add(a);
-            triangles.Add(b);
-            triangles.Add(c);
+            triangles[indexCount++] = a;
+            triangles[indexCount++] = b;
+            triangles[indexCount++] = c;
         }
         parts.Add(member);
         partSubMeshes.Add(subMesh);
-        partStarts.Add(triangles.Count);
+        partStarts.Add(indexCount);
 
         int Local(int v) => start + (remap is null ? v : remap[v]);
     }
@@ -145,6 +160,8 @@ internal sealed class BatchGeometry
         if (tangents is not null) Array.Resize(ref tangents, size);
     }
 
+    T[] Exact<T>(T[] channel) => channel.Length == VertexCount ? channel : channel[..VertexCount];
+
     /// <summary>The members' sub-meshes in order, with where each one's triangles start (and a final end).</summary>
     public (Renderer[] Parts, int[] SubMeshes, int[] Starts) Parts() => ([.. parts], [.. partSubMeshes], [.. partStarts]);
 
@@ -152,13 +169,13 @@ internal sealed class BatchGeometry
     {
         var mesh = new Mesh(name)
         {
-            Vertices = positions[..VertexCount],
-            Normals = normals[..VertexCount],
-            Uv = uv[..VertexCount],
-            Colors = colors[..VertexCount],
+            Vertices = Exact(positions),
+            Normals = Exact(normals),
+            Uv = Exact(uv),
+            Colors = Exact(colors),
         };
-        if (tangents is not null) mesh.Tangents = tangents[..VertexCount];
-        mesh.SetTriangles([.. triangles], 0);
+        if (tangents is not null) mesh.Tangents = Exact(tangents);
+        mesh.SetTriangles(indexCount == triangles.Length ? triangles : triangles[..indexCount], 0);
         return mesh;
     }
 }

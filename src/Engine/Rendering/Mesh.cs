@@ -206,6 +206,21 @@ public sealed class Mesh
         RecalculateBounds();
     }
 
+    /// <summary>A mesh over the same vertex channels and triangle arrays, with a sub-mesh list of its own: for copies that
+    /// only ever regroup their triangles into new arrays (static batches), never write into the shared ones.</summary>
+    internal Mesh ShareGeometry()
+    {
+        var m = new Mesh(Name)
+        {
+            vertices = vertices, normals = normals, tangents = tangents, uv = uv, colors = colors, boneWeights = boneWeights,
+            bounds = bounds,
+            IsDynamic = IsDynamic,
+        };
+        m.subMeshes.Clear();
+        m.subMeshes.AddRange(subMeshes);
+        return m;
+    }
+
     /// <summary>A deep copy, for per-object meshes.</summary>
     public Mesh Clone()
     {

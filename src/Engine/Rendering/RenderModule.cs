@@ -6,7 +6,7 @@ namespace Parkway.Engine.Rendering;
 /// <summary>The world's rendering: the registry of renderers, cameras, lights and particles, the visibility pass in
 /// <see cref="FramePhase.Layout"/>, drawing in <see cref="FramePhase.Render"/> and captures in <see cref="FramePhase.EndOfFrame"/>.</summary>
 /// <remarks>Headless it only runs the visibility pass.</remarks>
-public sealed class RenderModule : IWorldModule
+public sealed partial class RenderModule : IWorldModule
 {
     readonly List<Renderer> renderers = [];
     readonly List<Camera> cameras = [];
@@ -33,6 +33,7 @@ public sealed class RenderModule : IWorldModule
     /// <inheritdoc/>
     public void Attach(World world)
     {
+        this.world = world;
         world.OnPhase(FramePhase.Layout, UpdateVisibility, 100);
         world.OnPhase(FramePhase.Render, BeginFrame, Draw2D.SceneOrder - 100);
         world.OnPhase(FramePhase.Render, RenderCameras, Draw2D.SceneOrder);
@@ -45,6 +46,8 @@ public sealed class RenderModule : IWorldModule
     {
         if (r.RegistryIndex >= 0) return;
         r.RegistryIndex = renderers.Count;
+        r.Registry = this;
+        r.EnabledAfterPass = visibilityPasses;
         renderers.Add(r);
     }
 
@@ -57,6 +60,7 @@ public sealed class RenderModule : IWorldModule
         last.RegistryIndex = i;
         renderers.RemoveAt(renderers.Count - 1);
         r.RegistryIndex = -1;
+        r.Registry = null;
     }
 
     internal void Add(Camera c)
@@ -95,26 +99,6 @@ public sealed class RenderModule : IWorldModule
             return d != 0 ? d : index[a].CompareTo(index[b]);
         });
         return ordered;
-    }
-
-    void UpdateVisibility()
-    {
-        var cams = CamerasInOrder();
-        var frustums = new Frustum[cams.Count];
-        for (int c = 0; c < cams.Count; c++) frustums[c] = cams[c].Frustum;
-        foreach (var r in renderers.ToArray())
-        {
-            if (r.IsDestroyed) continue;
-            bool seen = false;
-            for (int c = 0; c < cams.Count && !seen; c++) seen = cams[c].Sees(r, frustums[c], cams[c].Transform.Position);
-            if (seen == r.IsVisible) continue;
-            r.IsVisible = seen;
-            foreach (var b in r.GetComponents<Behaviour>())
-            {
-                if (!b.IsActiveAndEnabled) continue;
-                Hooks.Guard(seen ? b.OnBecameVisible : b.OnBecameInvisible, b);
-            }
-        }
     }
 
     void BeginFrame() => Graphics.Backend?.BeginFrame();

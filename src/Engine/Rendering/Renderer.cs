@@ -21,6 +21,16 @@ public abstract class Renderer : Behaviour
 
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>The render module this renderer is registered with while enabled.</summary>
+    internal RenderModule? Registry { get; set; }
+
+    /// <summary>How many visibility passes had run when it was last switched on.</summary>
+    internal long EnabledAfterPass { get; set; }
+
+    // The answer of IsVisible, for the pass SeenPass; and what the listeners were last told, in pass ReportedPass.
+    internal bool Seen, Reported;
+    internal long SeenPass = -1, ReportedPass = -1;
+
     /// <summary>The first shared material; setting it replaces only the first slot.</summary>
     public Material? SharedMaterial
     {
@@ -113,7 +123,7 @@ public abstract class Renderer : Behaviour
     public float ShowFromDistance { get => showFromDistance; set => showFromDistance = MathF.Max(0f, value); }
 
     /// <summary>True while some camera saw it in the last visibility pass.</summary>
-    public bool IsVisible { get; internal set; }
+    public bool IsVisible => Registry?.SeenInLastPass(this) ?? false;
 
     /// <summary>The box around what it draws, in its own space.</summary>
     public abstract Bounds LocalBounds { get; }
@@ -184,7 +194,6 @@ public abstract class Renderer : Behaviour
     protected internal override void OnDisable()
     {
         World.Current.Module<RenderModule>().Remove(this);
-        IsVisible = false;
         NotifyBatches();
     }
 

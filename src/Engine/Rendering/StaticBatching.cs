@@ -41,10 +41,9 @@ public static class StaticBatching
             Log.Warning("Static batching skipped: the root is scaled to nothing", root);
             return [];
         }
-        var groups = new Dictionary<GroupKey, List<BatchGeometry>>();
+        var groups = new Dictionary<GroupKey, List<BatchItem>>();
         var order = new List<GroupKey>();
         var normals = new Dictionary<Mesh, Vector3[]>(ReferenceEqualityComparer.Instance);
-        var remap = new VertexRemap();
         var candidates = Array.FindAll(root.GetComponentsInChildren<MeshRenderer>(), r => Batchable(r, include));
         var repeats = new Dictionary<(Mesh, Material), int>();
         foreach (var r in candidates) repeats[(r.SourceMesh!, r.MaterialFor(0))] = repeats.GetValueOrDefault((r.SourceMesh!, r.MaterialFor(0))) + 1;
@@ -61,22 +60,75 @@ public static class StaticBatching
                 var tris = mesh.GetTriangles(s);
                 if (tris.Length < 3) continue;
                 var key = new GroupKey(cellX, cellZ, r.SceneObject.Layer, r.CastShadows, r.ReceiveShadows, r.CullDistance, r.ShowFromDistance, r.MaterialFor(s));
-                if (!groups.TryGetValue(key, out var pieces))
+                if (!groups.TryGetValue(key, out var items))
                 {
-                    groups[key] = pieces = [new BatchGeometry()];
+                    groups[key] = items = [];
                     order.Add(key);
                 }
-                bool whole = mesh.SubMeshCount == 1;
-                int needed = whole ? mesh.VertexCount : remap.Collect(tris, mesh.VertexCount);
-                if (pieces[^1].VertexCount > 0 && pieces[^1].VertexCount + needed > MeshChunks.MaxVertices) pieces.Add(new BatchGeometry());
-                pieces[^1].Append(r, s, source, tris, whole ? null : remap);
+                items.Add(new BatchItem(r, s, source, tris));
             }
         }
+        // Merging touches only the meshes and the new arrays, so the groups the cache lacks merge side by side.
+        var pieces = new CachedPiece[order.Count][];
+        var missing = new List<int>();
+        for (int g = 0; g < order.Count; g++)
+        {
+            if (BatchCache.Find(order[g], groups[order[g]]) is { } cached) pieces[g] = cached;
+            else missing.Add(g);
+        }
+        Parallel.ForEach(missing, () => new VertexRemap(), (g, _, remap) =>
+        {
+            pieces[g] = Merge(groups[order[g]], remap);
+            return remap;
+        }, _ => { });
+        foreach (int g in missing) BatchCache.Store(order[g], groups[order[g]], pieces[g]);
         var batches = new List<StaticBatchRenderer>();
-        foreach (var key in order)
-            foreach (var piece in groups[key])
-                batches.Add(Create(root, key, piece));
+        for (int g = 0; g < order.Count; g++)
+            foreach (var piece in pieces[g]) batches.Add(Create(root, order[g], piece, groups[order[g]]));
         return batches;
+    }
+
+    // Fills merged meshes in turn, each under the vertices one 16-bit upload addresses; the pieces are counted out first
+    // so that each is filled in arrays of its final size.
+    static CachedPiece[] Merge(List<BatchItem> items, VertexRemap remap)
+    {
+        var sizes = new List<(int Vertices, int Indices)> { (0, 0) };
+        var needs = new int[items.Count];
+        for (int i = 0; i < items.Count; i++)
+        {
+            needs[i] = Needed(items[i], remap);
+            if (sizes[^1].Vertices > 0 && sizes[^1].Vertices + needs[i] > MeshChunks.MaxVertices) sizes.Add((0, 0));
+            sizes[^1] = (sizes[^1].Vertices + needs[i], sizes[^1].Indices + items[i].Triangles.Length / 3 * 3);
+        }
+        var pieces = new List<(BatchGeometry Geometry, List<int> Items)> { (new BatchGeometry(sizes[0].Vertices, sizes[0].Indices), []) };
+        for (int i = 0; i < items.Count; i++)
+        {
+            var (member, subMesh, source, tris) = items[i];
+            var mesh = source.Mesh;
+            bool whole = mesh.SubMeshCount == 1;
+            if (!whole) remap.Collect(tris, mesh.VertexCount);
+            if (pieces[^1].Geometry.VertexCount > 0 && pieces[^1].Geometry.VertexCount + needs[i] > MeshChunks.MaxVertices)
+            {
+                var (vertices, indices) = sizes[pieces.Count];
+                pieces.Add((new BatchGeometry(vertices, indices), []));
+            }
+            pieces[^1].Geometry.Append(member, subMesh, source, tris, whole ? null : remap);
+            pieces[^1].Items.Add(i);
+        }
+        var merged = new CachedPiece[pieces.Count];
+        for (int p = 0; p < merged.Length; p++)
+        {
+            var (geometry, members) = pieces[p];
+            var (_, subMeshes, starts) = geometry.Parts();
+            merged[p] = new CachedPiece(geometry.ToMesh(""), [.. members], subMeshes, starts);
+        }
+        return merged;
+    }
+
+    static int Needed(in BatchItem item, VertexRemap remap)
+    {
+        var mesh = item.Source.Mesh;
+        return mesh.SubMeshCount == 1 ? mesh.VertexCount : remap.Collect(item.Triangles, mesh.VertexCount);
     }
 
     static bool Batchable(MeshRenderer r, Predicate<MeshRenderer>? include)
@@ -97,7 +149,7 @@ public static class StaticBatching
         return cache[mesh] = copy.Normals;
     }
 
-    static StaticBatchRenderer Create(SceneObject root, GroupKey key, BatchGeometry piece)
+    static StaticBatchRenderer Create(SceneObject root, GroupKey key, CachedPiece piece, List<BatchItem> items)
     {
         string name = $"Static Batch {key.Material.Name} ({key.CellX}, {key.CellZ})";
         var obj = new SceneObject(name) { Layer = key.Layer };
@@ -107,8 +159,9 @@ public static class StaticBatching
         batch.ReceiveShadows = key.Receive;
         batch.CullDistance = key.CullDistance;
         batch.ShowFromDistance = key.ShowFrom;
-        var (parts, subMeshes, starts) = piece.Parts();
-        batch.Init(piece.ToMesh(name), parts, subMeshes, starts, key.Material);
+        var mesh = piece.Mesh.ShareGeometry();
+        mesh.Name = name;
+        batch.Init(mesh, [.. piece.Items.Select(i => (Renderer)items[i].Member)], piece.SubMeshes, piece.Starts, key.Material);
         return batch;
     }
 }

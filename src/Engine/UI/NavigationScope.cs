@@ -11,6 +11,7 @@ public sealed class NavigationScope : Behaviour
 {
     [SerializeField] List<Selectable> order = [];
     [SerializeField] bool wrap = true;
+    [SerializeField] bool modal;
 
     /// <summary>The controls in navigation order, wherever they are (a screen may span canvases); empty takes the controls
     /// below the scope in hierarchy order.</summary>
@@ -18,6 +19,10 @@ public sealed class NavigationScope : Behaviour
 
     /// <summary>Tab past the last control comes back to the first (and Shift-Tab the other way).</summary>
     public bool Wrap { get => wrap; set => wrap = value; }
+
+    /// <summary>While it offers a control it is navigated ahead of every scope that is not modal, whichever came later: an
+    /// advertisement over the game keeps the keys when a panel beneath it opens.</summary>
+    public bool Modal { get => modal; set => modal = value; }
 
     /// <summary>The control selected when the scope last lost the focus, taken up again when it gets it back.</summary>
     internal Selectable? LastSelected { get; set; }

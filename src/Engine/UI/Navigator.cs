@@ -111,7 +111,8 @@ public sealed class Navigator
             CancelUsed = true;
     }
 
-    /// <summary>The scope that most recently came to offer a control (opened, or shown from nothing) and still offers one.</summary>
+    /// <summary>The scope that most recently came to offer a control (opened, or shown from nothing) and still offers one,
+    /// a modal one first.</summary>
     NavigationScope? FindTop()
     {
         scopes.RemoveAll(static s => !s.IsAlive());
@@ -121,7 +122,7 @@ public sealed class Navigator
             bool offers = scope.IsActiveAndEnabled && scope.Navigable().Any();
             if (offers && !scope.Offered) scope.OpenedAt = ++opened;
             scope.Offered = offers;
-            if (offers && (best is null || scope.OpenedAt > best.OpenedAt)) best = scope;
+            if (offers && (best is null || (scope.Modal, scope.OpenedAt).CompareTo((best.Modal, best.OpenedAt)) > 0)) best = scope;
         }
         return best;
     }

@@ -37,7 +37,17 @@ public sealed class Text : Graphic, ILayoutElement
     (string? Text, float Width, TextSettings Settings) measuredKey;
 
     /// <summary>The text, with markup when rich text is on.</summary>
-    public string Content { get => text; set { value ??= ""; if (text == value) return; text = value; SetLayoutDirty(); } }
+    public string Content
+    {
+        get => text;
+        set
+        {
+            value ??= "";
+            if (text == value) return;
+            text = value;
+            if (!MeasuresAsBefore()) SetLayoutDirty();
+        }
+    }
 
     /// <summary>The font; null uses <see cref="UI.Font.Default"/>.</summary>
     public Font Font { get => font ?? Font.Default; set { font = value; SetLayoutDirty(); } }
@@ -119,6 +129,16 @@ public sealed class Text : Graphic, ILayoutElement
         layout.Measure(chars, styles, s, width);
         preferredHeight = layout.Height;
         placedKey = default;
+    }
+
+    // A layout that has measured this text lays it out again only when the new text measures otherwise: a read-out
+    // whose digits change in a fixed-width field leaves its row alone. A text no layout asked about is not measured.
+    bool MeasuresAsBefore()
+    {
+        if (measuredKey.Text is null) return false;
+        var (width, height) = (preferredWidth, preferredHeight);
+        Measure();
+        return preferredWidth == width && preferredHeight == height;
     }
 
     void PlaceIfNeeded()

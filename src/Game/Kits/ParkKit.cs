@@ -51,12 +51,24 @@ public static class ParkKit
     {
         width = MathF.Max(width, MinimumPark.X);
         depth = MathF.Max(depth, MinimumPark.Y);
-        int variant = KitSeeds.Variant(seed);
-        float scale = MathF.Min(1f, MathF.Min(width, depth) / 30f) * 0.3f + 0.7f;
-        var obj = Cached("Park", width, depth, variant, skin, k => ParkLayout(k, width, depth, variant, skin, scale)).Instantiate();
+        float scale = ParkScale(width, depth);
+        var obj = ParkModel(width, depth, seed, skin).Instantiate();
         Spray(obj, new Vector3(0f, 2.1f * scale, depth * 0.5f), scale);
         return obj;
     }
+
+    /// <summary>The cached model of a park (<see cref="Park"/> without its fountain's spray): plain meshes, so it can be
+    /// built off the main thread ahead of its park.</summary>
+    public static KitModel ParkModel(float width, float depth, int seed, KitSkin skin = KitSkin.Green)
+    {
+        width = MathF.Max(width, MinimumPark.X);
+        depth = MathF.Max(depth, MinimumPark.Y);
+        int variant = KitSeeds.Variant(seed);
+        float scale = ParkScale(width, depth);
+        return Cached("Park", width, depth, variant, skin, k => ParkLayout(k, width, depth, variant, skin, scale));
+    }
+
+    static float ParkScale(float width, float depth) => MathF.Min(1f, MathF.Min(width, depth) / 30f) * 0.3f + 0.7f;
 
     static KitModel Cached(string name, float width, float depth, int variant, KitSkin skin, Action<KitMeshBuilder> draw)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkway.Engine.Logging;
 using Parkway.Engine.Maths;
 using Parkway.Game.Core;
 using Parkway.Game.Kits;
@@ -43,14 +44,47 @@ public sealed partial class CityDresser
         return plot.X >= min.X && plot.Y >= min.Y ? kind : BuildingKind.TerracedHouses;
     }
 
-    void Building(CityBlock block, CityLot lot)
+    /// <summary>The building at a lot's front: its kind and the width and depth it is built to; null when none fits.</summary>
+    static (BuildingKind Kind, float Width, float Depth)? Front(CityLot lot)
     {
         var kind = Fitting(lot);
         var plot = Plot(lot);
         var min = BuildingKit.MinimumFootprint(kind);
-        if (plot.X < min.X || plot.Y < min.Y) return;
-        float depth = MathF.Min(plot.Y, MaxDepth(kind));
-        var model = BuildingKit.Model(kind, plot.X, depth, lot.seed, skin);
+        if (plot.X < min.X || plot.Y < min.Y) return null;
+        return (kind, plot.X, MathF.Min(plot.Y, MaxDepth(kind)));
+    }
+
+    // A skin's first town needs some two hundred new building and park models. They are plain meshes, built side by
+    // side here before the lots are dressed, which then find them in the kit's cache.
+    void PrebuildModels()
+    {
+        var wanted = new HashSet<(BuildingKind?, float, float, int)>();
+        var models = new List<Action>();
+        foreach (var block in plan.blocks)
+            foreach (var lot in block.lots)
+            {
+                int variant = KitSeeds.Variant(lot.seed);
+                if (lot.use == CityLotUse.Building && Front(lot) is (var kind, var width, var depth)
+                    && wanted.Add((kind, KitCache.Snap(width), KitCache.Snap(depth), variant)))
+                    models.Add(() => BuildingKit.Model(kind, width, depth, lot.seed, skin));
+                var plot = Plot(lot);
+                if (lot.use == CityLotUse.Park && FitsPark(plot) && wanted.Add((null, KitCache.Snap(plot.X), KitCache.Snap(plot.Y), variant)))
+                    models.Add(() => ParkKit.ParkModel(plot.X, plot.Y, lot.seed, skin));
+            }
+        Parallel.ForEach(models, build =>
+        {
+            try { build(); }
+            catch (Exception e) { Log.Exception(e); }
+        });
+    }
+
+    static bool FitsPark(Vector2 plot) => plot.X >= ParkKit.MinimumPark.X && plot.Y >= ParkKit.MinimumPark.Y;
+
+    void Building(CityBlock block, CityLot lot)
+    {
+        if (Front(lot) is not (var kind, var width, var depth)) return;
+        var plot = Plot(lot);
+        var model = BuildingKit.Model(kind, width, depth, lot.seed, skin);
         Place(model, buildings, OnLot(lot, 0f, 0f), FacingYaw(lot.frontage), GameLayers.Building);
         Buildings++;
         bool corner = kind is BuildingKind.TerracedHouses or BuildingKind.Shops or BuildingKind.ApartmentBlock && SideStreet(block, lot, depth);
@@ -129,7 +163,7 @@ public sealed partial class CityDresser
     void Park(CityLot lot)
     {
         var plot = Plot(lot);
-        if (plot.X < ParkKit.MinimumPark.X || plot.Y < ParkKit.MinimumPark.Y) return;
+        if (!FitsPark(plot)) return;
         Place(ParkKit.Park(plot.X, plot.Y, lot.seed, skin), parks, OnLot(lot, 0f, 0f), FacingYaw(lot.frontage), GameLayers.Props);
         Props++;
     }

@@ -43,6 +43,7 @@ public sealed partial class CityDresser(CityPlan plan, KitSkin skin)
         buildings = Group(root.Transform, BuildingsName);
         parks = Group(root.Transform, ParksName);
         street = Group(root.Transform, StreetName);
+        PrebuildModels();
         foreach (var block in plan.blocks)
             foreach (var lot in block.lots)
                 switch (lot.use)

@@ -43,16 +43,24 @@ public sealed class BenchHost
     {
         var times = new List<double>(frames);
         var watch = new Stopwatch();
+        ThreadTimes = new List<double>(frames);
         for (int i = 0; i < warmUp + frames; i++)
         {
             if (i == warmUp) FrameTimings.Reset();
+            double cpu = ThreadClock.Milliseconds();
             watch.Restart();
             Step();
             after?.Invoke();
-            if (i >= warmUp) times.Add(watch.Elapsed.TotalMilliseconds);
+            if (i < warmUp) continue;
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            ThreadTimes.Add(ThreadClock.Milliseconds() - cpu);
         }
         return times;
     }
+
+    /// <summary>The processor time of the frames the last <see cref="Time"/> timed, on the frame's own thread (NaN where
+    /// that clock cannot be read), in milliseconds.</summary>
+    public List<double> ThreadTimes { get; private set; } = [];
 
     /// <summary>Prints frames per second, frame-time percentiles, the process's peak memory and the phase timings.</summary>
     public static void PrintTimes(List<double> times)

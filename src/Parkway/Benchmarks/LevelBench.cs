@@ -34,6 +34,7 @@ public static class LevelBench
         var t = new Timings(loads.Select(l => l.Ms));
         var worst = loads.MaxBy(l => l.Ms);
         Console.WriteLine($"  load: mean {t.Mean:F0} ms, p90 {t.Percentile(0.9):F0} ms, worst {worst.Ms:F0} ms ({worst.Key}) (target: under 300)");
+        Console.WriteLine($"  slowest: {string.Join(", ", loads.OrderByDescending(l => l.Ms).Take(8).Select(l => $"{l.Key} {l.Ms:F0} ms"))}");
 
         Open(host, DrivenLevel);
         var rule = CarParkGameRule.single;

@@ -32,21 +32,30 @@ public static class TrafficBench
         long liveSum = 0;
         int fewest = int.MaxValue, stepped = 0, full = 0;
         var withoutLayout = new List<double>(frames);
+        long allocatedBefore = 0;
         var times = host.Time(WarmUpFrames, frames, () =>
         {
-            if (stepped++ < WarmUpFrames) return;
+            if (stepped++ < WarmUpFrames)
+            {
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                return;
+            }
             int live = system.npcInstanceList.Count(c => c.IsAlive());
             liveSum += live;
             fewest = Math.Min(fewest, live);
             if (live >= system.maxNpc) full++;
             withoutLayout.Add(FrameTimings.Phases.Where(p => p != TimedPhase.Layout).Sum(FrameTimings.Last));
         });
+        double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
         var t = new Timings(times);
         Console.WriteLine($"bench traffic: the bus on its autopilot through the town, {Seconds} s {(host.Headless ? "headless" : "in a window")} after a {WarmUpFrames}-frame warm-up");
         Console.WriteLine($"  traffic cars live: mean {liveSum / (double)frames:F1}, fewest {fewest}, at the cap of {system.maxNpc} in {100.0 * full / frames:F0}% of the frames");
         Console.WriteLine($"  CPU ms/frame: mean {t.Mean:F3}, p50 {t.Percentile(0.5):F3}, p99 {t.Percentile(0.99):F3}, max {t.Max:F3}   (target: under 2)");
+        var cpu = new Timings(host.ThreadTimes);
+        Console.WriteLine($"  processor time of the frame's thread, ms/frame: mean {cpu.Mean:F3}, p50 {cpu.Percentile(0.5):F3}, p99 {cpu.Percentile(0.99):F3}, max {cpu.Max:F3}");
+        Console.WriteLine($"  allocated {allocated / 1024:F1} KB a frame");
         var w = new Timings(withoutLayout);
-        Console.WriteLine($"  without the UI layout (the free drive's read-out and controls): mean {w.Mean:F3}, p99 {w.Percentile(0.99):F3}");
+        Console.WriteLine($"  without the layout phase (the UI's layout and the renderers' visibility): mean {w.Mean:F3}, p99 {w.Percentile(0.99):F3}");
         BenchHost.PrintTimes(times);
         host.Shutdown();
         return 0;

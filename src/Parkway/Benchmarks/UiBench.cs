@@ -9,7 +9,8 @@ using EngineInput = Parkway.Engine.Input.Input;
 namespace Parkway.Benchmarks;
 
 /// <summary>`--bench ui`: a canvas with 1,000 images and 300 texts in nested layouts inside a scroll view that scrolls
-/// every frame, the pointer moving over it and one label changing each frame (which relays the whole list out);
+/// every frame, the pointer moving over it and one counter label changing each frame (which lays the whole list out
+/// again only when the counter gains a digit: a text that measures as before leaves its layout alone);
 /// prints the layout, event and draw cost per frame. Headless the draw builds every primitive for a painter that drops
 /// them; in the window it is drawn for real.</summary>
 public static class UiBench

@@ -47,7 +47,7 @@ public sealed class PeopleDirector : Behaviour
 
     float clock;
     int nextDancer;
-    bool thrown, throwPending;
+    bool thrown;
 
     /// <inheritdoc/>
     protected override void OnStart()
@@ -191,7 +191,7 @@ public sealed class PeopleDirector : Behaviour
     {
         Log.Info("PeopleShowcase: OutSide posted", this);
         if (thrown) return;
-        thrown = throwPending = true;
+        thrown = true;
         if (bike.IsAlive() && !bike.Arrived)
         {
             float metresASecond = bike.Speed / 3.6f;
@@ -199,20 +199,9 @@ public sealed class PeopleDirector : Behaviour
         }
     }
 
-    /// <summary>The ragdoll leaves the bike at the bike's speed: the rider's own fall reads the driving physics the
-    /// showcase takes off, and would drop the figure dead still behind the bike.</summary>
-    void ThrowAtBikeSpeed()
-    {
-        throwPending = false;
-        if (Rider?.dollDriver?.GetComponent<Engine.Animation.Ragdoll>() is not { IsOn: true } doll || !bike.IsAlive()) return;
-        var velocity = bike.Transform.Forward * (bike.Speed / 3.6f);
-        foreach (var body in doll.Bodies) body.Velocity = velocity;
-    }
-
     /// <inheritdoc/>
     protected override void OnLateFrame()
     {
-        if (throwPending) ThrowAtBikeSpeed();
         if (!camera.IsAlive()) return;
         var (from, at) = View();
         camera.Position = Vector3.Lerp(camera.Position, from, act is Act.Ride or Act.BusLeaves ? 1f : MathX.Clamp01(4f * Time.DeltaTime + (Time.FrameCount < 2 ? 1f : 0f)));

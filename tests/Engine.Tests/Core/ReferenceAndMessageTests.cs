@@ -129,4 +129,29 @@ public sealed class ReferenceAndMessageTests : IDisposable
         Assert.Same(kept, SceneObject.FindWithTag("Player"));
         Assert.Same(a, SceneObject.FindFirst<Behaviour>());
     }
+
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(200, 1)]
+    [InlineData(200, 199)]
+    public void Finds_after_destroys_and_components_removed_see_exactly_the_rest_in_creation_order(int count, int keepEvery)
+    {
+        var holders = Enumerable.Range(0, count).Select(i => new SceneObject($"h{i}").AddComponent<Holder>()).ToList();
+        var kept = new List<Holder>();
+        for (int i = 0; i < count; i++)
+        {
+            if (keepEvery > 0 && i % (keepEvery + 1) == keepEvery) { kept.Add(holders[i]); continue; }
+            if (i % 3 == 0) EngineObject.Destroy(holders[i]);
+            else EngineObject.Destroy(holders[i].SceneObject);
+        }
+        world.Step();
+        var late = new SceneObject("late").AddComponent<Holder>();
+        kept.Add(late);
+
+        Assert.Equal(kept, SceneObject.FindAll<Holder>());
+        Assert.Same(kept[0], SceneObject.FindFirst<Holder>());
+        EngineObject.Destroy(late.SceneObject);
+        world.Step();
+        Assert.Equal(kept[..^1], SceneObject.FindAll<Holder>());
+    }
 }

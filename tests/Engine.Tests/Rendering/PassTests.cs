@@ -212,4 +212,46 @@ public sealed class PassTests
         world.Step();
         Assert.Equal(new[] { "visible", "invisible", "visible" }, log.Calls);
     }
+
+    [Fact]
+    public void Visibility_answers_for_the_cameras_of_the_last_pass_and_a_renderer_switched_on_since_was_not_in_it()
+    {
+        using var world = TestWorld.Start();
+        var cam = MakeCamera("Cam");
+        var cube = Cube("Cube", Vector3.Zero);
+        Assert.False(cube.IsVisible);
+        world.Step();
+        Assert.True(cube.IsVisible);
+        cam.Transform.Position = new Vector3(0f, 0f, 20f);
+        Assert.True(cube.IsVisible);
+        world.Step();
+        Assert.False(cube.IsVisible);
+        cam.Transform.Position = new Vector3(0f, 0f, -10f);
+        world.Step();
+        cube.Enabled = false;
+        Assert.False(cube.IsVisible);
+        cube.Enabled = true;
+        Assert.False(cube.IsVisible);
+        world.Step();
+        Assert.True(cube.IsVisible);
+    }
+
+    [Fact]
+    public void A_listener_added_later_hears_only_changes_from_what_its_renderer_already_was()
+    {
+        using var world = TestWorld.Start();
+        MakeCamera("Cam");
+        var seen = Cube("Seen", Vector3.Zero);
+        var hidden = Cube("Hidden", new Vector3(0f, 0f, -50f));
+        world.Step();
+        var onSeen = seen.SceneObject.AddComponent<VisibilityLog>();
+        var onHidden = hidden.SceneObject.AddComponent<VisibilityLog>();
+        world.Step(2);
+        Assert.Empty(onSeen.Calls);
+        Assert.Empty(onHidden.Calls);
+        (seen.Transform.Position, hidden.Transform.Position) = (hidden.Transform.Position, seen.Transform.Position);
+        world.Step();
+        Assert.Equal(["invisible"], onSeen.Calls);
+        Assert.Equal(["visible"], onHidden.Calls);
+    }
 }

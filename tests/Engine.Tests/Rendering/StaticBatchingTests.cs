@@ -252,4 +252,55 @@ public sealed class StaticBatchingTests
         // Turned a quarter about the vertical, +X tangents point along -Z; the merged sphere-only batch has the default.
         Assert.All(wood.Tangents, t => Assert.True(Vector4.Distance(t, new Vector4(0f, 0f, -1f, -1f)) < 1e-4f, $"tangent {t}"));
     }
+
+    public enum Change { None, Moved, OtherMaterial, MeshEdited }
+
+    // Prop 3 stands in the first cell in wood, on a mesh of its own.
+    static void Apply(Change change, MeshRenderer prop, Mesh own)
+    {
+        prop.GetComponent<MeshFilter>()!.SharedMesh = own;
+        switch (change)
+        {
+            case Change.Moved: prop.Transform.LocalPosition += new Vector3(0.5f, 0f, 0f); break;
+            case Change.OtherMaterial: prop.SharedMaterial = Stone; break;
+            case Change.MeshEdited: own.Vertices = [.. own.Vertices.Select(v => v * 2f)]; break;
+        }
+    }
+
+    [Theory]
+    [InlineData(Change.None, 4)]
+    [InlineData(Change.Moved, 3)]
+    [InlineData(Change.OtherMaterial, 2)]
+    [InlineData(Change.MeshEdited, 3)]
+    public void A_tree_batched_again_shares_the_earlier_merge_where_nothing_changed_and_equals_a_fresh_merge(Change change, int shared)
+    {
+        using var world = TestWorld.Start();
+        BatchCache.Clear();
+        var own = Primitives.Box(Vector3.One);
+        var first = Town(out var props);
+        Apply(Change.None, props[3], own);
+        var before = StaticBatching.Combine(first, keepInstancedAt: 0);
+
+        var second = Town(out props);
+        Apply(change, props[3], own);
+        var again = StaticBatching.Combine(second, keepInstancedAt: 0);
+        BatchCache.Clear();
+        var third = Town(out props);
+        // The edited mesh stays edited; the other changes are made again.
+        Apply(change == Change.MeshEdited ? Change.None : change, props[3], own);
+        var fresh = StaticBatching.Combine(third, keepInstancedAt: 0);
+
+        Assert.Equal(fresh.Select(b => b.Name), again.Select(b => b.Name));
+        for (int i = 0; i < fresh.Count; i++)
+        {
+            Mesh a = again[i].SharedMesh!, f = fresh[i].SharedMesh!;
+            Assert.Equal(f.Vertices, a.Vertices);
+            Assert.Equal(f.Normals, a.Normals);
+            Assert.Equal(f.Triangles, a.Triangles);
+            Assert.Equal(f.Bounds, a.Bounds);
+            Assert.Equal(fresh[i].Members.Select(m => m.Name), again[i].Members.Select(m => m.Name));
+        }
+        Assert.Equal(shared, again.Count(b => before.Any(e => ReferenceEquals(e.SharedMesh!.Vertices, b.SharedMesh!.Vertices))));
+        Assert.All(again, b => Assert.All(b.Members, m => Assert.True(m.SceneObject.Transform.IsChildOf(second.Transform))));
+    }
 }

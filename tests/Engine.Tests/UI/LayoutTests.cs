@@ -126,4 +126,33 @@ public class LayoutTests
         Assert.True(text.PreferredHeightValue >= oneLine * 3 - Eps, $"{text.PreferredHeightValue} vs {oneLine}");
         Assert.Equal(text.PreferredWidthValue, width);
     }
+
+    [Theory]
+    [InlineData("ab", "ba", false, 0)]
+    [InlineData("ab", "abc", true, 1)]
+    [InlineData("ab", "a\nb", true, -1)]
+    public void A_text_in_a_row_lays_the_row_out_again_only_when_it_measures_otherwise(string before, string after, bool rebuilt, int siblingMoves)
+    {
+        using var ui = new UiWorld();
+        var row = ui.Add("Row", size: new Vector2(400, 100));
+        var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        group.ChildControlWidth = group.ChildControlHeight = true;
+        group.ChildForceExpandWidth = group.ChildForceExpandHeight = false;
+        var text = DefaultControls.Text(row, before, 20, alignment: TextAnchor.UpperLeft);
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        var sibling = Element(ui, row, "Sibling", 50, 30);
+        ui.Step();
+        var layouts = World.Current.Module<UiModule>();
+        int rebuilds = layouts.LayoutRebuilds;
+        float left = Inset(sibling).X;
+
+        text.Content = after;
+        ui.Step();
+
+        Assert.Equal(rebuilt, layouts.LayoutRebuilds > rebuilds);
+        Near(text.PreferredWidth, text.RectTransform.Size.X);
+        Near(text.PreferredHeight, text.RectTransform.Size.Y);
+        float moved = Inset(sibling).X - left;
+        Assert.Equal(siblingMoves, MathF.Abs(moved) < Eps ? 0 : MathF.Sign(moved));
+    }
 }

@@ -167,6 +167,19 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
+    public void A_modal_screen_keeps_the_keys_when_another_opens_beneath_it_and_gives_them_over_on_closing()
+    {
+        var (ad, _) = Screen("Ad", ("Close", 0f, 200f));
+        ad.Modal = true;
+        Screen("Panel", ("Retry", 0f, 0f));
+        Assert.Equal("Close", Selected);
+
+        ad.SceneObject.SetActive(false);
+        ui.Step();
+        Assert.Equal("Retry", Selected);
+    }
+
+    [Fact]
     public void A_screen_whose_controls_are_all_shut_off_leaves_the_focus_to_the_one_beneath()
     {
         Screen("Garage", ("Play", 0f, 0f));

@@ -74,9 +74,11 @@ public sealed class PassengerLevelContentTests : IDisposable
                 Assert.True(off!.passagerTargetTransform.IsAlive());
             }
         }
-        bool final = Template(key).Transform.Find(LevelFinalPoint.Name) is not null
-            || (LevelPlans.IsTileLevel(plan) && TileKit.Of(TileKinds.End).Transform.Find(LevelFinalPoint.Name) is not null);
-        Assert.Equal(maker.requireFinalPark, final);
+        // The end group is the level's own, hidden, so the rule shows it after the last drop-off.
+        var final = Template(key).Transform.Find(LevelFinalPoint.Name)?.SceneObject;
+        Assert.Equal(maker.requireFinalPark, final is not null);
+        if (final is not null)
+            Assert.True(!final.ActiveSelf && final.GetComponentInChildren<EndTriger>(true) is not null && final.GetComponentInChildren<MotorSkidPosition>(true) is not null);
     }
 
     [Theory]
@@ -197,7 +199,7 @@ public sealed class PassengerLevelContentTests : IDisposable
             var first = maker.passagerPointList[0]!.GetComponent<ParkingGetOnArea>()!;
             var waiting = Assert.IsType<MotorPassagerAnimator>(first.currentPasssager);
             Assert.True(Vector3.Distance(first.passagerTargetTransform!.Position, waiting.Transform.Position) < 0.01f);
-            Assert.Contains(waiting.SceneObject.Name, PassengerPoints.Passengers().Select(p => p.Name + "(Clone)").Concat(PassengerPoints.Passengers().Select(p => p.Name)));
+            Assert.Contains(PassengerPoints.Passengers(), p => waiting.SceneObject.Name.StartsWith(p.Name, StringComparison.Ordinal));
             Assert.Equal(level.GetComponentInChildren<RouteSafePoints>()!.Transform.ChildCount, filed.Count);
         }
         finally { RoadMapCreator.SafePointFound -= filed.Add; }
@@ -212,7 +214,7 @@ public sealed class PassengerLevelContentTests : IDisposable
 
     static Vector3 Forward(Transform t) => Vector3.Transform(Vector3.UnitZ, t.Rotation);
 
-    static Vector3 Spot(Transform point) => point.Find("PassengerSpot")!.Position;
+    static Vector3 Spot(Transform point) => point.Find(PassengerPoints.SpotName)!.Position;
 
     // How far right of the bay, seen along the road, the passenger stands.
     static float Right(Vector3 bay, Vector3 forward, Vector3 spot) => Vector3.Dot(spot - bay, Vector3.Normalize(new Vector3(forward.Z, 0f, -forward.X)));

@@ -98,6 +98,21 @@ public sealed class MapSelectTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, false, true, false)]
+    [InlineData(false, false, false, true)]
+    [InlineData(true, true, true, true)]
+    [InlineData(true, true, false, false)]
+    public void The_name_stands_in_the_middle_unless_a_price_or_the_free_ride_hint_shows_under_it(bool owned, bool freeRide, bool chosen, bool lifted)
+    {
+        Map("scene2").isunlock = owned;
+        Map("scene1").isunlock = true;
+        User.nowScene = chosen ? "scene2" : "scene1";
+        var button = Open(freeRide)[1];
+        Assert.Equal(lifted ? button.nameLiftOverLine : 0f, button.sceneName!.RectTransform.AnchoredPosition.Y);
+        Assert.NotEqual(0f, button.nameLiftOverLine);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_coin_unlock_pays_when_the_coins_cover_it_and_otherwise_offers_the_shop(bool enough)

@@ -119,7 +119,7 @@ public sealed class MenuJourneyTests : IDisposable
         Assert.Equal(10, offered.Count);
         Assert.All(offered, p => Assert.Equal(0, points.IndexOf(p) % 2));
         var icons = Parkway.Game.Traffic.MiniMap.single!.points.Where(p => p.type == Parkway.Game.Traffic.MiniMapPoint.MiniPointType.Item).ToList();
-        Assert.Equal(offered, icons.Select(i => i.SceneObject));
+        Assert.Equal(offered, icons.Select(i => i.Transform.Parent!.SceneObject));
         Assert.All(icons, i => Assert.True(i.inMiniMapUI!.SceneObject.ActiveInHierarchy));
         // The first career ride starts at the level's own start, and that pose is stored at once, on the road.
         var start = rule.freeMissionLevel.startPoint!;

@@ -39,7 +39,12 @@ public sealed class TemplateDrivingTests : IDisposable
 
     static float Roll(MotorcycleController car) => MathF.Abs(Engine.Maths.MathX.DeltaAngle(0f, car.Transform.EulerAngles.Z));
 
-    /// <summary>Runs frames until the condition holds, keeping the largest roll; the seconds it took, or infinity.</summary>
+    static float Pitch(MotorcycleController car) => MathF.Abs(Engine.Maths.MathX.DeltaAngle(0f, car.Transform.EulerAngles.X));
+
+    /// <summary>The largest pitch seen by <see cref="Until"/>.</summary>
+    float pitch;
+
+    /// <summary>Runs frames until the condition holds, keeping the largest roll and pitch; the seconds it took, or infinity.</summary>
     float Until(MotorcycleController car, Func<bool> done, float limit, ref float roll)
     {
         for (float t = 0f; t < limit; t += (float)game.Host.FrameTime)
@@ -47,6 +52,7 @@ public sealed class TemplateDrivingTests : IDisposable
             if (done()) return t;
             game.Step();
             roll = MathF.Max(roll, Roll(car));
+            pitch = MathF.Max(pitch, Pitch(car));
         }
         return float.PositiveInfinity;
     }
@@ -94,18 +100,19 @@ public sealed class TemplateDrivingTests : IDisposable
         Assert.Empty(game.Lines(LogLevel.Error));
     }
 
-    // Buses reach 40 km/h in about 10 s and stop from it on the brake button in about 15 m; bikes reach it in about 4 s.
-    // The vehicles weigh what their kit gives them, so these figures are the templates' own, not the code-built rigs'.
+    // Buses reach 40 km/h in about 10 s and bikes in about 4 s; every vehicle stops from it on the brake button in about
+    // 14 m, nose down by a degree or two, never diving onto its front. The vehicles weigh what their kit gives them, so
+    // these figures are the templates' own, not the code-built rigs'.
     [Theory]
-    [InlineData("car1", 9f, 11f, 15f, 16f)]
-    [InlineData("car2", 8.5f, 11f, 17f, 20f)]
-    [InlineData("car3", 8.5f, 11f, 15f, 20f)]
-    [InlineData("car4", 9f, 11.5f, 16f, 25f)]
-    [InlineData("car5", 3f, 5f, 18f, 21f)]
-    [InlineData("car6", 3f, 5f, 18f, 25f)]
-    [InlineData("car7", 3f, 5f, 18f, 29f)]
-    [InlineData("car8", 3f, 5f, 18f, 33f)]
-    public void Each_template_accelerates_stops_and_tops_out_as_tuned(string key, float fastest, float slowest, float stopFrom40, float stopFromTop)
+    [InlineData("car1", 9f, 11f, 15f)]
+    [InlineData("car2", 8.5f, 11f, 18f)]
+    [InlineData("car3", 8.5f, 11f, 20f)]
+    [InlineData("car4", 9f, 11.5f, 24f)]
+    [InlineData("car5", 3f, 5f, 18f)]
+    [InlineData("car6", 3f, 5f, 21f)]
+    [InlineData("car7", 3f, 5f, 25f)]
+    [InlineData("car8", 3f, 5f, 28f)]
+    public void Each_template_accelerates_stops_and_tops_out_as_tuned(string key, float fastest, float slowest, float stopFromTop)
     {
         var car = Drop(key);
         car.canControl = false;
@@ -120,7 +127,7 @@ public sealed class TemplateDrivingTests : IDisposable
             Until(car, () => car.Speed < 0.3f, 10f, ref roll);
             return Vector3.Distance(from, car.Transform.Position);
         }
-        Assert.InRange(Stop(), 8f, stopFrom40);
+        Assert.InRange(Stop(), 12.5f, 15f);
 
         car.UpdateInputs(1f, 0f, false);
         float top = 0f;
@@ -130,8 +137,44 @@ public sealed class TemplateDrivingTests : IDisposable
             return false;
         }, 30f, ref roll);
         Assert.InRange(top, car.maxSpeed - 0.5f, car.maxSpeed + 1.5f);
-        Assert.InRange(Stop(), 8f, stopFromTop);
+        Assert.InRange(Stop(), 10f, stopFromTop);
         Assert.True(roll < 1f, $"rolled {roll} degrees");
+        Assert.True(pitch < 4f, $"pitched {pitch} degrees");
+    }
+
+    // A hard stop in a bend locks the rear wheel, which then has little grip left across the road: the vehicle must
+    // still come round the bend no faster than it was turning, not swing its tail and spin (a bike did, at 2 rad/s).
+    [Theory]
+    [InlineData("car1", 0.5f)]
+    [InlineData("car2", 0.5f)]
+    [InlineData("car3", 0.5f)]
+    [InlineData("car4", 0.5f)]
+    [InlineData("car5", 0.25f)]
+    [InlineData("car6", 0.25f)]
+    [InlineData("car7", 0.25f)]
+    [InlineData("car8", 0.25f)]
+    public void Each_template_brakes_hard_in_a_bend_without_spinning(string key, float steer)
+    {
+        var car = Drop(key);
+        var body = car.GetRigid!;
+        car.canControl = false;
+        float roll = 0f;
+        car.UpdateInputs(1f, 0f, false);
+        Until(car, () => car.Speed >= 35f, 20f, ref roll);
+        car.UpdateInputs(0.3f, steer, false);
+        game.RunSeconds(1.5f);
+        float turning = MathF.Abs(body.AngularVelocity.Y);
+        Assert.True(turning > 0.1f, $"{key} turns at only {turning} rad/s");
+
+        float heading = car.Transform.EulerAngles.Y, fastest = 0f;
+        car.UpdateInputs(0f, steer, true);
+        Until(car, () =>
+        {
+            fastest = MathF.Max(fastest, MathF.Abs(body.AngularVelocity.Y));
+            return car.Speed < 0.3f;
+        }, 10f, ref roll);
+        Assert.True(fastest < 1.75f * turning, $"{key} turned at {fastest} rad/s braking, {turning} before");
+        Assert.InRange(MathF.Abs(Engine.Maths.MathX.DeltaAngle(heading, car.Transform.EulerAngles.Y)), 5f, 75f);
     }
 
     // Two laps of a 60 x 100 m block by script, as the level rule drives: a bus at 30 km/h slowing to 15 for the corners,

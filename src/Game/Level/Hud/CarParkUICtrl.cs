@@ -29,6 +29,10 @@ public sealed class CarParkUICtrl : Behaviour
     public Text? gameTimeText;
     /// <summary>The passenger or cargo count.</summary>
     public Text? goodText;
+    /// <summary>The caption beside the count: stops on a bus route, rides where passengers are carried.</summary>
+    public Text? goodLabel;
+    /// <summary>The count's captions.</summary>
+    public const string StopsCaption = "STOPS", RidesCaption = "RIDES";
     /// <summary>The info line.</summary>
     public Text? infoText;
     /// <summary>Why the level was lost.</summary>
@@ -208,6 +212,9 @@ public sealed class CarParkUICtrl : Behaviour
 
     /// <summary>Shows the passenger or cargo count.</summary>
     public void FreashGoodData(string info) => Write(goodText, info);
+
+    /// <summary>Names what the count counts.</summary>
+    public void SetGoodsCaption(string caption) => Write(goodLabel, "<b>" + caption + "</b>");
 
     /// <summary>Shows the skip button in place of the driving controls, which keep their state, or the other way round.</summary>
     public void SetSkipButtonState(bool showFlag)

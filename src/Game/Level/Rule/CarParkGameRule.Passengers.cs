@@ -28,7 +28,7 @@ public sealed partial class CarParkGameRule
     ParkingGetOnArea? pickUpBay;
 
     /// <summary>The career level, when this is one.</summary>
-    FreeMissionLevel? CareerLevel => IsInCareerMode && levelObject.IsAlive() ? levelObject.GetComponent<FreeMissionLevel>() : null;
+    FreeMissionLevel? CareerLevel => IsInCareerMode && freeMissionLevel.IsAlive() ? freeMissionLevel : null;
 
     /// <summary>The passenger the rider carries or is taking on.</summary>
     MotorPassagerAnimator? Passenger => userCarDriverAnimator.IsAlive() && userCarDriverAnimator.currentPassager is MotorPassagerAnimator p && p.IsAlive() ? p : null;
@@ -45,6 +45,7 @@ public sealed partial class CarParkGameRule
         levelParkingAreaMaker = maker;
         maker.InitPassagerPointIndex();
         nowGoods = 0;
+        uiCtrl?.SetGoodsCaption(CarParkUICtrl.RidesCaption);
         uiCtrl?.FreashGoodData("0/" + PassengerTotal.ToString(CultureInfo.InvariantCulture));
         // The vehicle is made after the level template that posts this, so the route to the first pick-up waits a frame.
         var first = maker.passagerPointList.Count > 0 ? maker.passagerPointList[0] : null;

@@ -135,6 +135,7 @@ public sealed partial class CarParkGameRule
         freeMissionLevel.GetItems();
         freeMissionLevel.ShowGetOnItems();
         // The career counts its deliveries without a total.
+        uiCtrl?.SetGoodsCaption(CarParkUICtrl.RidesCaption);
         uiCtrl?.FreashGoodData(nowGoods.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 

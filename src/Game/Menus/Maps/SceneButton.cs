@@ -72,6 +72,9 @@ public sealed class SceneButton : SDKComponent
     public SceneObject? lockedLook;
     /// <summary>The coin unlock control; shown only when the map's unlock takes coins.</summary>
     public SceneObject? coinUnlockButton;
+    /// <summary>How far above the middle the name stands while a line shows under it (the price, "Tap to enter"); alone
+    /// it stands in the middle.</summary>
+    public float nameLiftOverLine;
 
     /// <inheritdoc/>
     protected override void OnCreate()
@@ -123,6 +126,15 @@ public sealed class SceneButton : SDKComponent
     public void FreshTapToEnter(bool isselected)
     {
         if (taptoenter.IsAlive()) taptoenter.Content = isselected && ModeInfo.GetSington().IsInFreeMode ? TapToEnterText : "";
+        PlaceName();
+    }
+
+    void PlaceName()
+    {
+        if (!sceneName.IsAlive()) return;
+        bool line = lockedLook is { ActiveSelf: true } || taptoenter is { Content.Length: > 0 };
+        var at = sceneName.RectTransform.AnchoredPosition;
+        sceneName.RectTransform.AnchoredPosition = at with { Y = line ? nameLiftOverLine : 0f };
     }
 
     /// <summary>Lifts and grows the button, or lets it back down.</summary>

@@ -22,6 +22,9 @@ public sealed class TitleBackdrop : Behaviour
 
     /// <summary>Degrees a second the platform turns.</summary>
     public float turnSpeed = 12f;
+    /// <summary>How far right of the middle the vehicle stands, as a share of the camera's distance: beside the title's
+    /// menu on the left; the garage sets none, so its vehicle stands between its arrows.</summary>
+    public float sideShift = 0.2f;
     /// <summary>The vehicle shown; empty shows the player's chosen one.</summary>
     public string vehicleKey = "";
 
@@ -95,7 +98,7 @@ public sealed class TitleBackdrop : Behaviour
     }
 
     /// <summary>A camera <paramref name="distance"/> from the vehicle's middle, a little above and to its front left,
-    /// looking past it so that the vehicle stands right of the middle, beside the menu on the left.</summary>
+    /// looking past it by <see cref="sideShift"/> so that the vehicle stands that far right of the middle.</summary>
     void Camera(Vector3 middle, float distance)
     {
         var camera = Child("Main Camera");
@@ -103,7 +106,7 @@ public sealed class TitleBackdrop : Behaviour
         var from = middle + Vector3.Normalize(new Vector3(-0.55f, 0.32f, -1f)) * distance;
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, middle - from));
         camera.Transform.Position = from;
-        camera.Transform.LookAt(middle - right * distance * 0.2f);
+        camera.Transform.LookAt(middle - right * distance * sideShift);
         camera.AddComponent<Camera>().FieldOfView = 40f;
     }
 

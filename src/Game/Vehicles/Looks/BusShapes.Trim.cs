@@ -21,25 +21,26 @@ internal static partial class BusShapes
         return lp.ToMesh(p.Key + " Trim");
     }
 
+    /// <summary>Black frames round the windows, the pillars between the panes and the sign's surround.</summary>
     static void WindowSurrounds(LowPoly lp, BusPlan p)
     {
         lp.Color = Black;
         var (from, to) = p.SideSpan;
-        foreach (var band in p.Windows)
-            foreach (float side in (float[])[-1f, 1f])
-            {
-                float x = side * (p.HalfWidth + Proud);
-                lp.Quad(new(x, band.Bottom - 0.05f, from - 0.05f), new(x, band.Top + 0.05f, from - 0.05f),
-                    new(x, band.Top + 0.05f, to + 0.05f), new(x, band.Bottom - 0.05f, to + 0.05f), new(side, 0, 0));
-            }
+        foreach (var (b, side, panes) in SidePanes(p))
+        {
+            var band = p.Windows[b];
+            Wall(lp, OnSide(p, side * (p.HalfWidth + Proud)), new Opening(from - 0.05f, to + 0.05f, band.Bottom - 0.05f, band.Top + 0.05f),
+                [.. panes.Select(q => new Opening(q.From, q.To, band.Bottom, band.Top))], new(side, 0, 0));
+        }
         float half = p.HalfWidth - p.NoseRadius - 0.02f;
-        FrontPanel(lp, p, -half, half, p.Windscreen.Bottom - 0.05f, p.Windscreen.Top + 0.04f, Proud);
+        var front = FrontOpenings(p);
+        Wall(lp, OnFront(p, Proud), new Opening(-half, half, p.Windscreen.Bottom - 0.05f, p.Windscreen.Top + 0.04f), front, Vector3.UnitZ);
         var (signBottom, signTop) = p.SignBand;
         FrontPanel(lp, p, -half, half, signBottom - 0.03f, signTop + 0.03f, Proud);
-        if (p.Windows.Length > 1) FrontPanel(lp, p, -half, half, p.Windows[^1].Bottom - 0.05f, p.Windows[^1].Top + 0.05f, Proud);
-        var rear = RearWindow(p);
-        float rx = p.HalfWidth - p.NoseRadius - 0.05f, rz = p.Rear - Proud;
-        lp.Quad(new(-rx, rear.Bottom - 0.05f, rz), new(-rx, rear.Top + 0.05f, rz), new(rx, rear.Top + 0.05f, rz), new(rx, rear.Bottom - 0.05f, rz), -Vector3.UnitZ);
+        if (p.Windows.Length > 1)
+            Wall(lp, OnFront(p, Proud), new Opening(-half, half, p.Windows[^1].Bottom - 0.05f, p.Windows[^1].Top + 0.05f), front, Vector3.UnitZ);
+        var rear = RearOpening(p);
+        Wall(lp, OnRear(p, Proud), rear.Grown(0.05f), [rear], -Vector3.UnitZ);
         // Wipers rest on the windscreen's foot.
         lp.Color = DarkGrey;
         float wy = p.Windscreen.Bottom + 0.05f, wz = p.FrontAt(wy) + Proud * 4f;

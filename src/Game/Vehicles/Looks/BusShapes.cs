@@ -21,16 +21,23 @@ internal static partial class BusShapes
     internal static readonly Color GlassLow = Color.FromHex("#1F2E3B");
     internal static readonly Color GlassHigh = Color.FromHex("#86A6BE");
 
-    /// <summary>The painted shell.</summary>
+    /// <summary>The painted shell, open where the windows are.</summary>
     public static Mesh Body(BusPlan p)
     {
         var lp = new LowPoly { Projector = p.Atlas.Project };
-        lp.Loft([.. Stations(p).Select(s => Ring(p, s.Z, s.Bottom))]);
+        var stations = Stations(p);
+        var holes = OpenEdges(p);
+        var panes = SidePanes(p).ToDictionary(s => (s.Band, s.Side), s => s.Panes);
+        bool Open(int r, int j) => holes.TryGetValue(j, out var edge)
+            && panes[edge].Any(q => q.From <= stations[r].Z + 1e-4f && stations[r + 1].Z <= q.To + 1e-4f);
+        lp.Loft([.. stations.Select(s => Ring(p, s.Z, s.Bottom))], capStart: false, capEnd: false, open: Open);
+        EndFace(lp, Outline(p, p.Front, p.Floor), FrontOpenings(p), (x, y) => Bend(p, new Vector3(x, y, p.Front)), Vector3.UnitZ);
+        EndFace(lp, Outline(p, p.Rear, p.Floor), [RearOpening(p)], OnRear(p, 0f), -Vector3.UnitZ);
         return lp.ToMesh(p.Key + " Body");
     }
 
-    /// <summary>Sections along the bus, back to front: denser at the rounded ends and over the arches, and two at the
-    /// same place at each arch's edge, so the arch's straight sides rise as a sharp step.</summary>
+    /// <summary>Sections along the bus, back to front: denser at the rounded ends and over the arches, two at the same
+    /// place at each arch's edge, so the arch's straight sides rise as a sharp step, and one at each window pane's ends.</summary>
     static List<(float Z, float Bottom)> Stations(BusPlan p)
     {
         var list = new List<(float Z, float Bottom)>();
@@ -55,27 +62,66 @@ internal static partial class BusShapes
         float rampStart = p.Front - p.NoseRadius - RampLength;
         for (int k = 0; k < 4; k++) list.Add((rampStart + RampLength * k / 4f, p.Floor));
         for (int k = 0; k <= endSteps; k++) list.Add((p.Front - p.NoseRadius + p.NoseRadius * k / endSteps, p.Floor));
+        var ends = SidePanes(p).SelectMany(s => s.Panes).SelectMany(q => (float[])[q.From, q.To]).Distinct().ToList();
+        foreach (float z in ends)
+            if (!list.Any(s => MathF.Abs(s.Z - z) < 1e-3f)) list.Add((z, BottomAt(p, z)));
         return [.. list.OrderBy(s => s.Z)];
+    }
+
+    /// <summary>The shell's lower edge at z: the floor, or the arch over an axle.</summary>
+    static float BottomAt(BusPlan p, float z)
+    {
+        float ra = p.ArchRadius;
+        foreach (var (axle, wheel) in new[] { (p.RearAxle, p.RearWheel), (p.FrontAxle, p.FrontWheel) })
+        {
+            float dz = z - axle;
+            if (MathF.Abs(dz) < ra - 0.001f) return wheel.Radius + MathF.Sqrt(ra * ra - dz * dz);
+        }
+        return p.Floor;
     }
 
     const float RampLength = 1.2f;
 
     /// <summary>One section: flat floor, straight sides, roof edges rounded by <see cref="BusPlan.RoofRadius"/>; near the
     /// ends narrower and lower, and leant back towards the front.</summary>
-    static Vector3[] Ring(BusPlan p, float z, float bottom)
+    static Vector3[] Ring(BusPlan p, float z, float bottom) => [.. Outline(p, z, bottom).Select(q => Bend(p, new Vector3(q.X, q.Y, z)))];
+
+    /// <summary>A section's outline across x and up y, before the rake: each side also has a point at the foot and the
+    /// head of every window band (held within the side's straight part), so the windows' holes are whole faces.</summary>
+    static List<Vector2> Outline(BusPlan p, float z, float bottom)
     {
         float end = MathF.Min(z - p.Rear, p.Front - z);
         float w = p.HalfWidth - Round(p.NoseRadius, end);
         float top = p.Height - Round(p.RoofRadius * 0.9f, end);
         float rc = MathF.Min(p.RoofRadius, MathF.Min(w * 0.9f, (top - bottom) * 0.45f));
-        var points = new List<Vector2> { new(-w, bottom), new(w, bottom), new(w, top - rc) };
+        float Side(float y) => Math.Clamp(y, bottom, top - rc);
+        var points = new List<Vector2> { new(-w, bottom), new(w, bottom) };
+        foreach (var band in p.Windows) points.AddRange([new(w, Side(band.Bottom)), new(w, Side(band.Top))]);
+        points.Add(new(w, top - rc));
         const int arc = 3;
         for (int i = 1; i < arc; i++) points.Add(Arc(w - rc, top - rc, rc, 90f * i / arc));
         points.Add(new(w - rc, top));
         points.Add(new(-w + rc, top));
         for (int i = 1; i < arc; i++) points.Add(Arc(-w + rc, top - rc, rc, 90f + 90f * i / arc));
         points.Add(new(-w, top - rc));
-        return [.. points.Select(q => Bend(p, new Vector3(q.X, q.Y, z)))];
+        foreach (var band in p.Windows.Reverse()) points.AddRange([new(-w, Side(band.Top)), new(-w, Side(band.Bottom))]);
+        return points;
+    }
+
+    /// <summary>Which edges of <see cref="Outline"/> run up a window band, and on which side: the edge from point j to the
+    /// next, by band and side.</summary>
+    static Dictionary<int, (int Band, float Side)> OpenEdges(BusPlan p)
+    {
+        int n = p.Windows.Length;
+        var edges = new Dictionary<int, (int, float)>();
+        // The right side's band points follow the two floor corners; the left side's close the outline, highest band first.
+        int length = 2 + 2 * n + 1 + 2 + 2 + 2 + 1 + 2 * n;
+        for (int b = 0; b < n; b++)
+        {
+            edges[2 + 2 * b] = (b, 1f);
+            edges[length - 2 * n + 2 * (n - 1 - b)] = (b, -1f);
+        }
+        return edges;
     }
 
     static Vector2 Arc(float cx, float cy, float r, float degrees)
@@ -94,36 +140,27 @@ internal static partial class BusShapes
         return q with { Z = q.Z - p.Rake * p.Lean(q.Y) * weight };
     }
 
-    /// <summary>The glass: side windows (clear of the doors), windscreen, upper front window of a double decker and the
-    /// rear window, each darker at the foot and catching the sky at the top.</summary>
+    /// <summary>The glass: side windows (clear of the doors), windscreen, upper front windows of a double decker and the
+    /// rear window, each darker at the foot and catching the sky at the top, over the shell's holes.</summary>
     public static Mesh Glass(BusPlan p)
     {
         var lp = new LowPoly();
-        var (from, to) = p.SideSpan;
-        foreach (var band in p.Windows)
+        foreach (var (b, side, panes) in SidePanes(p))
         {
+            var band = p.Windows[b];
             Sheen(lp, band);
-            foreach (float side in (float[])[-1f, 1f])
-            {
-                float x = side * (p.HalfWidth + Proud * 2f);
-                foreach (var (z0, z1) in Panes(p, from, to, side > 0 && band.Bottom < p.DoorSpan.Top))
-                    lp.Quad(new(x, band.Bottom, z0), new(x, band.Top, z0), new(x, band.Top, z1), new(x, band.Bottom, z1), new(side, 0, 0));
-            }
+            var at = OnSide(p, side * (p.HalfWidth + Proud * 2f));
+            foreach (var (z0, z1) in panes)
+                lp.Quad(at(z0, band.Bottom), at(z0, band.Top), at(z1, band.Top), at(z1, band.Bottom), new(side, 0, 0));
         }
-        float half = p.HalfWidth - p.NoseRadius - 0.06f;
-        Sheen(lp, p.Windscreen);
-        FrontPanel(lp, p, -half, half, p.Windscreen.Bottom, p.Windscreen.Top, Proud * 2f);
-        if (p.Windows.Length > 1)
+        foreach (var o in FrontOpenings(p))
         {
-            var upper = p.Windows[^1];
-            Sheen(lp, upper);
-            FrontPanel(lp, p, -half, -0.04f, upper.Bottom, upper.Top, Proud * 2f);
-            FrontPanel(lp, p, 0.04f, half, upper.Bottom, upper.Top, Proud * 2f);
+            Sheen(lp, new WindowBand(o.V0, o.V1));
+            Wall(lp, OnFront(p, Proud * 2f), o, [], Vector3.UnitZ);
         }
-        var rear = RearWindow(p);
-        Sheen(lp, rear);
-        float rx = p.HalfWidth - p.NoseRadius - 0.1f, rz = p.Rear - Proud * 2f;
-        lp.Quad(new(-rx, rear.Bottom, rz), new(-rx, rear.Top, rz), new(rx, rear.Top, rz), new(rx, rear.Bottom, rz), -Vector3.UnitZ);
+        var rear = RearOpening(p);
+        Sheen(lp, new WindowBand(rear.V0, rear.V1));
+        Wall(lp, OnRear(p, Proud * 2f), rear, [], -Vector3.UnitZ);
         return lp.ToMesh(p.Key + " Glass");
     }
 

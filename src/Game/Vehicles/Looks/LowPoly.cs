@@ -156,9 +156,10 @@ internal sealed class LowPoly
 
     /// <summary>
     /// Skins a grid of rings (each ring a closed loop of points, all rings the same length) and closes both ends; the
-    /// faces look away from each ring's own centre; rings may repeat a z to make a sharp step.
+    /// faces look away from each ring's own centre; rings may repeat a z to make a sharp step. <paramref name="open"/>
+    /// leaves holes: it names the faces, by ring and by the edge from point j to the next, that are not made.
     /// </summary>
-    public void Loft(IReadOnlyList<Vector3[]> rings, bool capStart = true, bool capEnd = true)
+    public void Loft(IReadOnlyList<Vector3[]> rings, bool capStart = true, bool capEnd = true, Func<int, int, bool>? open = null)
     {
         for (int r = 0; r + 1 < rings.Count; r++)
         {
@@ -167,6 +168,7 @@ internal sealed class LowPoly
             var cb = Centre(b);
             for (int j = 0; j < a.Length; j++)
             {
+                if (open?.Invoke(r, j) == true) continue;
                 int k = (j + 1) % a.Length;
                 var mid = (a[j] + a[k] + b[j] + b[k]) * 0.25f;
                 var centre = (ca + cb) * 0.5f;

@@ -35,7 +35,7 @@ public static class VehicleArt
     /// <summary>Mesh part names.</summary>
     public static class Parts
     {
-        public const string Body = "Body", Trim = "Trim", Glass = "Glass", DoorLeaf = "DoorLeaf", Sign = "Sign";
+        public const string Body = "Body", Trim = "Trim", Glass = "Glass", DoorLeaf = "DoorLeaf", Sign = "Sign", Interior = "Interior";
         public const string Board = "Board", Holder = "Holder", Rail = "Rail";
         public const string Frame = "Frame", Steering = "Steering", Fender = "Fender";
     }
@@ -78,7 +78,8 @@ public static class VehicleArt
         // The vehicles' controllers refer to the sound bank's engine, skid and crash clips by their resource names.
         Parkway.Engine.Audio.Synth.StandardSoundBank.RegisterClips();
         Resources.Register(SmokeMaterial, () => new Material(Material.DefaultParticle) { Name = "Vehicle Smoke" });
-        Resources.Register(GlassMaterial, () => new Material(ShaderKind.Lit, "Vehicle Glass"));
+        // Clear enough to show the seats and the driver inside, tinted by each pane's sheen.
+        Resources.Register(GlassMaterial, () => new Material(ShaderKind.Transparent, "Vehicle Glass") { Color = new Color(1f, 1f, 1f, 0.4f) });
         Resources.Register(WheelMaterial, () => new Material(ShaderKind.Lit, "Vehicle Wheel"));
         foreach (LampColor color in Enum.GetValues<LampColor>())
             foreach (bool lit in (bool[])[false, true])
@@ -117,6 +118,7 @@ public static class VehicleArt
             Mesh(plan, Parts.Body, () => BusShapes.Body(bus));
             Mesh(plan, Parts.Trim, () => BusShapes.Trim(bus));
             Mesh(plan, Parts.Glass, () => BusShapes.Glass(bus));
+            Mesh(plan, Parts.Interior, () => BusShapes.Interior(bus));
             Mesh(plan, Parts.DoorLeaf, () => BusShapes.DoorLeaf(bus));
             Mesh(plan, Parts.Sign, () => BusShapes.Sign(bus));
             Mesh(plan, Parts.Board, () => BusShapes.Board(bus));

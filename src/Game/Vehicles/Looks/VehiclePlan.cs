@@ -33,6 +33,11 @@ public abstract record VehiclePlan(int Car, VehicleStyle Style, string Title, fl
     /// <summary>The record key, "car1".."car8".</summary>
     public string Key => "car" + Car;
 
+    /// <summary>Full brake torque on the rear wheel; the front gets a fifth of it. A hard stop locks the rear wheel, and
+    /// the more of the weight the front carries as the vehicle pitches forward the less a locked rear holds, so the front
+    /// brake does most of the stopping: each vehicle's figure brings it to a stop from 40 km/h in about 14 m.</summary>
+    public float Brake { get; init; }
+
     /// <summary>Z of the front end.</summary>
     public float Front => Length / 2f;
 

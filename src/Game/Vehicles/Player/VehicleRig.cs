@@ -120,6 +120,7 @@ public static class VehicleRig
         w.SuspensionDistance = tuning.Travel;
         w.SuspensionSpring = tuning.Spring;
         w.ForwardFriction = VehicleTuning.ForwardFriction;
+        w.SidewaysFriction = tuning.SidewaysFriction(rear: z < 0f);
         o.AddComponent<MotorcycleWheelSkidmarks>().vehicle = car;
         return w;
     }

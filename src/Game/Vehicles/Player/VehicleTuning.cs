@@ -23,7 +23,7 @@ namespace Parkway.Game.Vehicles;
 /// <param name="Spring">Suspension spring and damper, resting at mid travel.</param>
 /// <param name="CenterOfMass">The "COM" marker.</param>
 /// <param name="Brake">Full brake torque on the rear wheel (the front gets a fifth): enough to lock it, which a half
-/// pull on the brake does not.</param>
+/// pull on the brake does not. The vehicle templates bring their own (<see cref="VehiclePlan.Brake"/>).</param>
 /// <param name="Pull">First gear's share of the peak torque at a standstill; each gear above pulls 7 % less, and every
 /// gear loses a quarter of its pull by 120 km/h.</param>
 /// <param name="GearShiftRate">Wheel revolutions to engine revolutions, which sets the speeds where gears change.</param>
@@ -39,6 +39,12 @@ public sealed record VehicleTuning(string Key, bool IsBus, float Mass, Vector3 B
     /// <summary>Tyre grip along the rolling direction: a locked wheel keeps four fifths of its grip, so a hard stop that
     /// locks the rear wheel, smoking and marking the road, is still a short one.</summary>
     public static WheelFrictionCurve ForwardFriction => new(0.4f, 1f, 0.8f, 0.8f);
+
+    /// <summary>Tyre grip across the rolling direction. A motorbike's rear tyre holds twice as hard as the rest: a hard stop
+    /// locks it, a locked wheel spends most of its grip along the road, and with no more than the front's left across it a
+    /// bike braking in a bend swung its tail round.</summary>
+    public WheelFrictionCurve SidewaysFriction(bool rear) =>
+        rear && !IsBus ? WheelFrictionCurve.Sideways with { Stiffness = 2f } : WheelFrictionCurve.Sideways;
 
     /// <summary>Down-shift thresholds of the buses; the first is below any speed, so a stopped bus finds first gear.</summary>
     static readonly float[] BusGears = [-1f, 15f, 25f, 35f, 45f, 55f];

@@ -17,8 +17,9 @@ public sealed partial class MotorDriverAnimator
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        if (driverGetOnControl.IsAlive() && driverGetOnControl.isGettingOn && !driverGetOnControl.hasGetOn) return;
         float dt = Time.DeltaTime;
+        TrackFigure(dt);
+        if (driverGetOnControl.IsAlive() && driverGetOnControl.isGettingOn && !driverGetOnControl.hasGetOn) return;
         if (startHandWeightDelayTime > 0f) startHandWeightDelayTime -= dt;
         inDrivingState = GetDrivingState();
         inGettingState = GetGettingIn();

@@ -195,13 +195,38 @@ public sealed partial class MotorDriverAnimator : Behaviour, IPassengerCarrier
                 to.Bones[i].LocalRotation = from.Bones[i].LocalRotation;
             }
         }
-        doll.SwitchOn(targetMotorcycle?.GetRigid?.Velocity ?? Vector3.Zero);
+        doll.SwitchOn(FallVelocity());
         // The figure falls off the vehicle it sat in, not out of it: the vehicle's own shapes would fling it away.
         var vehicle = SceneObject.GetComponentsInChildren<Collider>(includeInactive: true);
         foreach (var part in doll.Bodies)
             foreach (var capsule in part.SceneObject.GetComponents<Collider>())
                 foreach (var shape in vehicle) Physics.IgnoreCollision(capsule, shape);
     }
+
+    /// <summary>The fastest a figure is taken to move; a longer jump in one frame is the vehicle being put somewhere.</summary>
+    const float TeleportSpeed = 50f;
+
+    Vector3 figureLastPosition, figureVelocity;
+    bool figureSeen;
+
+    /// <summary>How the rider's figure moved over the last frame, whatever moved it: the vehicle's physics, a director
+    /// carrying a kinematic vehicle along, or the rider's own walk.</summary>
+    void TrackFigure(float dt)
+    {
+        var at = (animatorIKControl.IsAlive() ? animatorIKControl.Transform : Transform).Position;
+        if (figureSeen && dt > 0f)
+        {
+            var velocity = (at - figureLastPosition) / dt;
+            if (velocity.LengthSquared() <= TeleportSpeed * TeleportSpeed) figureVelocity = velocity;
+        }
+        figureLastPosition = at;
+        figureSeen = true;
+    }
+
+    /// <summary>The ragdoll's start: the body's own velocity when the vehicle is driven by its physics, which a placing of
+    /// the vehicle cannot upset; otherwise the figure's last motion.</summary>
+    Vector3 FallVelocity() =>
+        targetMotorcycle.IsAlive() && targetMotorcycle.GetRigid is { IsKinematic: false } body ? body.Velocity : figureVelocity;
 
     /// <summary>Sets "Idle": the rider sits still with the engine off.</summary>
     public void StopEngine() => driver?.SetBool(Animation.AnimatorParameters.Idle, true);

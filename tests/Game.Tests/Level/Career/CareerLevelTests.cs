@@ -43,10 +43,10 @@ public sealed class CareerLevelTests : IDisposable
             var off = bay.GetComponent<ParkingGetOffArea>();
             Assert.Equal(i % 2 == 0, on is { passagerLoaderTemplate: not null, passagerTargetTransform: not null });
             Assert.Equal(i % 2 == 1, off is { passagerTargetTransform: not null });
-            Assert.Equal(MiniMapPoint.MiniPointType.Item, point.GetComponent<MiniMapPoint>()!.type);
+            Assert.Equal(MiniMapPoint.MiniPointType.Item, point.GetComponentInChildren<MiniMapPoint>(true)!.type);
         }
         Assert.Empty(root.GetComponentsInChildren<EatItem>(true));
-        var pool = root.GetComponentInChildren<PassagerLoader>(true)!;
+        var pool = level.passagerPointList[0]!.GetComponentInChildren<ParkingGetOnArea>(true)!.passagerLoaderTemplate!.GetComponent<PassagerLoader>()!;
         Assert.True(pool.passagers.Count >= 3);
         Assert.All(pool.passagers, p => Assert.IsType<MotorPassagerAnimator>(p));
         Assert.Equal(pool.passagers.Count, pool.passagers.Select(p => p!.SceneObject.Name).Distinct().Count());
@@ -103,7 +103,7 @@ public sealed class CareerLevelTests : IDisposable
             taken.ParkngIn();
             taken.GetComponent<ParkArea>()!.succeed = true;
             var dropOff = level.ShowGetOffItem(taken.Transform.Position)!;
-            Assert.Same(level.passagerPointList[level.passagerPointList.IndexOf(taken.Transform.Parent!.SceneObject) + 1], dropOff);
+            Assert.Same(level.passagerPointList[level.passagerPointList.IndexOf(taken.SceneObject) + 1], dropOff);
             game.Step();
         }
         Assert.True(takenAgain >= 3, "pick-ups were taken again only " + takenAgain + " times");
@@ -208,16 +208,18 @@ public sealed class CareerLevelTests : IDisposable
         game.Step(2);
     }
 
-    [Fact(Skip = "the level rule's passenger handlers come with another branch; un-skip once they are in")]
+    [Fact]
     public void A_career_run_delivers_three_passengers_and_is_paid_three_fares_in_range()
     {
         var rule = OpenCareer();
         var level = rule.freeMissionLevel!;
         var user = Main.Sington().GetUserData();
+        var taken = new List<SceneObject>();
         for (int ride = 1; ride <= 3; ride++)
         {
             int before = user.money;
-            PullInto(rule, level.passagerPointList.Where((p, i) => i % 2 == 0 && p!.ActiveSelf).First()!.Transform);
+            taken.Add(level.passagerPointList.Where((p, i) => i % 2 == 0 && p!.ActiveSelf).First()!);
+            PullInto(rule, taken[^1].Transform);
             for (int i = 0; i < 60 * 30 && level.passagerPointList.Count(p => p!.ActiveSelf) != 1; i++) game.Step();
             var dropOff = level.passagerPointList.Single(p => p!.ActiveSelf)!;
             Assert.Equal(1, level.passagerPointList.IndexOf(dropOff) % 2);
@@ -227,5 +229,7 @@ public sealed class CareerLevelTests : IDisposable
             Assert.InRange(user.money - before, (int)rule.sandWorldPassagerGetOffRange.X, (int)rule.sandWorldPassagerGetOffRange.Y);
             Assert.Equal(ride, rule.nowGoods);
         }
+        // The walks take the bays' own map points; a career point keeps its icon for the next time it is offered.
+        Assert.All(taken, p => Assert.NotNull(p.GetComponentInChildren<MiniMapPoint>(true)));
     }
 }

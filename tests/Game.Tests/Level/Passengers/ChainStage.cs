@@ -143,7 +143,7 @@ static class ChainStage
     }
 
     /// <summary>Puts the vehicle in point <paramref name="i"/>'s bay, heading along the slab, and runs until the bay has
-    /// stopped it and reported.</summary>
+    /// held it and reported.</summary>
     public static void ParkAt(TestWorld game, CarParkGameRule rule, int i)
     {
         var car = rule.player!;
@@ -152,6 +152,8 @@ static class ChainStage
         var bay = rule.levelObject!.Transform.Find(LevelParkingAreaMaker.PointPrefix + (i + 1) + "/Bay")!;
         car.Transform.Position = bay.Position + new Vector3(0f, 0.3f, 0f);
         car.Transform.Rotation = Quaternion.Identity;
-        game.RunSeconds(3.5);
+        var area = bay.SceneObject.GetComponent<ParkArea>()!;
+        for (int frame = 0; frame < 600 && !area.succeed; frame++) game.Step();
+        Assert.True(area.succeed, "the bay never reported");
     }
 }

@@ -37,6 +37,7 @@ public sealed class PassengerChainTests : IDisposable
         var rider = rule.userCarDriverAnimator!;
         var (pickUp, dropOff) = (rule.levelParkingAreaMaker!.passagerPointList[0]!, rule.levelParkingAreaMaker.passagerPointList[1]!);
         Assert.Equal("0/1", hud.goodText!.Content);
+        Assert.Equal("<b>" + CarParkUICtrl.RidesCaption + "</b>", hud.goodLabel!.Content);
         Assert.Equal(pickUp.Transform, rule.RouteTarget);
         Assert.False(dropOff.ActiveSelf);
 
@@ -47,8 +48,11 @@ public sealed class PassengerChainTests : IDisposable
         Assert.Equal(view, rule.followCamera!.cameraName);
         Assert.False(rule.userCar!.canControl);
         Assert.Contains(SoundNames.Whistling, game.Sounds);
-        game.RunSeconds(0.6);
-        Assert.True(hud.skipButton!.SceneObject.ActiveSelf);
+        // The skip button comes half a second into the walk on, a second into the walk off.
+        game.RunSeconds(0.4);
+        Assert.False(hud.skipButton!.SceneObject.ActiveSelf);
+        game.RunSeconds(0.2);
+        Assert.True(hud.skipButton.SceneObject.ActiveSelf);
 
         RunUntil(() => rule.loadpassager && passenger.Transform.Parent == rider.passagerTargetTransform);
         Assert.Equal(Vector3.Zero, passenger.Transform.LocalPosition);
@@ -62,6 +66,10 @@ public sealed class PassengerChainTests : IDisposable
         RunUntil(() => passenger.isGettingOff);
         Assert.Same(rider.passagerGetOffPath[path], passenger.getOffPath);
         Assert.Equal(view, rule.followCamera.cameraName);
+        game.RunSeconds(0.9);
+        Assert.False(hud.skipButton.SceneObject.ActiveSelf);
+        game.RunSeconds(0.2);
+        Assert.True(hud.skipButton.SceneObject.ActiveSelf);
         RunUntil(() => rule.isWin);
         Assert.Equal("1/1", hud.goodText.Content);
         Assert.Null(rider.currentPassager);
@@ -126,26 +134,35 @@ public sealed class PassengerChainTests : IDisposable
     }
 
     [Fact]
-    public void A_continue_seats_one_passenger_again_and_leads_the_route_back_to_the_waiting_drop_off()
+    public void A_continue_seats_one_passenger_on_the_new_vehicle_the_route_leads_to_the_waiting_drop_off_and_the_chain_is_still_won()
     {
         var rule = ChainStage.Open(game);
         ChainStage.ParkAt(game, rule, 0);
         RunUntil(() => rule.loadpassager);
         var dropOff = rule.levelParkingAreaMaker!.passagerPointList[1]!;
+        var wreck = rule.player!;
         // Two templates answer to the carried passenger's name.
         rule.peoples.Insert(0, rule.peoples.First(p => p.Name == rule.passagerName));
-        int before = SceneObject.FindAll<MotorPassagerAnimator>().Length;
         rule.AddNavigation(null);
+        int before = SceneObject.FindAll<MotorPassagerAnimator>().Length;
 
-        rule.SetPassagerSeatState2();
-        Assert.Equal(before + 1, SceneObject.FindAll<MotorPassagerAnimator>().Length);
+        SceneObject.FindFirst<Savemebutton>()!.OnSaveMeButton();
+        game.Step();
+        // The wreck goes with the passenger it carried; one comes back.
+        Assert.Equal(before, SceneObject.FindAll<MotorPassagerAnimator>().Length);
+        Assert.False(wreck.IsAlive());
         Assert.Equal(dropOff.Transform, rule.RouteTarget);
         Assert.Equal(1, rule.levelParkingAreaMaker.currentParkingIndex);
         game.RunSeconds(0.6);
         var again = rule.oldpassager!;
         Assert.Same(again, rule.userCarDriverAnimator!.currentPassager);
         Assert.Equal(rule.userCarDriverAnimator.passagerTargetTransform, again.Transform.Parent);
+        Assert.True(rule.userCarDriverAnimator.SceneObject == rule.player);
         Assert.True(again.GetComponent<PassagerSoundEffectTrigger>()!.hasTurnDirection);
+
+        ChainStage.ParkAt(game, rule, 1);
+        RunUntil(() => rule.isWin);
+        Assert.Equal("1/1", rule.uiCtrl!.goodText!.Content);
     }
 
     [Fact]

@@ -117,4 +117,45 @@ public sealed class RiderTemplateTests : IDisposable
             Assert.True(miss < 0.02f, $"{key}: passenger {passenger}'s {end} is {miss * 100f:F1} cm from {goal.targetTransform.SceneObject.Name}");
         }
     }
+
+    // A level drives the vehicle by its physics; a director may carry it along on a kinematic body by its transform,
+    // whose velocity stays zero. Either way the rider leaves the vehicle at the vehicle's speed.
+    [Theory]
+    [InlineData("car6", false)]
+    [InlineData("car6", true)]
+    [InlineData("car1", true)]
+    public void Out_of_the_area_the_ragdoll_leaves_at_the_vehicles_speed_whether_its_physics_or_a_director_moves_it(string key, bool carried)
+    {
+        Build.Ground(size: 1000f);
+        var vehicle = EngineObject.Instantiate(Templates.Load(ResourcePaths.Folders.Bus + key)!, new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+        var rider = vehicle.GetComponent<MotorDriverAnimator>()!;
+        rider.StartSeated();
+        game.RunSeconds(1);
+        var car = vehicle.GetComponent<MotorcycleController>()!;
+        var body = car.GetRigid!;
+        const float speed = 8f;
+        if (carried)
+        {
+            body.IsKinematic = true;
+            car.canControl = false;
+            for (int i = 0; i < 30; i++)
+            {
+                vehicle.Transform.Position += vehicle.Transform.Forward * (speed * (float)game.Host.FrameTime);
+                game.Step();
+            }
+        }
+        else
+        {
+            car.UpdateInputs(1f, 0f, false);
+            for (int i = 0; i < 1200 && body.Velocity.Length() < speed; i++) game.Step();
+        }
+        var expected = carried ? vehicle.Transform.Forward * speed : body.Velocity;
+        Assert.True(expected.Length() >= speed - 0.5f);
+
+        NotificationCenter.DefaultCenter.PostNotification(null, MessageNames.OutSide);
+        var doll = rider.dollDriver!.GetComponent<Ragdoll>()!;
+        Assert.True(doll.IsOn);
+        foreach (var part in doll.Bodies)
+            Assert.True(Vector3.Distance(expected, part.Velocity) < 0.3f, $"{part.SceneObject.Name} left at {part.Velocity}, the vehicle at {expected}");
+    }
 }
