@@ -107,6 +107,24 @@ public sealed class MenuJourneyTests : IDisposable
         Assert.False(rule.isFreeMode);
     }
 
+    // Every tile of a world, each reached from the garage as a player comes back to it after a level.
+    [Theory]
+    [InlineData("Off-road world", true, GameDataLayout.OffRoadLevelCount)]
+    [InlineData("Farm world", false, GameDataLayout.FarmLevelCount)]
+    public void Every_level_tile_of_a_world_starts_its_own_level(string card, bool offRoad, int count)
+    {
+        for (int level = 1; level <= count; level++)
+        {
+            PlayMode(card);
+            Record(offRoad, level).isunlock = true;
+            LevelSelect.instance!.InitLevels();
+            ClickLevel(offRoad, level);
+            var rule = InLevel();
+            Assert.Equal(GameDataLayout.LevelKey(offRoad, level), TemplateName(rule));
+            LeaveThroughThePauseMenu(rule);
+        }
+    }
+
     [Fact]
     public void The_career_card_goes_straight_to_the_open_level_with_ten_pick_ups_offered_on_the_map()
     {
@@ -143,9 +161,7 @@ public sealed class MenuJourneyTests : IDisposable
         var left = far.Position + far.Right * 1.5f + new System.Numerics.Vector3(0f, 1f, 0f);
         rule.player!.Transform.SetPositionAndRotation(left, far.Rotation * Parkway.Engine.Maths.Rotation.Euler(0f, 90f, 0f));
         game.Step(5);
-        Click(rule.uiCtrl!.SceneObject.Transform.Find("PauseButton")!.SceneObject);
-        Click(SceneObject.FindAll<Button>().Single(b => b.Name == "Menu" && b.SceneObject.ActiveInHierarchy).SceneObject);
-        game.RunUntilActive(SceneNames.Cover, 900);
+        LeaveThroughThePauseMenu(rule);
         var stored = ModeInfo.GetSington().oldCarPosition();
         Assert.InRange(Flat(stored - left), 0.5f, 4f);
 
@@ -192,6 +208,25 @@ public sealed class MenuJourneyTests : IDisposable
         Click(card);
         Click(SceneObject.FindFirst<ModeSelect>()!.playButton!);
         Assert.True(LevelSelect.instance!.inShow);
+    }
+
+    /// <summary>Pauses the level once the rider has handed over, and goes back to the title with the pause menu.</summary>
+    void LeaveThroughThePauseMenu(CarParkGameRule rule)
+    {
+        CloseAd();
+        // A level's first tip holds the game until it is read; the pause waits for the vehicle to be the player's.
+        for (int i = 0; i < 3 && SceneObject.FindAll<Tip>().Any(t => t.SceneObject.ActiveInHierarchy); i++)
+        {
+            Settle();
+            game.Keyboard.Tap(Parkway.Engine.Input.Key.Space);
+        }
+        for (int i = 0; i < 1200 && rule.userCar is not { canControl: true, controlByOther: false }; i++) game.Step();
+        Click(rule.uiCtrl!.SceneObject.Transform.Find("PauseButton")!.SceneObject);
+        // The pause may come with an advertisement over it.
+        CloseAd();
+        Assert.True(rule.uiCtrl.IsPauseOpen);
+        Click(SceneObject.FindAll<Button>().Single(b => b.Name == "Menu" && b.SceneObject.ActiveInHierarchy).SceneObject);
+        game.RunUntilActive(SceneNames.Cover, 900);
     }
 
     void CloseAd()
