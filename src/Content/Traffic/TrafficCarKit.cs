@@ -69,6 +69,9 @@ internal static class TrafficCarKit
 
         var paints = Enumerable.Range(1, plan.Paints.Length).Select(k => TrafficCarArt.PaintPath(plan, k)).ToArray();
         var model = VehicleKit.Mesh(root.Transform, "Model", TrafficCarArt.BodyMeshPath(plan), Vector3.Zero, paints[0], VehicleArt.TrimMaterial, VehicleArt.GlassMaterial);
+        var body = model.SceneObject.GetComponent<MeshRenderer>()!;
+        body.FarMesh = Resources.Load<Mesh>(TrafficCarArt.FarBodyMeshPath(plan));
+        body.FarDistance = TrafficCarArt.FarBodyDistance;
         Wheels(plan, root);
 
         var skin = root.AddComponent<RandomSkin>();
@@ -92,6 +95,10 @@ internal static class TrafficCarKit
                 var model = VehicleKit.Mesh(holder, "Model", VehicleArt.WheelMeshPath(design, false), Vector3.Zero, VehicleArt.WheelMaterial);
                 if (side > 0f) model.LocalEulerAngles = new Vector3(0f, 180f, 0f);
                 model.LocalScale = new Vector3(plan.TyreWidth, plan.WheelRadius * 2f, plan.WheelRadius * 2f);
+                var drawn = model.SceneObject.GetComponent<MeshRenderer>()!;
+                drawn.FarMesh = Resources.Load<Mesh>(VehicleArt.WheelFarMeshPath(design));
+                drawn.FarDistance = VehicleArt.WheelFarDistance;
+                drawn.CullDistance = TrafficCarArt.WheelCullDistance;
             }
     }
 

@@ -11,6 +11,10 @@ internal sealed unsafe class GlBuffers
 
     uint instanceVbo;
     int instanceCapacity;
+
+    /// <summary>Counts the instance buffers made, so a vertex array knows whether its instance slots still point at the
+    /// current one.</summary>
+    public int InstanceBuffer { get; private set; }
     uint particleVao, particleVbo, particleEbo;
     int particleCapacity;
     uint skyVao, skyVbo;
@@ -27,6 +31,7 @@ internal sealed unsafe class GlBuffers
                 if (instanceVbo != 0) Rlgl.UnloadVertexBuffer(instanceVbo);
                 instanceCapacity = Math.Max(1024, matrices.Length * 2);
                 instanceVbo = Rlgl.LoadVertexBuffer(null, instanceCapacity * sizeof(Matrix4x4), true);
+                InstanceBuffer++;
             }
             Rlgl.UpdateVertexBuffer(instanceVbo, p, bytes, 0);
         }

@@ -16,6 +16,8 @@ internal sealed unsafe class GpuMesh
     {
         public uint Vao, Positions, Uvs, Normals, Colors, Elements;
         public SubMeshRange[] Ranges = [];
+        /// <summary>Which instance buffer the array's instance slots point at from its start, or -1.</summary>
+        public int InstanceBuffer = -1;
     }
 
     public int Version { get; private set; } = -1;

@@ -50,7 +50,8 @@ internal sealed unsafe partial class RaylibRenderBackend
         bool twoSided = false;
         foreach (var batch in pass.Opaque)
         {
-            var program = Surface(batch.Material, batch.Mesh, batch.ReceiveShadows ? shadow : null, features);
+            var sun = batch.ReceiveShadows && batch.InShadowMap ? shadow : null;
+            var program = Surface(batch.Material, batch.Mesh, sun, batch.Lamplit ? features : features & ~SurfaceFeatures.Lamps);
             if (program.IsValid)
             {
                 if (batch.Material.Kind.IsAlphaTested() != twoSided)
@@ -60,7 +61,7 @@ internal sealed unsafe partial class RaylibRenderBackend
                     else Rlgl.EnableBackfaceCulling();
                 }
                 Bind(program, pass, viewProjection);
-                BindMaterial(program, batch.Material, batch.ReceiveShadows ? shadow : null);
+                BindMaterial(program, batch.Material, sun);
                 queued += DrawMesh(batch.Mesh, batch.SubMesh, first, batch.Instances.Count);
                 if (queued >= FlushTriangles)
                 {

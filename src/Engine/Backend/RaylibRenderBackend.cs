@@ -174,8 +174,23 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend
             {
                 if (range.SubMesh != subMesh || range.IndexCount == 0) continue;
                 Rlgl.EnableVertexArray(chunk.Vao);
-                buffers.BindInstances(firstInstance);
-                Rlgl.DrawVertexArrayElementsInstanced(range.IndexStart, range.IndexCount, null, count);
+                if (GlDirect.HasBaseInstance)
+                {
+                    // The array keeps its instance slots at the buffer's start and each draw names its first matrix,
+                    // so the driver need not take the vertex layout in again for every draw.
+                    if (chunk.InstanceBuffer != buffers.InstanceBuffer)
+                    {
+                        buffers.BindInstances(0);
+                        chunk.InstanceBuffer = buffers.InstanceBuffer;
+                    }
+                    GlDirect.DrawInstanced(range.IndexStart, range.IndexCount, count, firstInstance);
+                }
+                else
+                {
+                    buffers.BindInstances(firstInstance);
+                    chunk.InstanceBuffer = -1;
+                    Rlgl.DrawVertexArrayElementsInstanced(range.IndexStart, range.IndexCount, null, count);
+                }
                 triangles += range.IndexCount / 3 * count;
             }
         return triangles;

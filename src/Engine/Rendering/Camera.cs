@@ -133,15 +133,21 @@ public sealed partial class Camera : Behaviour
     internal bool Sees(Renderer r, in Frustum frustum, Vector3 eye) => Sees(r, r.Bounds, frustum, eye);
 
     /// <summary>Whether a box drawn by a renderer (one of its parts) passes this camera's layer mask, the nearer of the layer's
-    /// and the renderer's cull distance, and the frustum.</summary>
+    /// and the renderer's cull distance, the renderer's <see cref="Renderer.ShowFromDistance"/>, and the frustum.</summary>
     internal bool Sees(Renderer r, in Bounds b, in Frustum frustum, Vector3 eye)
     {
         int layer = r.SceneObject.Layer;
         if ((CullingMask & (1 << layer)) == 0) return false;
         float cull = LayerCullDistances is { Length: > 0 } d && layer < d.Length ? d[layer] : 0f;
         if (r.CullDistance > 0f && (cull <= 0f || r.CullDistance < cull)) cull = r.CullDistance;
-        // From the nearest point of the box: a large merged cell stays while any of it is near.
-        if (cull > 0f && Vector3.DistanceSquared(Vector3.Clamp(eye, b.Min, b.Max), eye) > cull * cull) return false;
+        float show = r.ShowFromDistance;
+        if (cull > 0f || show > 0f)
+        {
+            // From the nearest point of the box: a large merged cell stays while any of it is near.
+            float d2 = Vector3.DistanceSquared(Vector3.Clamp(eye, b.Min, b.Max), eye);
+            if (cull > 0f && d2 > cull * cull) return false;
+            if (show > 0f && d2 <= show * show) return false;
+        }
         return frustum.Intersects(b);
     }
 

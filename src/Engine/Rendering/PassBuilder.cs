@@ -25,7 +25,9 @@ internal static class PassBuilder
         CollectRenderers(pass, camera, frustum, renderers);
         CollectParticles(pass, camera, frustum, particles);
         Light(pass.Lighting, RenderSettings.Active, lights, pass.Eye);
+        MarkLamplit(pass);
         pass.Lighting.Shadow = shadow;
+        if (shadow is not null) MarkInShadowMap(pass, shadow.ViewProjection);
     }
 
     static void CollectRenderers(RenderPass pass, Camera camera, in Frustum frustum, IReadOnlyList<Renderer> renderers)
@@ -41,7 +43,8 @@ internal static class PassBuilder
                 if (r.PartMesh(p) is not { } mesh) continue;
                 var bounds = r.PartBounds(p);
                 if (!camera.Sees(r, bounds, frustum, pass.Eye)) continue;
-                Add(pass, r, mesh, bounds, forward);
+                float nearest = Vector3.Distance(Vector3.Clamp(pass.Eye, bounds.Min, bounds.Max), pass.Eye);
+                Add(pass, r, r.MeshAt(mesh, nearest), bounds, nearest, forward);
                 drawn = true;
             }
             if (drawn) pass.DrawnRenderers++;
@@ -61,10 +64,9 @@ internal static class PassBuilder
         });
     }
 
-    static void Add(RenderPass pass, Renderer r, Mesh mesh, in Bounds bounds, Vector3 forward)
+    static void Add(RenderPass pass, Renderer r, Mesh mesh, in Bounds bounds, float nearest, Vector3 forward)
     {
         var world = r.DrawMatrix;
-        float nearest = Vector3.Distance(Vector3.Clamp(pass.Eye, bounds.Min, bounds.Max), pass.Eye);
         for (int s = 0; s < mesh.SubMeshCount; s++)
         {
             var material = r.MaterialFor(s);
@@ -79,6 +81,46 @@ internal static class PassBuilder
             batch.Instances.Add(world);
             batch.Renderers.Add(r);
             batch.Distances.Add(nearest);
+            batch.Box.Encapsulate(bounds);
+        }
+    }
+
+    /// <summary>Marks the opaque batches some lamp's range reaches. A software rasteriser works out every lamp for every
+    /// pixel a lamp-lit program draws, so the town far from the bus's headlamps is drawn without them.</summary>
+    static void MarkLamplit(RenderPass pass)
+    {
+        var lamps = pass.Lighting.Lamps;
+        if (lamps.Count == 0) return;
+        foreach (var b in pass.Opaque)
+            foreach (var l in lamps)
+            {
+                var nearest = Vector3.Clamp(l.Position, b.Box.Min, b.Box.Max);
+                if (Vector3.DistanceSquared(nearest, l.Position) > l.Range * l.Range) continue;
+                b.Lamplit = true;
+                break;
+            }
+    }
+
+    /// <summary>Marks the opaque batches whose box reaches into the sun's map, seen from the sun: the map covers only the
+    /// near part of the view, and the far town need not pay a lookup that always finds it lit.</summary>
+    static void MarkInShadowMap(RenderPass pass, in Matrix4x4 sun)
+    {
+        foreach (var b in pass.Opaque)
+        {
+            if (!b.ReceiveShadows) continue;
+            var min = b.Box.Min;
+            var max = b.Box.Max;
+            var low = new Vector3(float.MaxValue);
+            var high = new Vector3(float.MinValue);
+            for (int i = 0; i < 8; i++)
+            {
+                var c = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+                var clip = Vector4.Transform(new Vector4(c, 1f), sun);
+                var p = new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
+                low = Vector3.Min(low, p);
+                high = Vector3.Max(high, p);
+            }
+            b.InShadowMap = high.X > -1f && low.X < 1f && high.Y > -1f && low.Y < 1f && low.Z < 1f;
         }
     }
 

@@ -30,6 +30,16 @@ public sealed class DrawBatch
     /// <summary>Distance from the eye to each instance's box, in the same order (empty for shadow casters).</summary>
     internal List<float> Distances { get; } = [];
 
+    /// <summary>The box around every instance.</summary>
+    internal Bounds Box = Bounds.Empty;
+
+    /// <summary>Whether the instances' box reaches into the sun's shadow map: only then is the map looked up for their
+    /// pixels (beyond it every lookup finds them lit).</summary>
+    public bool InShadowMap { get; internal set; }
+
+    /// <summary>Whether a lamp of the pass reaches the instances' box: only then are lamps worked out for their pixels.</summary>
+    public bool Lamplit { get; internal set; }
+
     /// <summary>The nearest instance's distance once sorted: batches draw near to far so hidden pixels are rejected before shading.</summary>
     internal float Nearest => Distances.Count > 0 ? Distances[0] : 0f;
 
@@ -38,6 +48,9 @@ public sealed class DrawBatch
         Instances.Clear();
         Renderers.Clear();
         Distances.Clear();
+        Box = Bounds.Empty;
+        Lamplit = false;
+        InShadowMap = false;
     }
 
     /// <summary>Puts the instances in near-to-far order.</summary>

@@ -10,6 +10,7 @@ public abstract class Renderer : Behaviour
     [SerializeField] bool castShadows = true;
     [SerializeField] bool receiveShadows = true;
     [SerializeField] float cullDistance;
+    [SerializeField] float showFromDistance;
     // Which slots are this renderer's own copies; a clone starts sharing them and copies again on first use.
     [NonSerialized] bool[] owned = [];
     // The static batches that draw this renderer's geometry in its place.
@@ -115,6 +116,12 @@ public abstract class Renderer : Behaviour
     /// its fog or their size hides the edge at.</remarks>
     public float CullDistance { get => cullDistance; set => cullDistance = MathF.Max(0f, value); }
 
+    /// <summary>How far from the eye, to the nearest point of its box, a camera starts drawing it; 0 draws it from the
+    /// eye on.</summary>
+    /// <remarks>A plain stand-in for a detailed model shows from where the model's own <see cref="CullDistance"/> ends,
+    /// so the two never draw together.</remarks>
+    public float ShowFromDistance { get => showFromDistance; set => showFromDistance = MathF.Max(0f, value); }
+
     /// <summary>True while some camera saw it in the last visibility pass.</summary>
     public bool IsVisible => Registry?.SeenInLastPass(this) ?? false;
 
@@ -132,6 +139,10 @@ public abstract class Renderer : Behaviour
 
     /// <summary>The mesh of a piece, drawn with <see cref="DrawMatrix"/> (the only piece is <see cref="DrawMesh"/>).</summary>
     internal virtual Mesh? PartMesh(int part) => DrawMesh;
+
+    /// <summary>What a camera this far from a piece's box draws in place of the piece's mesh: the mesh itself unless the
+    /// renderer has a plainer one for far off.</summary>
+    internal virtual Mesh MeshAt(Mesh near, float distance) => near;
 
     /// <summary>The world box of a piece.</summary>
     internal virtual Bounds PartBounds(int part) => Bounds;

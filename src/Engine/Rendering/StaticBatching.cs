@@ -17,12 +17,12 @@ public static class StaticBatching
     /// instanced draw culled object by object costs less than a merged copy in every cell.</summary>
     public const int DefaultKeepInstancedAt = 16;
 
-    readonly record struct GroupKey(int CellX, int CellZ, int Layer, bool Cast, bool Receive, float CullDistance, Material Material);
+    readonly record struct GroupKey(int CellX, int CellZ, int Layer, bool Cast, bool Receive, float CullDistance, float ShowFrom, Material Material);
 
     /// <summary>Merges every active, enabled mesh renderer under <paramref name="root"/> (itself included) that uses only
     /// opaque materials and a mesh not marked dynamic, except meshes repeated <paramref name="keepInstancedAt"/> times or
     /// more (0 merges those too); <paramref name="include"/> can leave more out (moving parts). The members of a batch
-    /// share layer, shadow flags and cull distance, which the batch takes on.</summary>
+    /// share layer, shadow flags and cull and show-from distances, which the batch takes on.</summary>
     /// <returns>The new batches, each on a child of <paramref name="root"/>, in the order they were made.</returns>
     /// <remarks>Everything merged is taken to stand still: the vertices are baked in the root's space, so the batches
     /// follow the root but not the members. A renderer already batched is left as it is, so a second call only adds
@@ -59,7 +59,7 @@ public static class StaticBatching
             {
                 var tris = mesh.GetTriangles(s);
                 if (tris.Length < 3) continue;
-                var key = new GroupKey(cellX, cellZ, r.SceneObject.Layer, r.CastShadows, r.ReceiveShadows, r.CullDistance, r.MaterialFor(s));
+                var key = new GroupKey(cellX, cellZ, r.SceneObject.Layer, r.CastShadows, r.ReceiveShadows, r.CullDistance, r.ShowFromDistance, r.MaterialFor(s));
                 if (!groups.TryGetValue(key, out var items))
                 {
                     groups[key] = items = [];
@@ -158,6 +158,7 @@ public static class StaticBatching
         batch.CastShadows = key.Cast;
         batch.ReceiveShadows = key.Receive;
         batch.CullDistance = key.CullDistance;
+        batch.ShowFromDistance = key.ShowFrom;
         var mesh = piece.Mesh.ShareGeometry();
         mesh.Name = name;
         batch.Init(mesh, [.. piece.Items.Select(i => (Renderer)items[i].Member)], piece.SubMeshes, piece.Starts, key.Material);

@@ -43,7 +43,11 @@ public static class FurnitureKit
             var r = KitSeeds.Random(name, variant);
             switch (kind)
             {
-                case FurnitureKind.StreetLamp: Lamp(k); break;
+                case FurnitureKind.StreetLamp:
+                    // Drawn whole as detail, with a plain stand-in from far off, where its pole is a pixel wide.
+                    using (k.Detail()) Lamp(k);
+                    using (k.Far()) LampStandIn(k);
+                    break;
                 case FurnitureKind.BusShelter: Shelter(k, r, skin); break;
                 case FurnitureKind.Bench: Bench(k, new Vector3(0f, 0f, 0.4f), 0f); break;
                 case FurnitureKind.Bin: Bin(k, Vector3.Zero, r); break;
@@ -67,6 +71,18 @@ public static class FurnitureKit
         k.Box(new(0f, 7.25f, -1.95f), new(0.42f, 0.16f, 0.8f));
         k.Paint(KitMaterials.Glow, Color.White);
         k.Box(new(0f, 7.15f, -1.95f), new(0.32f, 0.04f, 0.66f), faces: BoxFaces.Bottom | BoxFaces.Back | BoxFaces.Forward);
+    }
+
+    /// <summary>The street lamp's far stand-in: a four-sided pole, one straight arm and the head.</summary>
+    static void LampStandIn(KitMeshBuilder k)
+    {
+        k.Paint(KitPalette.Steel);
+        k.Prism(Vector3.Zero, 0.12f, 7.3f, 4, 0.6f, caps: false);
+        k.Beam(new(0f, 6.9f, 0.05f), new(0f, 7.3f, -1.7f), 0.06f, 4, 1f, caps: false);
+        k.Paint(KitPalette.DarkTrim);
+        k.Box(new(0f, 7.25f, -1.95f), new(0.42f, 0.16f, 0.8f));
+        k.Paint(KitMaterials.Glow, Color.White);
+        k.Box(new(0f, 7.15f, -1.95f), new(0.32f, 0.04f, 0.66f), faces: BoxFaces.Bottom);
     }
 
     /// <summary>A bus shelter: a roof on a steel frame, a glass back panel, an advert panel at one end and a bench.</summary>

@@ -6,7 +6,8 @@ namespace Parkway.Game.Kits;
 
 /// <summary>Builds one kit model: faceted shapes painted with a shared material and a vertex colour, placed through a
 /// stack of local frames, plus the piece's collider boxes. Shapes drawn inside a <see cref="Detail"/> scope go to the
-/// model's detail part, which is not drawn from far off.</summary>
+/// model's detail part, which is not drawn from far off; shapes inside a <see cref="Far"/> scope are the plain stand-in
+/// drawn only from there on.</summary>
 internal sealed class KitMeshBuilder
 {
     internal sealed class Part
@@ -15,7 +16,7 @@ internal sealed class KitMeshBuilder
         public readonly List<Material> Materials = [];
     }
 
-    readonly Part body = new(), detail = new();
+    readonly Part body = new(), detail = new(), far = new();
     readonly List<KitCollider> colliders = [];
     Matrix4x4 frame = Matrix4x4.Identity;
     Part current;
@@ -61,11 +62,18 @@ internal sealed class KitMeshBuilder
 
     /// <summary>Shapes until the returned scope ends are the model's small detail (trees and benches of a park, trims of
     /// a front): drawn near, left out from far off.</summary>
-    public DetailScope Detail()
+    public PartScope Detail() => Scope(detail);
+
+    /// <summary>Shapes until the returned scope ends are the model's far stand-in: a handful of faces drawn in place of
+    /// the detail from <see cref="KitModel.DetailDistance"/> on, where the detail is left out. A model drawn wholly
+    /// as detail (a tree) is its stand-in from there on.</summary>
+    public PartScope Far() => Scope(far);
+
+    PartScope Scope(Part part)
     {
         var saved = current;
-        Use(detail);
-        return new DetailScope(this, saved);
+        Use(part);
+        return new PartScope(this, saved);
     }
 
     void Use(Part part)
@@ -74,8 +82,8 @@ internal sealed class KitMeshBuilder
         paintPending = true;
     }
 
-    /// <summary>Goes back to the part a <see cref="Detail"/> scope replaced.</summary>
-    public readonly struct DetailScope(KitMeshBuilder owner, Part saved) : IDisposable
+    /// <summary>Goes back to the part a <see cref="Detail"/> or <see cref="Far"/> scope replaced.</summary>
+    public readonly struct PartScope(KitMeshBuilder owner, Part saved) : IDisposable
     {
         /// <summary>Ends the scope.</summary>
         public void Dispose() => owner.Use(saved);
@@ -178,14 +186,21 @@ internal sealed class KitMeshBuilder
     public void Append(KitModel model, Matrix4x4 placement, bool colliders = true)
     {
         var m = placement * frame;
+        var saved = current;
+        // A model drawn only near brings its body in as detail.
+        if (model.DrawnOnlyNear) Use(detail);
         AppendMesh(model, m);
         if (model.Detail is { } small)
         {
-            var saved = current;
             Use(detail);
             AppendMesh(small, m);
-            Use(saved);
         }
+        if (model.Far is { } stand)
+        {
+            Use(far);
+            AppendMesh(stand, m);
+        }
+        Use(saved);
         if (!colliders) return;
         foreach (var box in model.Colliders) this.colliders.Add(new KitCollider(Vector3.Transform(box.Centre, m), box.Size * Scale(m)));
     }
@@ -229,8 +244,14 @@ internal sealed class KitMeshBuilder
     /// <summary>The finished model; its colliders go on <paramref name="colliderLayer"/>.</summary>
     public KitModel ToModel(string name, int colliderLayer = 0)
     {
-        var small = detail.Materials.Count == 0 ? null
-            : new KitModel(name + " Detail", detail.Mesh.ToMesh(name + " Detail"), [.. detail.Materials], [], 0);
-        return new KitModel(name, body.Mesh.ToMesh(name), [.. body.Materials], [.. colliders], colliderLayer, small);
+        var stand = PartModel(far, name + " Far");
+        // Drawn wholly as detail: the detail is the body, drawn only near.
+        if (body.Materials.Count == 0 && detail.Materials.Count > 0)
+            return new KitModel(name, detail.Mesh.ToMesh(name), [.. detail.Materials], [.. colliders], colliderLayer, null, stand, drawnOnlyNear: true);
+        return new KitModel(name, body.Mesh.ToMesh(name), [.. body.Materials], [.. colliders], colliderLayer,
+            PartModel(detail, name + " Detail"), stand);
     }
+
+    static KitModel? PartModel(Part part, string name) =>
+        part.Materials.Count == 0 ? null : new KitModel(name, part.Mesh.ToMesh(name), [.. part.Materials], [], 0);
 }

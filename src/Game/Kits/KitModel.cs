@@ -12,9 +12,12 @@ public readonly record struct KitCollider(Vector3 Centre, Vector3 Size);
 /// Models are cached and shared, so every instance of a piece draws from the same mesh and materials.</summary>
 public sealed class KitModel
 {
-    internal KitModel(string name, Mesh mesh, Material[] materials, KitCollider[] colliders, int colliderLayer, KitModel? detail = null)
+    internal KitModel(string name, Mesh mesh, Material[] materials, KitCollider[] colliders, int colliderLayer, KitModel? detail = null,
+        KitModel? far = null, bool drawnOnlyNear = false)
     {
         Detail = detail;
+        Far = far;
+        DrawnOnlyNear = drawnOnlyNear;
         Name = name;
         Mesh = mesh;
         Materials = materials;
@@ -55,25 +58,46 @@ public sealed class KitModel
     /// when it has none.</summary>
     public KitModel? Detail { get; }
 
-    /// <summary>How far off a piece's detail is still drawn.</summary>
+    /// <summary>The piece's plain stand-in, drawn by a child of each instance from <see cref="DetailDistance"/> on in
+    /// place of the detail (or of the whole body, when <see cref="DrawnOnlyNear"/>); null when it has none.</summary>
+    /// <remarks>A tree of two hundred faces is some twenty pixels high there; a trunk and one faceted crown look the same
+    /// at that size for a tenth of the faces.</remarks>
+    public KitModel? Far { get; }
+
+    /// <summary>True when the body itself is detail, drawn out to <see cref="DetailDistance"/> and replaced by
+    /// <see cref="Far"/> beyond (a tree).</summary>
+    public bool DrawnOnlyNear { get; }
+
+    /// <summary>How far off a piece's detail is still drawn, and where its far stand-in takes over.</summary>
     public const float DetailDistance = 250f;
 
-    /// <summary>A new root object drawing the model, with its colliders, at the origin (and a child drawing its detail).</summary>
+    static MeshRenderer Part(SceneObject root, KitModel part)
+    {
+        var child = new SceneObject(part.Name);
+        child.Transform.SetParent(root.Transform, false);
+        child.AddComponent<MeshFilter>().SharedMesh = part.Mesh;
+        var drawn = child.AddComponent<MeshRenderer>();
+        drawn.SharedMaterials = [.. part.Materials];
+        return drawn;
+    }
+
+    /// <summary>A new root object drawing the model, with its colliders, at the origin (and children drawing its detail and its far stand-in).</summary>
     public SceneObject Instantiate(string? name = null)
     {
         var obj = new SceneObject(name ?? Name);
         obj.AddComponent<MeshFilter>().SharedMesh = Mesh;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.SharedMaterials = [.. Materials];
-        renderer.CullDistance = CullDistance;
-        if (Detail is { } small)
+        float near = CullDistance > 0f ? MathF.Min(CullDistance, DetailDistance) : DetailDistance;
+        renderer.CullDistance = DrawnOnlyNear ? near : CullDistance;
+        if (Detail is { } small) Part(obj, small).CullDistance = near;
+        if (Far is { } stand)
         {
-            var child = new SceneObject(small.Name);
-            child.Transform.SetParent(obj.Transform, false);
-            child.AddComponent<MeshFilter>().SharedMesh = small.Mesh;
-            var drawn = child.AddComponent<MeshRenderer>();
-            drawn.SharedMaterials = [.. small.Materials];
-            drawn.CullDistance = CullDistance > 0f ? MathF.Min(CullDistance, DetailDistance) : DetailDistance;
+            var drawn = Part(obj, stand);
+            drawn.CullDistance = CullDistance;
+            drawn.ShowFromDistance = DetailDistance;
+            // The body still casts its shadow; the sun's map reaches only a short way past the view's near part anyway.
+            drawn.CastShadows = false;
         }
         if (Colliders.Count == 0) return obj;
         obj.Layer = ColliderLayer;

@@ -49,6 +49,8 @@ public static class TreeKit
         {
             var k = new KitMeshBuilder();
             var r = KitSeeds.Random(name, variant);
+            // A tree with a far stand-in is drawn whole as detail, which the stand-in takes over from far off.
+            var whole = kind is TreeKind.Leafy or TreeKind.Autumn or TreeKind.Pine ? k.Detail() : (KitMeshBuilder.PartScope?)null;
             switch (kind)
             {
                 case TreeKind.Pine: Pine(k, r, skin); break;
@@ -58,6 +60,7 @@ public static class TreeKit
                 case TreeKind.Bush: Bush(k, r, KitPalette.Leaves(skin), Vector3.Zero, 1f, variant); break;
                 default: Leafy(k, r, KitPalette.Leaves(kind == TreeKind.Autumn ? KitSkin.Harbour : skin), variant, skin); break;
             }
+            whole?.Dispose();
             return k.ToModel(name);
         });
     }
@@ -72,8 +75,8 @@ public static class TreeKit
     /// <summary>A rounded crown of several faceted blobs over a trunk, with one branch showing.</summary>
     static void Leafy(KitMeshBuilder k, Rng r, Color[] leaves, int variant, KitSkin skin)
     {
-        float height = r.Range(2f, 2.8f), crown = r.Range(3.6f, 4.8f);
-        Trunk(k, height + 0.8f, r.Range(0.18f, 0.24f));
+        float height = r.Range(2f, 2.8f), crown = r.Range(3.6f, 4.8f), trunk = r.Range(0.18f, 0.24f);
+        Trunk(k, height + 0.8f, trunk);
         k.Beam(new(0f, height * 0.7f, 0f), new(0.8f, height + 0.6f, 0.3f), 0.08f, 5, 0.6f);
         var main = r.Pick(leaves);
         var top = new Vector3(0f, height + crown * 0.42f, 0f);
@@ -90,6 +93,18 @@ public static class TreeKit
             k.Paint(Tint(KitPalette.Vary(r.Pick(leaves), r.Range(0.9f, 1.1f)), skin));
             k.Ball(at, new Vector3(size, size * 0.85f, size), 0, 0.18f, variant * 7 + i);
         }
+        using var far = k.Far();
+        StandInTrunk(k, height + 0.8f, trunk);
+        k.Paint(Tint(main, skin));
+        // One faceted ball as wide and as high as the blobs round the main crown reach.
+        k.Ball(top + new Vector3(0f, crown * 0.05f, 0f), new Vector3(crown * 1.25f, crown * 1.05f, crown * 1.25f), 0, 0.1f, variant);
+    }
+
+    /// <summary>The far stand-in's trunk: four sides, no caps.</summary>
+    static void StandInTrunk(KitMeshBuilder k, float height, float radius)
+    {
+        k.Paint(KitPalette.Bark);
+        k.Prism(Vector3.Zero, radius * 1.2f, height, 4, 0.65f, caps: false);
     }
 
     /// <summary>Leaves dusted with snow in the snow skin.</summary>
@@ -114,6 +129,12 @@ public static class TreeKit
             y += tier * 0.62f;
             radius *= 0.74f;
         }
+        using var far = k.Far();
+        StandInTrunk(k, 1.6f, 0.2f);
+        k.Paint(skin == KitSkin.Snow ? Color.Lerp(green, KitPalette.SnowCap, 0.35f) : green);
+        // One cone from the lowest tier's brim to the top tier's tip.
+        float bottom = 1.1f, tip = y - tier * 0.62f + tier;
+        k.Prism(new(0f, bottom, 0f), radius / MathF.Pow(0.74f, tiers), tip - bottom, 6, 0f);
     }
 
     /// <summary>A ringed trunk leaning in a curve, a crown of drooping fronds and a few coconuts.</summary>

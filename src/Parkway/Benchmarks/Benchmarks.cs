@@ -16,6 +16,7 @@ public static class Benchmarks
         ["menus"] = MenuBench.Run,
         ["people"] = PeopleBench.Run,
         ["render"] = RenderBench.Run,
+        ["scene"] = SceneBench.Run,
         ["ui"] = UiBench.Run,
         ["worldpieces"] = WorldPiecesBench.Run,
         ["world"] = WorldBench.Run,

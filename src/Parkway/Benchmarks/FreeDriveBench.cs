@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Parkway.Engine;
 using Parkway.Engine.Rendering;
 using Parkway.FreeDrive;
@@ -34,16 +33,14 @@ public static class FreeDriveBench
                 foreach (var update in shadow.Updates)
                     shadowTriangles += update.Casters.Sum(b => b.Mesh.GetTriangles(b.SubMesh).Length / 3L * b.Instances.Count);
         }
-        var process = Process.GetCurrentProcess();
-        var cpuBefore = process.TotalProcessorTime;
+        var clock = ProcessorClock.Start();
         var times = host.Time(WarmUpFrames, TimedFrames, Count);
-        process.Refresh();
-        double cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / (WarmUpFrames + TimedFrames);
+        var (cpu, main) = clock.PerFrame(WarmUpFrames + TimedFrames);
         var t = new Timings(times);
         int frames = WarmUpFrames + TimedFrames;
         Console.WriteLine($"bench freedrive: {FreeDriveScene.Car} in the town, {(host.Headless ? "headless" : $"{Screen.Width}x{Screen.Height} window")}, {TimedFrames} frames");
         Console.WriteLine($"  fps p50 {1000.0 / t.Percentile(0.5):F0}, p10 {1000.0 / t.Percentile(0.9):F0} (target: 60); frame time ms p50 {t.Percentile(0.5):F1}, "
-            + $"p90 {t.Percentile(0.9):F1}, max {t.Max:F1}; processor time {cpu:F1} ms a frame; a frame draws {triangles / frames} triangles "
+            + $"p90 {t.Percentile(0.9):F1}, max {t.Max:F1}; processor time {cpu:F1} ms a frame ({main:F1} on the main thread); a frame draws {triangles / frames} triangles "
             + $"in {draws / frames} opaque batches and {shadowTriangles / frames} into the shadow map");
         BenchHost.PrintPhases();
         host.Shutdown();

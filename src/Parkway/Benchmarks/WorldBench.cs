@@ -152,20 +152,18 @@ public static class WorldBench
             Move();
             // Processor time of every thread, the software rasteriser's included, tells the work apart from the waiting
             // on a busy machine.
-            var process = Process.GetCurrentProcess();
-            var cpuBefore = process.TotalProcessorTime;
+            var clock = ProcessorClock.Start();
             var times = host.Time(WarmUpFrames, FlightFrames, Move);
-            process.Refresh();
+            var (cpu, main) = clock.PerFrame(WarmUpFrames + FlightFrames);
             // The view at the flight's end, of the last world flown.
             if (screenshot is not null)
             {
                 ScreenCapture.CaptureScreenshot(screenshot);
                 host.Step();
             }
-            double cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / (WarmUpFrames + FlightFrames);
             var t = new Timings(times);
             Console.WriteLine($"  {world}: fps p50 {1000.0 / t.Percentile(0.5):F0}, p10 {1000.0 / t.Percentile(0.9):F0} (target: 60); "
-                + $"frame time ms p50 {t.Percentile(0.5):F1}, p90 {t.Percentile(0.9):F1}, max {t.Max:F1}; processor time {cpu:F1} ms a frame; "
+                + $"frame time ms p50 {t.Percentile(0.5):F1}, p90 {t.Percentile(0.9):F1}, max {t.Max:F1}; processor time {cpu:F1} ms a frame ({main:F1} on the main thread); "
                 + $"a frame draws {viewTriangles / frame} triangles in {draws / frame} opaque batches and {shadowTriangles / frame} into the shadow map; "
                 + $"the fullest view {most} triangles in {mostBatches} opaque batches ({mostLayers})");
         }

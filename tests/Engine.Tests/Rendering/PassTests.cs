@@ -68,6 +68,77 @@ public sealed class PassTests
         Assert.Equal(drawn, Drawn(Pass(cam)).Contains(bar));
     }
 
+    // Three cubes side by side whose nearest faces are `gap` metres ahead of the camera: one with a far mesh from 25 m
+    // on, a detail drawn out to 25 m and its stand-in drawn from there on.
+    [Theory]
+    [InlineData(5f, false, true)]
+    [InlineData(24f, false, true)]
+    [InlineData(26f, true, false)]
+    [InlineData(300f, true, false)]
+    public void Far_meshes_and_stand_ins_take_over_past_their_distance_and_never_draw_with_what_they_replace(float gap, bool far, bool detailDrawn)
+    {
+        using var world = TestWorld.Start();
+        var cam = MakeCamera("Cam");
+        float z = -10f + gap + 0.5f;
+        var plain = Primitives.Shared(PrimitiveType.Sphere);
+        var switching = Cube("Switching", new Vector3(-1.5f, 0f, z));
+        switching.FarMesh = plain;
+        switching.FarDistance = 25f;
+        var detail = Cube("Detail", new Vector3(0f, 0f, z));
+        detail.CullDistance = 25f;
+        var standIn = Cube("Stand-in", new Vector3(1.5f, 0f, z));
+        standIn.ShowFromDistance = 25f;
+
+        var pass = Pass(cam);
+
+        var drawn = Assert.Single(pass.Opaque, b => b.Renderers.Contains(switching));
+        Assert.Equal(far ? plain : Primitives.Shared(PrimitiveType.Cube), drawn.Mesh);
+        Assert.Equal(detailDrawn, Drawn(pass).Contains(detail));
+        Assert.Equal(!detailDrawn, Drawn(pass).Contains(standIn));
+    }
+
+    [Theory]
+    [InlineData(2f, true)]
+    [InlineData(10f, true)]
+    [InlineData(12f, false)]
+    [InlineData(40f, false)]
+    public void Only_batches_within_a_lamps_range_are_lamp_lit(float gap, bool lamplit)
+    {
+        using var world = TestWorld.Start();
+        var cam = MakeCamera("Cam");
+        var lamp = new SceneObject("Lamp").AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        lamp.Range = 10f;
+        // The cube's nearest face is `gap` metres beyond the lamp.
+        Cube("Cube", new Vector3(0f, 0f, gap + 0.5f));
+
+        var batch = Assert.Single(Pass(cam).Opaque);
+
+        Assert.Equal(lamplit, batch.Lamplit);
+    }
+
+    [Fact]
+    public void Only_batches_reaching_into_the_suns_map_look_it_up()
+    {
+        using var world = TestWorld.Start();
+        var cam = MakeCamera("Cam");
+        cam.FarClipPlane = 1000f;
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+        var light = sun.AddComponent<Light>();
+        Cube("Near", new Vector3(0f, -1f, 5f)).SharedMaterial = new Material(ShaderKind.Lit, "Near");
+        var far = Cube("Far", new Vector3(0f, 0f, 600f));
+        far.SharedMaterial = new Material(ShaderKind.Lit, "Far");
+        far.Transform.LocalScale = new Vector3(40f, 40f, 40f);
+        var renderers = World.Current.Module<RenderModule>().Renderers;
+        var shadow = new ShadowBuilder().Build(cam, RenderSettings.Active, [light], renderers)!;
+        var pass = new RenderPass();
+
+        PassBuilder.Build(pass, cam, renderers, [light], [], shadow);
+
+        Assert.Equal([("Near", true), ("Far", false)], pass.Opaque.Select(b => (b.Material.Name, b.InShadowMap)));
+    }
+
     [Fact]
     public void Cameras_draw_targets_first_then_by_depth_then_in_the_order_they_were_enabled()
     {

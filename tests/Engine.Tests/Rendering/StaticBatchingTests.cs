@@ -113,16 +113,18 @@ public sealed class StaticBatchingTests
     }
 
     [Fact]
-    public void Members_with_other_cull_distances_go_to_batches_of_their_own_that_keep_the_distance()
+    public void Members_with_other_cull_or_show_from_distances_go_to_batches_of_their_own_that_keep_the_distances()
     {
         using var world = TestWorld.Start();
         var root = Town(out var props);
         for (int i = 0; i < props.Count; i += 4) props[i].CullDistance = 150f;
+        for (int i = 1; i < props.Count; i += 4) props[i].ShowFromDistance = 150f;
 
         var batches = StaticBatching.Combine(root, keepInstancedAt: 0);
 
-        Assert.Equal([0f, 0f, 0f, 0f, 150f, 150f], batches.Select(b => b.CullDistance).Order());
-        Assert.All(batches, b => Assert.All(b.Members, m => Assert.Equal(b.CullDistance, m.CullDistance)));
+        Assert.Equal([(0f, 0f), (0f, 0f), (0f, 0f), (0f, 0f), (0f, 150f), (0f, 150f), (150f, 0f), (150f, 0f)],
+            batches.Select(b => (b.CullDistance, b.ShowFromDistance)).Order());
+        Assert.All(batches, b => Assert.All(b.Members, m => Assert.Equal((b.CullDistance, b.ShowFromDistance), (m.CullDistance, m.ShowFromDistance))));
     }
 
     [Fact]

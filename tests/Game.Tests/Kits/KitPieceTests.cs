@@ -176,11 +176,28 @@ public sealed class KitPieceTests : IDisposable
         var front = Assert.Single(shops.GetComponentsInChildren<MeshRenderer>(), r => r.SceneObject != shops);
         Assert.Equal(KitModel.DetailDistance, front.CullDistance);
 
-        // A park keeps its trees, seen from the air, and leaves its hedges, beds and furniture.
+    }
+
+    static int Triangles(MeshRenderer r) => r.GetComponent<MeshFilter>()!.SharedMesh!.Triangles.Length / 3;
+
+    [Fact]
+    public void Trees_alone_or_in_a_park_hand_over_to_plain_stand_ins_where_the_detail_ends()
+    {
+        var tree = TreeKit.Build(TreeKind.Leafy, 3);
+        var whole = tree.GetComponent<MeshRenderer>()!;
+        var standIn = Assert.Single(tree.GetComponentsInChildren<MeshRenderer>(), r => r != whole);
+        Assert.Equal(KitModel.DetailDistance, whole.CullDistance);
+        Assert.Equal((KitModel.DetailDistance, KitModel.CullDistanceFor(whole.LocalBounds.Size)), (standIn.ShowFromDistance, standIn.CullDistance));
+        Assert.False(standIn.CastShadows);
+        Assert.InRange(Triangles(standIn), 12, Triangles(whole) / 4);
+
+        // A park's trees, seen from the air, go with its hedges, beds and furniture near and as stand-ins beyond.
         var park = ParkKit.Park(60f, 60f, 5);
-        var detail = park.Transform.Children.Select(c => c.SceneObject.GetComponent<MeshFilter>()?.SharedMesh).Single(m => m is not null)!;
-        var lawnAndTrees = park.GetComponent<MeshFilter>()!.SharedMesh!;
-        Assert.InRange(detail.Triangles.Length, 3, lawnAndTrees.Triangles.Length);
+        var parts = park.GetComponentsInChildren<MeshRenderer>().Where(r => r.SceneObject != park).ToList();
+        var near = Assert.Single(parts, r => r.CullDistance == KitModel.DetailDistance);
+        var far = Assert.Single(parts, r => r.ShowFromDistance == KitModel.DetailDistance);
+        Assert.Equal(0f, far.CullDistance);
+        Assert.InRange(Triangles(far) * 4, 12, Triangles(near));
     }
 
     [Fact]

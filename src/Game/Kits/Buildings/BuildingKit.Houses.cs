@@ -109,7 +109,8 @@ public static partial class BuildingKit
         k.ColliderBlock(new(x0, 0f, front), new(x1, top + 0.8f, back));
     }
 
-    /// <summary>A block of flats: rows of balconies, a plinth, an entrance canopy, a parapet and roof plant.</summary>
+    /// <summary>A block of flats: rows of balconies (one block each from far off), a plinth, an entrance canopy, a parapet
+    /// and roof plant.</summary>
     static void ApartmentBlock(Plot p)
     {
         var k = p.Kit;
@@ -134,6 +135,13 @@ public static partial class BuildingKit
                 if (!has) continue;
                 float cx = BuildingParts.BayCentre(x0, x1, bays, b);
                 float y = f * storey;
+                using (k.Far())
+                {
+                    // From far off a balcony is one block the colour of its rail.
+                    k.Paint(rail);
+                    k.Block(new(cx - bw * 0.42f, y - 0.08f, front - 1.2f), new(cx + bw * 0.42f, y + 1.05f, front), faces: BoxFaces.Standing);
+                }
+                using var detail = k.Detail();
                 k.Paint(KitPalette.Trim);
                 k.Block(new(cx - bw * 0.42f, y - 0.08f, front - 1.2f), new(cx + bw * 0.42f, y + 0.12f, front), faces: BoxFaces.All);
                 k.Paint(rail);

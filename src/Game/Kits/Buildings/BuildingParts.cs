@@ -35,7 +35,8 @@ internal static class BuildingParts
     /// <summary>Centre x of bay i of <paramref name="bays"/> across x0..x1.</summary>
     public static float BayCentre(float x0, float x1, int bays, int i) => x0 + (x1 - x0) * (i + 0.5f) / bays;
 
-    /// <summary>A flat roof at height y with a parapet round it and a coping on top (white under snow).</summary>
+    /// <summary>A flat roof at height y with a parapet round it and a coping on top (white under snow; left out from far
+    /// off).</summary>
     public static void FlatRoof(this KitMeshBuilder k, float x0, float x1, float z0, float z1, float y, float parapet, Color wall, KitSkin skin)
     {
         bool snow = skin == KitSkin.Snow;
@@ -48,6 +49,7 @@ internal static class BuildingParts
         k.Block(new(x0, y, z1 - t), new(x1, y + parapet, z1));
         k.Block(new(x0, y, z0 + t), new(x0 + t, y + parapet, z1 - t));
         k.Block(new(x1 - t, y, z0 + t), new(x1, y + parapet, z1 - t));
+        using var detail = k.Detail();
         k.Paint(snow ? KitPalette.SnowCap : KitPalette.Trim);
         const float lip = 0.06f, cap = 0.1f;
         float top = y + parapet;
@@ -95,11 +97,13 @@ internal static class BuildingParts
         k.Box(new((xa + xb) * 0.5f, top + 0.04f, zm), new(xb - xa + 0.04f, 0.12f, 0.3f), faces: BoxFaces.All);
     }
 
-    /// <summary>A brick chimney stack with a cap, standing on the roof at (x, z) up to <paramref name="top"/>.</summary>
+    /// <summary>A brick chimney stack with a cap and pots (left out from far off), standing on the roof at (x, z) up to
+    /// <paramref name="top"/>.</summary>
     public static void Chimney(this KitMeshBuilder k, float x, float z, float bottom, float top, KitSkin skin)
     {
         k.Paint(Color.FromHex("#9C5441"));
         k.Block(new(x - 0.35f, bottom, z - 0.3f), new(x + 0.35f, top, z + 0.3f));
+        using var detail = k.Detail();
         k.Paint(skin == KitSkin.Snow ? KitPalette.SnowCap : KitPalette.Stone);
         k.Block(new(x - 0.42f, top, z - 0.37f), new(x + 0.42f, top + 0.1f, z + 0.37f), faces: BoxFaces.All);
         k.Paint(KitPalette.DarkTrim);
@@ -196,6 +200,7 @@ internal static class BuildingParts
             if (ux + 1.4f > hx && ux < hx + sw && uz + 1f > hz && uz < hz + sd) continue;
             k.Paint(KitPalette.LightSteel);
             k.Block(new(ux, y, uz), new(ux + 1.4f, y + 0.9f, uz + 1f));
+            using var detail = k.Detail();
             k.Paint(KitPalette.Steel);
             k.Prism(new(ux + 0.7f, y + 0.9f, uz + 0.5f), 0.35f, 0.06f, 8);
         }

@@ -58,6 +58,13 @@ public static class VehicleArt
     /// <summary>What a rear wheel's model and texture add to the wheel's resource name.</summary>
     public const string BackSuffix = "_back";
 
+    /// <summary>The mesh of a wheel design's far stand-in (see <see cref="WheelFarDistance"/>).</summary>
+    public static string WheelFarMeshPath(int design) => "VehicleMesh/" + WheelName(design, false) + "_far";
+
+    /// <summary>From how far off the traffic's wheels draw their far stand-in: about 14 pixels across in a 720-line
+    /// view, where the spokes no longer show.</summary>
+    public const float WheelFarDistance = 25f;
+
     /// <summary>The mesh of a wheel design's model.</summary>
     public static string WheelMeshPath(int design, bool back) => "VehicleMesh/" + WheelName(design, back);
 
@@ -84,6 +91,11 @@ public static class VehicleArt
                 Resources.Register(WheelMeshPath(design, back), () => WheelDesigns.Model(design, back));
                 Resources.Register(CarTex + WheelName(design, back), () => WheelDesigns.Picture(design, back, WheelName(design, back)));
             }
+        for (int k = 1; k <= WheelDesigns.Count; k++)
+        {
+            int design = k;
+            Resources.Register(WheelFarMeshPath(design), () => WheelDesigns.FarModel(design));
+        }
         foreach (var plan in VehiclePlans.All) RegisterVehicle(plan);
     }
 

@@ -68,6 +68,21 @@ internal static class WheelDesigns
         return lp.ToMesh(back ? $"Wheel{k}_back" : $"Wheel{k}");
     }
 
+    /// <summary>The far stand-in of design k's model: a ten-sided tyre and a flat rim of the colour its spokes and the
+    /// dark drum behind them blend to, some 80 triangles against the model's 1,000 to 2,000.</summary>
+    public static Mesh FarModel(int k)
+    {
+        var d = Of(k);
+        var lp = new LowPoly();
+        const int sides = 10;
+        lp.Color = Rubber;
+        lp.LatheX([new(RimRadius, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(RimRadius, 0.5f)], sides);
+        lp.Color = d.Shape == SpokeShape.Disc ? d.Rim : Color.Lerp(Inner, d.Rim, 0.55f);
+        lp.LatheX([new(RimRadius, 0.4f), new(0f, 0.4f)], sides);
+        lp.LatheX([new(0f, -0.4f), new(RimRadius, -0.4f)], sides);
+        return lp.ToMesh($"Wheel{k} Far");
+    }
+
     /// <summary>One face of the rim at x = side x face: lip, spokes and hub.</summary>
     static void Rim(LowPoly lp, Design d, float side, float face)
     {

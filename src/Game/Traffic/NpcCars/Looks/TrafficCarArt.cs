@@ -12,6 +12,17 @@ public static class TrafficCarArt
     /// <summary>The path of a car's body mesh.</summary>
     public static string BodyMeshPath(TrafficCarPlan plan) => $"TrafficMesh/{plan.Key}/Body";
 
+    /// <summary>The path of a car body's far stand-in.</summary>
+    public static string FarBodyMeshPath(TrafficCarPlan plan) => $"TrafficMesh/{plan.Key}/BodyFar";
+
+    /// <summary>From how far off a car's body draws its stand-in: the car some 40 pixels long in a 720-line view, its lamps
+    /// and chamfers a pixel or two.</summary>
+    public const float FarBodyDistance = 80f;
+
+    /// <summary>How far off a car's wheels are still drawn: under three pixels high there, hidden by the body's shadow
+    /// line.</summary>
+    public const float WheelCullDistance = 160f;
+
     /// <summary>The path of a car's paint, counted from 1.</summary>
     public static string PaintPath(TrafficCarPlan plan, int paint) => $"TrafficMat/{plan.Key}_Paint{paint}";
 
@@ -28,6 +39,7 @@ public static class TrafficCarArt
         {
             var car = plan;
             Resources.Register(BodyMeshPath(car), () => TrafficCarShapes.Body(car));
+            Resources.Register(FarBodyMeshPath(car), () => TrafficCarShapes.FarBody(car));
             for (int k = 1; k <= car.Paints.Length; k++)
             {
                 var color = car.Paints[k - 1];

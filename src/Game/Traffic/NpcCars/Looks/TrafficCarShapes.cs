@@ -55,6 +55,24 @@ internal static class TrafficCarShapes
         return lp.ToMesh(p.Key + " Body");
     }
 
+    /// <summary>The body's far stand-in, in the same three sub-meshes: the shell and the cabin without chamfers, the cabin
+    /// glazed all round, one bumper at each end.</summary>
+    public static Mesh FarBody(TrafficCarPlan p)
+    {
+        var lp = new LowPoly();
+        float half = p.Width / 2f, cabinHalf = half - 0.13f, sill = p.Shell.Min(s => s.Y);
+        lp.SubMesh = Paint;
+        lp.Slab(p.Shell, half);
+        lp.SubMesh = Glass;
+        lp.Color = Color.Lerp(BusShapes.GlassLow, BusShapes.GlassHigh, 0.4f);
+        lp.Slab(p.Cabin, cabinHalf);
+        lp.SubMesh = Trim;
+        lp.Color = Bumper;
+        foreach (float z in (float[])[p.Front + 0.04f, p.Rear - 0.04f])
+            lp.Box(new Vector3(0f, sill + 0.12f, z), new Vector3(p.Width + 0.04f, 0.22f, 0.16f));
+        return lp.ToMesh(p.Key + " Body Far");
+    }
+
     static void Trimmings(LowPoly lp, TrafficCarPlan p, float half)
     {
         float sill = p.Shell.Min(s => s.Y);
