@@ -1,10 +1,12 @@
 using System.Globalization;
+using System.Numerics;
 using Parkway.Engine;
 using Parkway.Engine.Input;
 using Parkway.Engine.Logging;
 using Parkway.Game.Core.SceneFlow;
 using Parkway.Game.Level;
 using Parkway.Game.Services.Ads;
+using Parkway.Game.Traffic;
 using Parkway.Game.Vehicles;
 
 namespace Parkway.Game.Tools.Autopilot;
@@ -12,7 +14,9 @@ namespace Parkway.Game.Tools.Autopilot;
 /// <summary>
 /// Plays levels by itself: it puts a lane autopilot on the player's vehicle in each level, taps tutorial overlays away
 /// as a player would, and, three seconds of real time after the win or fail panel opens, reports the result (won or
-/// lost, and for a win the stars, the coins and the seconds left) and ends the run.
+/// lost, and for a win the stars, the coins and the seconds left) and ends the run. A career run, which has no end of
+/// its own, goes to the nearest pick-up offered whenever the route leads nowhere, and ends once
+/// <see cref="careerPassengers"/> passengers are delivered and paid for.
 /// </summary>
 public sealed class AutoplayDirector : Behaviour
 {
@@ -25,8 +29,13 @@ public sealed class AutoplayDirector : Behaviour
     // A careful bus driver's pace, in km/h, against the time limits.
     const float CruiseSpeed = 36f, CornerSpeed = 9f;
 
+    /// <summary>Passengers a career run delivers before it ends.</summary>
+    public int careerPassengers = 3;
+
     double? panelSince;
     bool tapping;
+    Transform? pickUp;
+    int moneyAtStart;
 
     /// <summary>Starts the director for the whole run.</summary>
     public static AutoplayDirector Start()
@@ -52,13 +61,24 @@ public sealed class AutoplayDirector : Behaviour
         {
             var pilot = car.SceneObject.AddComponent<LaneAutopilot>();
             pilot.vehicle = car;
+            pilot.network = OwnRoad(rule);
             pilot.turns = TurnChoice.TowardGoal;
             pilot.goalFacesItsLane = true;
             pilot.cruiseSpeed = CruiseSpeed;
             pilot.cornerSpeed = CornerSpeed;
+            moneyAtStart = Core.Main.Sington().GetUserData().money;
         }
         // The turns follow the level's route: to the next stop, then to the gate.
-        if (rule.userCar is MotorcycleController { } led && led.GetComponent<LaneAutopilot>() is { } guide) guide.goal = rule.RouteTarget;
+        if (rule.userCar is MotorcycleController { } led && led.GetComponent<LaneAutopilot>() is { } guide)
+            guide.goal = rule.RouteTarget ?? CareerPickUp(rule, led.Transform.Position);
+        if (rule.IsInCareerMode && rule.nowGoods >= careerPassengers)
+        {
+            // The last fare flies to the coins before the line is written.
+            panelSince ??= Time.RealtimeSinceStartup;
+            if (Time.RealtimeSinceStartup - panelSince >= PanelSeconds)
+                Finish(string.Create(CultureInfo.InvariantCulture, $"Autoplay: career delivered {rule.nowGoods} passengers, {Core.Main.Sington().GetUserData().money - moneyAtStart} coins"));
+            return;
+        }
         if (rule.userCar is MotorcycleController { } driven && driven.GetComponent<LaneAutopilot>() is { Path: null } idle) idle.Engage();
         if (rule.uiCtrl is not { } hud) return;
         bool panel = hud.win.IsAlive() && hud.win.ActiveSelf || hud.isShowFail;
@@ -67,6 +87,23 @@ public sealed class AutoplayDirector : Behaviour
         if (Time.RealtimeSinceStartup - panelSince < PanelSeconds) return;
         Finish(Result(rule));
     }
+
+    // The career offers several pick-ups and the route shows none until one is taken: the nearest is kept while it
+    // is offered, so the turns are not planned afresh each frame.
+    Transform? CareerPickUp(CarParkGameRule rule, Vector3 from)
+    {
+        if (!rule.IsInCareerMode || !rule.freeMissionLevel.IsAlive()) return null;
+        if (pickUp.IsAlive() && pickUp.SceneObject.ActiveInHierarchy) return pickUp;
+        var points = rule.freeMissionLevel.passagerPointList;
+        pickUp = points.Where((p, i) => i % 2 == 0 && p.IsAlive() && p.ActiveInHierarchy)
+            .Select(p => p!.Transform)
+            .MinBy(t => Vector3.DistanceSquared(t.Position, from));
+        return pickUp;
+    }
+
+    // A level laid from tiles brings its own road; the world's lanes around it lead elsewhere.
+    static TrafficNavigation? OwnRoad(CarParkGameRule rule) =>
+        rule.levelObject.IsAlive() ? rule.levelObject.Transform.Find(RoadMapPaths.RouteName)?.SceneObject.GetComponent<TrafficNavigation>() : null;
 
     void Finish(string line)
     {
