@@ -77,12 +77,28 @@ public static class BusLevelPlanner
         {
             if (graph.Length(r) < 2f * StartIn) continue;
             var place = new LanePlace(r, StartIn);
-            float l = graph.Drive(place, first).Length;
-            if (l < ShortestLeg || float.IsPositiveInfinity(l)) continue;
+            var (l, chain) = graph.Drive(place, first);
+            if (l < ShortestLeg || float.IsPositiveInfinity(l) || DoublesBack(graph, chain)) continue;
             float miss = MathF.Abs(l - leg);
             if (miss < bestMiss) (bestMiss, best) = (miss, place);
         }
         return best;
+    }
+
+    /// <summary>A turn from one road to the next sharper than this doubles back: a bus starting its arc early enough
+    /// for it cuts across the verge inside the turn.</summary>
+    public const float DoubleBackDegrees = 120f;
+
+    // A start whose way to the first stop takes a hairpin is passed over.
+    static bool DoublesBack(RoadGraph graph, int[] roads)
+    {
+        for (int i = 1; i < roads.Length; i++)
+        {
+            var leaving = graph.Pose(new LanePlace(roads[i - 1], graph.Length(roads[i - 1]))).Forward;
+            var joining = graph.Pose(new LanePlace(roads[i], 0f)).Forward;
+            if (Vector3.Dot(leaving, joining) < MathF.Cos(DoubleBackDegrees * MathX.Deg2Rad)) return true;
+        }
+        return false;
     }
 
     static LanePlace BestGate(RoadGraph graph, List<StopSite> stops, float leg)
