@@ -128,7 +128,10 @@ public static class TileLevelTemplate
         var network = new RoadNetworkBuilder();
         int from = network.AddCrossing(line[0]), to = network.AddCrossing(line[^1]);
         network.AddRoad([.. line], SplineInterpolation.Linear, from, 0, to, 0);
-        return network.Build().SceneObject;
+        var service = network.Build();
+        // The level's own road draws its route as the worlds' roads do.
+        Worlds.Navigation.RouteServiceSetup.ConfigureDrawing(service);
+        return service.SceneObject;
     }
 
     static Vector3 Mm(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));

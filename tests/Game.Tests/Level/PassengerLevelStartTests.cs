@@ -36,6 +36,10 @@ public sealed class PassengerLevelStartTests : IDisposable
         Assert.IsType<MotorPassagerAnimator>(waiting);
         Assert.True(waiting.SceneObject.ActiveInHierarchy);
         Assert.Empty(game.Lines(LogLevel.Error));
+        // The route leads to the first pick-up, drawn in the world along the level's own roads.
+        Assert.Equal(points[0]!.Transform, rule.RouteTarget);
+        var route = Assert.Single(rule.navigation!.targetNavigationList);
+        Assert.Contains(route.worldNavigation.straightItems, piece => piece is { ActiveInHierarchy: true });
         // The wheels have a mark mesh to lay their skids into.
         Assert.DoesNotContain(game.Lines(LogLevel.Warning), l => l.Contains("No skid-mark object", StringComparison.Ordinal));
     }

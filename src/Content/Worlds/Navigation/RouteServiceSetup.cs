@@ -36,6 +36,20 @@ public static class RouteServiceSetup
     /// <exception cref="InvalidOperationException">Two zones overlap.</exception>
     public static void Configure(TrafficNavigation service, TrafficNetworkData network, IEnumerable<OffRoadPlace> places, bool tracks = false)
     {
+        ConfigureDrawing(service, tracks);
+
+        var resolver = Resolver(network);
+        var wrongWay = places.Where(p => LeadsAstray(resolver, p)).ToList();
+        CheckNoOverlap(wrongWay);
+        var parent = Child(service.Transform, AreasName);
+        service.specialNavigationAreaParent = parent.Transform;
+        service.specialNavigationAreaList = [.. wrongWay.Select((place, i) => Zone(parent.Transform, place, "SpecialNavigationAreas_" + i))];
+    }
+
+    /// <summary>Gives a route service the pieces its routes are drawn with, in the world (the higher pieces on
+    /// <paramref name="tracks"/>) and on the mini-map.</summary>
+    public static void ConfigureDrawing(TrafficNavigation service, bool tracks = false)
+    {
         var line = Child(service.Transform, RouteLineName);
         service.worldNavigationPathConfigure = new TrafficWorldNavigationItems
         {
@@ -50,13 +64,6 @@ public static class RouteServiceSetup
             straightItemPrefab = Template(ResourcePaths.Templates.RouteMapArrow).GetComponent<Image>(),
             dotItemPrefab = Template(ResourcePaths.Templates.RouteMapDot).GetComponent<Image>(),
         };
-
-        var resolver = Resolver(network);
-        var wrongWay = places.Where(p => LeadsAstray(resolver, p)).ToList();
-        CheckNoOverlap(wrongWay);
-        var parent = Child(service.Transform, AreasName);
-        service.specialNavigationAreaParent = parent.Transform;
-        service.specialNavigationAreaList = [.. wrongWay.Select((place, i) => Zone(parent.Transform, place, "SpecialNavigationAreas_" + i))];
     }
 
     /// <summary>Fails on the first two zones whose ground footprints overlap.</summary>
