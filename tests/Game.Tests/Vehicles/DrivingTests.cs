@@ -77,17 +77,11 @@ public sealed class DrivingTests : IDisposable
     {
         var car = Vehicles.OnGround(game, key);
         bool bus = key == "car1";
-        var driver = new SceneObject("Driver").AddComponent<RouteDriver>();
-        driver.vehicle = car;
-        driver.points = [new(0f, 0f, 100f), new(60f, 0f, 100f), new(60f, 0f, 0f), new(0f, 0f, 0f)];
-        driver.cruiseSpeed = bus ? 30f : 40f;
-        driver.cornerSpeed = bus ? 15f : 18f;
-        driver.grip = bus ? 3.5f : 5f;
+        var driver = BlockLap.Driver(car, bus);
         float roll = 0f, wide = 0f;
         float time = Until(car, () =>
         {
-            var p = car.Transform.Position;
-            wide = MathF.Max(wide, MathF.Min(MathF.Min(MathF.Abs(p.X), MathF.Abs(p.X - 60f)), MathF.Min(MathF.Abs(p.Z), MathF.Abs(p.Z - 100f))));
+            wide = MathF.Max(wide, BlockLap.OffTheBlock(car.Transform.Position));
             return driver.Laps == 2;
         }, 3f * lapSeconds, ref roll);
         Assert.True(time < 2f * lapSeconds, $"two laps took {time} s");

@@ -192,17 +192,11 @@ public sealed class TemplateDrivingTests : IDisposable
     {
         var car = Drop(key);
         bool bus = key is "car1" or "car2" or "car3" or "car4";
-        var driver = new SceneObject("Driver").AddComponent<RouteDriver>();
-        driver.vehicle = car;
-        driver.points = [new(0f, 0f, 100f), new(60f, 0f, 100f), new(60f, 0f, 0f), new(0f, 0f, 0f)];
-        driver.cruiseSpeed = bus ? 30f : 40f;
-        driver.cornerSpeed = bus ? 15f : 18f;
-        driver.grip = bus ? 3.5f : 5f;
+        var driver = BlockLap.Driver(car, bus);
         float roll = 0f, wide = 0f;
         float time = Until(car, () =>
         {
-            var p = car.Transform.Position;
-            wide = MathF.Max(wide, MathF.Min(MathF.Min(MathF.Abs(p.X), MathF.Abs(p.X - 60f)), MathF.Min(MathF.Abs(p.Z), MathF.Abs(p.Z - 100f))));
+            wide = MathF.Max(wide, BlockLap.OffTheBlock(car.Transform.Position));
             return driver.Laps == 2;
         }, 1.5f * twoLaps, ref roll);
         Assert.True(time < twoLaps, $"two laps took {time} s");
