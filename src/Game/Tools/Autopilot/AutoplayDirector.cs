@@ -52,6 +52,7 @@ public sealed class AutoplayDirector : Behaviour
     protected override void OnFrame()
     {
         Tap();
+        if (continueWithCoins) SaveMeWithCoins.Take();
         SimulatedAdOverlay.CloseShownAds();
         // A level that cannot start sends the player back to the garage; there is nothing left to play.
         if (Scenes.Active.Name == SceneNames.Garage)
@@ -135,8 +136,7 @@ public sealed class AutoplayDirector : Behaviour
         Enabled = false;
     }
 
-    // A tip waits for a tap once it has been read; the save-me panel's coin option is pressed when a test asks for the
-    // continue. Every press is let go on the next frame, as a finger would, and nothing is pressed on that frame.
+    // A tip waits for a tap once it has been read; the press is let go on the next frame, as a finger would.
     void Tap()
     {
         if (tapping)
@@ -145,17 +145,11 @@ public sealed class AutoplayDirector : Behaviour
             tapping = false;
             return;
         }
-        if (SceneObject.FindFirst<Tip>() is { readOver: true }) Press(null);
-        else if (continueWithCoins) SaveMeWithCoins.Take(Press);
-    }
-
-    // Presses where the pointer is, or at a point of the screen.
-    void Press(Vector2? at)
-    {
-        if (tapping) return;
-        if (at is { } point) Input.State.MousePosition = point;
-        Input.State.SetMouseButton(0, true);
-        tapping = true;
+        if (SceneObject.FindFirst<Tip>() is { readOver: true })
+        {
+            Input.State.SetMouseButton(0, true);
+            tapping = true;
+        }
     }
 
     static string Result(CarParkGameRule rule)
