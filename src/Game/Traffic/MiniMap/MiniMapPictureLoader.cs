@@ -92,7 +92,7 @@ public static class MiniMapPictureLoader
     static Color32[]? Decode(string file, int width, int height)
     {
         try { return ImageConversion.Decode(File.ReadAllBytes(file)) is { } image && image.Width == width && image.Height == height ? image.Pixels : null; }
-        catch (IOException) { return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     static Color32[] Blank(string file, int width, int height)
