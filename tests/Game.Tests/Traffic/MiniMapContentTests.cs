@@ -164,6 +164,9 @@ public sealed class MiniMapContentTests : IDisposable
         var street = plan.shapes.First(s => s.color == Color.White).rect.Center;
         int texel = At(new Vector3(street.X, 0f, street.Y));
         Assert.Equal(town.Pixels[texel], texture.Pixels[texel]);
+        // Another tile level's picture takes the place of this one, whose texture goes.
+        Assert.NotSame(texture, MiniMapPictureLoader.WithRoads("scene2", "level13")!.Texture);
+        Assert.True(texture.IsDestroyed);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Parkway.Content.Levels;
-using Parkway.Content.Tiles;
 using Parkway.Engine.Maths;
 using Parkway.Game.Kits;
 using Parkway.Game.Traffic;
@@ -86,11 +85,7 @@ static class MiniMapPictures
     /// picture <paramref name="town"/>: the plan covers the same area, and holds the road alone.</summary>
     public static MiniMapPicture TileRoad(TileRoad road, MiniMapPicture town)
     {
-        var kinds = TileKinds.All.ToDictionary(k => k.Name);
-        var tiles = new List<(TileKind Kind, Vector3 At, Vector3 Angles)> { (TileKinds.Start, road.StartPosition, road.StartAngle) };
-        for (int i = 0; i < road.Names.Length; i++) tiles.Add((kinds[road.Names[i]], road.Positions[i], road.Angles[i]));
-        tiles.Add((TileKinds.End, road.EndPosition, road.EndAngle));
-        var lines = tiles.Select(t =>
+        var lines = TileLevelTemplate.Laid(road).Select(t =>
         {
             var turn = Rotation.Euler(t.Angles);
             return (Points: t.Kind.CentreLine().Select(p => t.At + Vector3.Transform(p, turn)).ToArray(), Half: t.Kind.RoadWidth / 2f);

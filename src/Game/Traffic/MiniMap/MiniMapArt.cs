@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Parkway.Engine;
-using Parkway.Engine.Logging;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Rendering;
 using Parkway.Engine.UI;

@@ -18,6 +18,7 @@ public static class MiniMapPictureLoader
 {
     // The decoding of each look's shipped image, shared with the pictures painted over it.
     static readonly ConcurrentDictionary<string, Task<Color32[]?>> decodings = new();
+    static (string Key, Sprite Picture)? withRoads;
 
     /// <summary>A look's picture; each call loads afresh (<see cref="MiniMapArt.PicturePath"/> keeps the first).</summary>
     public static Sprite Load(string look)
@@ -40,11 +41,12 @@ public static class MiniMapPictureLoader
 
     /// <summary>The look's picture with a tile level's own road painted over it, or null when the level has no road of
     /// its own, or one that does not fit the picture (logged).</summary>
-    /// <remarks>Made once a look and level.</remarks>
+    /// <remarks>Only the last one made is kept, so a level played again shows it at once, while a run through many tile
+    /// levels holds one such picture, not one a level.</remarks>
     public static Sprite? WithRoads(string look, string level)
     {
-        string path = MiniMapArt.PicturePath(look) + "/" + level;
-        if (Resources.Load<Sprite>(path) is { } made) return made;
+        string key = look + "/" + level;
+        if (withRoads is { } kept && kept.Key == key) return kept.Picture;
         if (Resources.Load<MiniMapPicture>(MiniMapArt.RoadsPath(level)) is not { } roads) return null;
         if (Resources.Load<Sprite>(MiniMapArt.PicturePath(look))?.Texture is not Texture2D town) return null;
         var (width, height) = MiniMapPainter.Size(roads);
@@ -72,7 +74,9 @@ public static class MiniMapPictureLoader
             texels = () => painted;
         }
         var sprite = Picture(width, height, "MiniMap " + look + " " + level, texels);
-        Resources.Register(path, sprite);
+        // The level that showed the one before has gone with its scene.
+        withRoads?.Picture.Texture.Destroy();
+        withRoads = (key, sprite);
         return sprite;
     }
 
@@ -88,7 +92,7 @@ public static class MiniMapPictureLoader
     static Color32[]? Decode(string file, int width, int height)
     {
         try { return ImageConversion.Decode(File.ReadAllBytes(file)) is { } image && image.Width == width && image.Height == height ? image.Pixels : null; }
-        catch (IOException) { return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     static Color32[] Blank(string file, int width, int height)
