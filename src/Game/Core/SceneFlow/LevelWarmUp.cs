@@ -52,6 +52,12 @@ public static class LevelWarmUp
         }
     }
 
+    /// <summary>Holds every warm-up asked for from now on until <paramref name="release"/> ends (tests).</summary>
+    internal static void HoldUntil(Task release)
+    {
+        lock (gate) running = running.ContinueWith(_ => release.Wait(), TaskScheduler.Default);
+    }
+
     /// <summary>Waits for the warm-up to end, at most <paramref name="timeout"/>; true when it ended.</summary>
     public static bool Wait(TimeSpan timeout)
     {
