@@ -1,5 +1,6 @@
 using Parkway.Engine;
 using Parkway.Game.Core;
+using Parkway.Game.Core.Data;
 using Parkway.Game.Core.SceneFlow;
 using Parkway.Game.Kits;
 using Parkway.Game.Level;
@@ -42,7 +43,10 @@ public sealed class LevelWarmUpTests : IDisposable
         Main.Sington().GetUserData().nowScene = map;
         Main.Sington().GetUserData().nowcar = car;
 
-        Assert.Equal(new LevelWarmUp.Request(world, skin, levelPath, "Bus/" + car), LevelWarmUp.Current());
+        var request = LevelWarmUp.Current();
+        Assert.Equal((world, skin, levelPath, "Bus/" + car), (request.World, request.Skin, request.Level, request.Vehicle));
+        var record = game.Record<CarData>(car);
+        Assert.Equal(("CarTex/" + record.nowpaint!.resouce, "CarTex/" + record.nowwheel!.resouce), (request.Paint, request.Wheel));
     }
 
     [Fact]
