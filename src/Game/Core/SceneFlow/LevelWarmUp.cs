@@ -33,8 +33,13 @@ public static class LevelWarmUp
     static Task running = Task.CompletedTask;
     static readonly HashSet<Request> asked = [];
 
+    // One core is left to the main thread, which keeps the title running meanwhile.
+    static readonly ParallelOptions Workers = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+
     // The engine's code and the game's, compiled once before a load first runs it.
-    static readonly Lazy<int> compiled = new(() => new[] { typeof(World).Assembly, typeof(LevelWarmUp).Assembly, typeof(Jitter2.World).Assembly }.AsParallel().Sum(CodeWarmUp.Prepare));
+    static readonly Lazy<int> compiled = new(() => new[] { typeof(World).Assembly, typeof(LevelWarmUp).Assembly, typeof(Jitter2.World).Assembly }
+        .AsParallel().WithDegreeOfParallelism(Workers.MaxDegreeOfParallelism).Sum(CodeWarmUp.Prepare));
+
 
     /// <summary>Off until the program turns it on, so that tests build their worlds on their own.</summary>
     public static bool Enabled { get; set; }
@@ -107,8 +112,8 @@ public static class LevelWarmUp
             Parallel.Invoke(
                 () => Guard(() => _ = compiled.Value),
                 KitTextures.RegisterAll,
-                () => Parallel.ForEach(drawn.Where(p => p.Length > 0 && p != "_back").Distinct(), path => Guard(() => Resources.Prepare(path))),
-                () => Parallel.ForEach(wanted.Distinct(), path => Guard(() => Templates.Load(path))),
+                () => Parallel.ForEach(drawn.Where(p => p.Length > 0 && p != "_back").Distinct(), Workers, path => Guard(() => Resources.Prepare(path))),
+                () => Parallel.ForEach(wanted.Distinct(), Workers, path => Guard(() => Templates.Load(path))),
                 () => Guard(() => Town(request)));
             Log.Info($"Level warm-up ({request.World}, {request.Skin}, {request.Level}, {request.Vehicle}): {clock.Elapsed.TotalMilliseconds:F0} ms");
         }
