@@ -38,7 +38,7 @@ public static class LevelWarmUp
 
     // The engine's code and the game's, compiled once before a load first runs it.
     static readonly Lazy<int> compiled = new(() => new[] { typeof(World).Assembly, typeof(LevelWarmUp).Assembly, typeof(Jitter2.World).Assembly }
-        .AsParallel().WithDegreeOfParallelism(Workers.MaxDegreeOfParallelism).Sum(CodeWarmUp.Prepare));
+        .SelectMany(CodeWarmUp.TypesOf).AsParallel().WithDegreeOfParallelism(Workers.MaxDegreeOfParallelism).Sum(CodeWarmUp.Prepare));
 
 
     /// <summary>Off until the program turns it on, so that tests build their worlds on their own.</summary>
