@@ -40,7 +40,6 @@ public static class LevelWarmUp
     static readonly Lazy<int> compiled = new(() => new[] { typeof(World).Assembly, typeof(LevelWarmUp).Assembly, typeof(Jitter2.World).Assembly }
         .SelectMany(CodeWarmUp.TypesOf).AsParallel().WithDegreeOfParallelism(Workers.MaxDegreeOfParallelism).Sum(CodeWarmUp.Prepare));
 
-
     /// <summary>Off until the program turns it on, so that tests build their worlds on their own.</summary>
     public static bool Enabled { get; set; }
 
