@@ -135,7 +135,7 @@ public sealed class SkinnedMeshRenderer : Renderer
             to[v] = p;
             toNormals[v] = n.NormalizedSafe();
         }
-        skinned.MarkChanged();
+        skinned.MarkMoved();
     }
 
     void Add(ref Vector3 p, ref Vector3 n, Vector3 vertex, Vector3 normal, int bone, float weight)
