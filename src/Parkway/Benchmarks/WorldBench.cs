@@ -89,22 +89,27 @@ public static class WorldBench
             WarmUp(world);
             double warmUp = clock.Elapsed.TotalMilliseconds;
             var times = new List<double>(Builds);
+            var processor = new List<double>(Builds);
             for (int i = 0; i < Builds; i++)
             {
                 Clear(host);
                 built.Lines.Clear();
+                double ran = ThreadClock.Milliseconds();
                 clock.Restart();
                 Build(host, world);
                 times.Add(clock.Elapsed.TotalMilliseconds);
+                processor.Add(ThreadClock.Milliseconds() - ran);
                 if (!cold) continue;
-                Console.WriteLine($"  cold, the first build of the process ({world}), after its warm-up: {times[0]:F0} ms; {string.Join("; ", built.Lines)}");
+                Console.WriteLine($"  cold, the first build of the process ({world}), after its warm-up: {times[0]:F0} ms ({processor[0]:F0} ms of the main thread's processor time); {string.Join("; ", built.Lines)}");
                 cold = false;
                 times.Clear();
+                processor.Clear();
                 i--;
             }
             var t = new Timings(times);
+            var p = new Timings(processor);
             var (triangles, batches, drawn) = Figures();
-            Console.WriteLine($"  {world}: warm-up {warmUp:F0} ms on workers; build mean {t.Mean:F0} ms, worst {t.Max:F0} ms (target: under 300); triangles {triangles}; "
+            Console.WriteLine($"  {world}: warm-up {warmUp:F0} ms on workers; build mean {t.Mean:F0} ms, worst {t.Max:F0} ms (target: under 300), main thread's processor time mean {p.Mean:F0} ms, worst {p.Max:F0} ms; triangles {triangles}; "
                 + $"from its overview camera {batches} opaque batches, {drawn} triangles drawn; {string.Join("; ", built.Lines)}");
         }
         Console.WriteLine($"  peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkway.Engine;
+using Parkway.Engine.Physics;
 using Parkway.Engine.Rendering;
 
 namespace Parkway.Showcases;
@@ -24,15 +25,16 @@ public static partial class PeopleShowcase
         ShowcaseDaylight.Apply(scene.RenderSettings, HazeFrom, ViewDistance);
     }
 
-    /// <summary>Switches off the town's renderers that stand wholly out of reach of the show, so neither the camera's
-    /// pass nor the sun's walks past them each frame.</summary>
+    /// <summary>Switches off the town's fixed renderers that stand wholly out of reach of the show, so neither the
+    /// camera's pass nor the sun's walks past them each frame; whatever a body can carry into view stays on.</summary>
     static void KeepTownNear(SceneObject town, Vector3 stop)
     {
         float kept = TownKept * TownKept;
         foreach (var r in town.GetComponentsInChildren<Renderer>(includeInactive: true))
         {
             var box = r.Bounds;
-            if (Vector3.DistanceSquared(Vector3.Clamp(stop, box.Min, box.Max), stop) > kept) r.Enabled = false;
+            if (Vector3.DistanceSquared(Vector3.Clamp(stop, box.Min, box.Max), stop) > kept && r.GetComponentInParent<RigidBody>() is null)
+                r.Enabled = false;
         }
     }
 }

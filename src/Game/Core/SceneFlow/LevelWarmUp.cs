@@ -12,7 +12,7 @@ namespace Parkway.Game.Core.SceneFlow;
 /// Makes on worker threads what the level scene's first load would otherwise make while the player waits: the templates
 /// the level scene and the wanted world nest and the drawn art their objects name (with the textures, meshes and
 /// materials the templates name in turn), the chosen level and vehicle, the kit's textures, the engine's and the game's
-/// code compiled, and the building and park models of the town in the chosen map's skin. The program turns
+/// code (and the physics library's) compiled, and the building and park models of the town in the chosen map's skin. The program turns
 /// it on; the first scene starts it, so it runs while the logos and the title show, and the loading scene starts it
 /// again for what the player chose and waits for it before it loads the level.
 /// </summary>
@@ -21,14 +21,24 @@ namespace Parkway.Game.Core.SceneFlow;
 public static class LevelWarmUp
 {
     /// <summary>What one warm-up prepares, taken from the player's choices on the main thread.</summary>
-    public readonly record struct Request(CitySceneCheck.SceneType World, KitSkin Skin, string Level, string Vehicle);
+    /// <param name="World">The world the settings want.</param>
+    /// <param name="Skin">The town's skin for the chosen map.</param>
+    /// <param name="Level">The level's template.</param>
+    /// <param name="Vehicle">The vehicle's template.</param>
+    /// <param name="Paint">The vehicle's paint texture, or empty.</param>
+    /// <param name="Wheel">The vehicle's wheel picture for the front wheels, or empty; the back ones add "_back".</param>
+    public readonly record struct Request(CitySceneCheck.SceneType World, KitSkin Skin, string Level, string Vehicle, string Paint = "", string Wheel = "");
 
     static readonly Lock gate = new();
     static Task running = Task.CompletedTask;
     static readonly HashSet<Request> asked = [];
 
+    // One core is left to the main thread, which keeps the title running meanwhile.
+    static readonly ParallelOptions Workers = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+
     // The engine's code and the game's, compiled once before a load first runs it.
-    static readonly Lazy<int> compiled = new(() => new[] { typeof(World).Assembly, typeof(LevelWarmUp).Assembly }.AsParallel().Sum(CodeWarmUp.Prepare));
+    static readonly Lazy<int> compiled = new(() => new[] { typeof(World).Assembly, typeof(LevelWarmUp).Assembly, typeof(Jitter2.World).Assembly }
+        .SelectMany(CodeWarmUp.TypesOf).AsParallel().WithDegreeOfParallelism(Workers.MaxDegreeOfParallelism).Sum(CodeWarmUp.Prepare));
 
     /// <summary>Off until the program turns it on, so that tests build their worlds on their own.</summary>
     public static bool Enabled { get; set; }
@@ -52,6 +62,12 @@ public static class LevelWarmUp
         }
     }
 
+    /// <summary>Holds every warm-up asked for from now on until <paramref name="release"/> ends (tests).</summary>
+    internal static void HoldUntil(Task release)
+    {
+        lock (gate) running = running.ContinueWith(_ => release.Wait(), TaskScheduler.Default);
+    }
+
     /// <summary>Waits for the warm-up to end, at most <paramref name="timeout"/>; true when it ended.</summary>
     public static bool Wait(TimeSpan timeout)
     {
@@ -70,8 +86,11 @@ public static class LevelWarmUp
         string level = ModeInfo.GetSington().IsInCareerMode
             ? CarParkGameRule.FreeMissionLevelPath
             : CarParkGameRule.LevelFolder + Main.GetLevelDataKey(main.nowLevel);
+        // The vehicle puts its record's paint and wheels on as it wakes.
+        bool car = GameDataExtensions.TryGetCustom(user.nowcar, out CarData record) && !record.IsNullOrEmpty();
+        string Art(string? name) => string.IsNullOrEmpty(name) ? "" : ResourcePaths.Folders.CarTex + name;
         return new Request(CitySceneCheck.WantedWorld, KitSkins.All[Math.Clamp(skin, 0, KitSkins.All.Count - 1)], level,
-            ResourcePaths.Folders.Bus + user.nowcar);
+            ResourcePaths.Folders.Bus + user.nowcar, car ? Art(record.nowpaint?.resouce) : "", car ? Art(record.nowwheel?.resouce) : "");
     }
 
     /// <summary>Prepares one request on the calling thread; the parts run side by side.</summary>
@@ -82,7 +101,7 @@ public static class LevelWarmUp
         {
             var (templates, assets) = Templates.ReferencedByScene(SceneNames.InGame);
             var wanted = new List<string>(templates) { request.Level, request.Vehicle };
-            var drawn = new List<string>(assets);
+            var drawn = new List<string>(assets) { request.Paint, request.Wheel, request.Wheel + "_back" };
             if (request.World != CitySceneCheck.SceneType.None)
             {
                 var world = Templates.ReferencedByScene(request.World.ToString());
@@ -92,8 +111,8 @@ public static class LevelWarmUp
             Parallel.Invoke(
                 () => Guard(() => _ = compiled.Value),
                 KitTextures.RegisterAll,
-                () => Parallel.ForEach(drawn.Distinct(), path => Guard(() => Resources.Prepare(path))),
-                () => Parallel.ForEach(wanted.Distinct(), path => Guard(() => Templates.Load(path))),
+                () => Parallel.ForEach(drawn.Where(p => p.Length > 0 && p != "_back").Distinct(), Workers, path => Guard(() => Resources.Prepare(path))),
+                () => Parallel.ForEach(wanted.Distinct(), Workers, path => Guard(() => Templates.Load(path))),
                 () => Guard(() => Town(request)));
             Log.Info($"Level warm-up ({request.World}, {request.Skin}, {request.Level}, {request.Vehicle}): {clock.Elapsed.TotalMilliseconds:F0} ms");
         }
