@@ -27,27 +27,23 @@ internal sealed class KitMeshBuilder
     // materials it draws with.
     bool paintPending = true;
 
-    /// <summary>Shapes of the body whose middle extent is under this (metres) go to the detail; 0 keeps them all in the body.</summary>
-    readonly float fineUnder;
+    /// <summary>True for a building: the body's small shapes are drawn as detail, and the model is drawn at any distance.</summary>
+    readonly bool building;
 
-    /// <summary>A builder with nothing drawn yet; with <paramref name="fineUnder"/> above 0 (a building), shapes of the
-    /// body whose middle side (of the three of their box) is under it, and whose longest is under
-    /// <see cref="KitModel.BuildingFineLength"/>, are drawn as detail.</summary>
-    public KitMeshBuilder(float fineUnder = 0f)
+    /// <summary>A builder with nothing drawn yet. A <paramref name="building"/>'s shapes whose middle side (of the three
+    /// of their box) is under <see cref="KitModel.BuildingFineSize"/> and whose longest is under
+    /// <see cref="KitModel.BuildingFineLength"/> are drawn as detail, out to <see cref="KitModel.BuildingDetailDistance"/>.</summary>
+    public KitMeshBuilder(bool building = false)
     {
         current = body;
-        this.fineUnder = fineUnder;
-        DetailDistance = fineUnder > 0f ? KitModel.BuildingDetailDistance : KitModel.DetailDistance;
+        this.building = building;
     }
-
-    /// <summary>How far off the model's detail is drawn, and where its far stand-in takes over.</summary>
-    public float DetailDistance { get; }
 
     /// <summary>Where a shape goes: the unit box <paramref name="min"/>..<paramref name="max"/> placed by
     /// <paramref name="placement"/> is its extent.</summary>
     MeshBuilder TargetFor(in Matrix4x4 placement, Vector3 min, Vector3 max)
     {
-        if (fineUnder <= 0f || current != body) return Target;
+        if (!building || current != body) return Target;
         var size = Vector3.Abs(Vector3.TransformNormal(new Vector3(max.X - min.X, 0f, 0f), placement))
             + Vector3.Abs(Vector3.TransformNormal(new Vector3(0f, max.Y - min.Y, 0f), placement))
             + Vector3.Abs(Vector3.TransformNormal(new Vector3(0f, 0f, max.Z - min.Z), placement));
@@ -57,10 +53,10 @@ internal sealed class KitMeshBuilder
     /// <summary>The detail's mesh, painted as the body would be, for a shape of that size that is fine; else the body's.</summary>
     MeshBuilder FineOrBody(Vector3 size)
     {
-        if (fineUnder <= 0f || current != body) return Target;
+        if (!building || current != body) return Target;
         float longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
         float middle = MathF.Max(MathF.Min(size.X, size.Y), MathF.Min(MathF.Max(size.X, size.Y), size.Z));
-        if (middle >= fineUnder || longest >= KitModel.BuildingFineLength) return Target;
+        if (middle >= KitModel.BuildingFineSize || longest >= KitModel.BuildingFineLength) return Target;
         // The shape is drawn at once, so the body is the current part again for the next one.
         Use(detail);
         var fine = Target;
@@ -300,12 +296,11 @@ internal sealed class KitMeshBuilder
     public KitModel ToModel(string name, int colliderLayer = 0)
     {
         var stand = PartModel(far, name + " Far");
-        float reach = DetailDistance;
         // Drawn wholly as detail: the detail is the body, drawn only near.
         if (body.Materials.Count == 0 && detail.Materials.Count > 0)
-            return new KitModel(name, detail.Mesh.ToMesh(name), [.. detail.Materials], [.. colliders], colliderLayer, null, stand, drawnOnlyNear: true, reach);
+            return new KitModel(name, detail.Mesh.ToMesh(name), [.. detail.Materials], [.. colliders], colliderLayer, null, stand, drawnOnlyNear: true, building);
         return new KitModel(name, body.Mesh.ToMesh(name), [.. body.Materials], [.. colliders], colliderLayer,
-            PartModel(detail, name + " Detail"), stand, detailDistance: reach);
+            PartModel(detail, name + " Detail"), stand, building: building);
     }
 
     static KitModel? PartModel(Part part, string name) =>

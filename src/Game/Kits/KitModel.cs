@@ -13,9 +13,9 @@ public readonly record struct KitCollider(Vector3 Centre, Vector3 Size);
 public sealed class KitModel
 {
     internal KitModel(string name, Mesh mesh, Material[] materials, KitCollider[] colliders, int colliderLayer, KitModel? detail = null,
-        KitModel? far = null, bool drawnOnlyNear = false, float detailDistance = DetailDistance)
+        KitModel? far = null, bool drawnOnlyNear = false, bool building = false)
     {
-        DetailRange = detailDistance;
+        DetailRange = building ? BuildingDetailDistance : DetailDistance;
         Detail = detail;
         Far = far;
         DrawnOnlyNear = drawnOnlyNear;
@@ -24,18 +24,27 @@ public sealed class KitModel
         Materials = materials;
         Colliders = colliders;
         ColliderLayer = colliderLayer;
-        CullDistance = CullDistanceFor(mesh.Bounds.Size);
+        // However small, a building stays in the skyline; it also joins the static batches of the larger ones.
+        CullDistance = building ? 0f : CullDistanceFor(mesh.Bounds.Size);
     }
 
-    /// <summary>How far off an instance is still drawn, by the piece's largest side: a hundred times it (a bin is gone
-    /// past 120 m, a lamp past 600 m), and a piece of 16 m or more (a building, a park) always.</summary>
+    /// <summary>How far off an instance is still drawn, by the piece's largest side: a hundred times it, rounded up to a
+    /// step of half an octave from 120 m (a bin is gone past 120 m, a lamp past 680 m), and a piece of 16 m or more (a
+    /// building, a park) always.</summary>
     /// <remarks>At that distance a piece is about seven pixels high in a 720-line view, so it leaves without a visible
-    /// pop, and a long street no longer pays for every bin and bollard down to its far end.</remarks>
+    /// pop, and a long street no longer pays for every bin and bollard down to its far end. The steps let pieces of
+    /// about the same size share a static batch, which keeps its members' distance: every distinct one is a draw more
+    /// in each cell.</remarks>
     public static float CullDistanceFor(Vector3 size)
     {
         float largest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        return largest < 16f ? MathF.Max(120f, largest * 100f) : 0f;
+        if (largest >= 16f) return 0f;
+        float steps = MathF.Ceiling(MathF.Log2(MathF.Max(1f, largest * 100f / NearestCull)) * 2f - 1e-4f);
+        return MathF.Round(NearestCull * MathF.Pow(2f, steps / 2f));
     }
+
+    /// <summary>The distance the smallest pieces are drawn to, and the first step of <see cref="CullDistanceFor"/>.</summary>
+    const float NearestCull = 120f;
 
     /// <summary>The piece's name, given to the objects made from it.</summary>
     public string Name { get; }

@@ -159,8 +159,12 @@ public sealed class KitPieceTests : IDisposable
 
     [Theory]
     [InlineData(0.6f, 1.1f, 0.5f, 120f)]
-    [InlineData(0.4f, 6f, 0.4f, 600f)]
-    [InlineData(9f, 12f, 9f, 1200f)]
+    [InlineData(0.6f, 1.2f, 0.5f, 120f)]
+    [InlineData(0.6f, 1.3f, 0.5f, 170f)]
+    [InlineData(0.4f, 6f, 0.4f, 679f)]
+    [InlineData(9f, 12f, 9f, 1358f)]
+    [InlineData(14.6f, 9f, 14f, 1920f)]
+    [InlineData(15.8f, 9f, 14f, 1920f)]
     [InlineData(20f, 9f, 14f, 0f)]
     public void A_piece_is_drawn_out_to_a_distance_set_by_its_largest_side(float x, float y, float z, float distance) =>
         Assert.Equal(distance, KitModel.CullDistanceFor(new Vector3(x, y, z)));
@@ -186,7 +190,7 @@ public sealed class KitPieceTests : IDisposable
     [InlineData(20f, 0.4f, 14f, false)]     // a band round a block
     public void A_building_draws_its_small_shapes_as_detail(float x, float y, float z, bool detail)
     {
-        var building = new KitMeshBuilder(KitModel.BuildingFineSize);
+        var building = new KitMeshBuilder(building: true);
         var prop = new KitMeshBuilder();
         foreach (var k in new[] { building, prop })
         {
@@ -197,7 +201,8 @@ public sealed class KitPieceTests : IDisposable
         var model = building.ToModel("Building");
         Assert.Equal(detail ? 2 : 12, model.Mesh.Triangles.Length / 3);
         Assert.Equal(detail ? 10 : 0, model.Detail?.Mesh.Triangles.Length / 3 ?? 0);
-        Assert.Equal(KitModel.BuildingDetailDistance, model.DetailRange);
+        // However small, a building is drawn at any distance.
+        Assert.Equal((KitModel.BuildingDetailDistance, 0f), (model.DetailRange, model.CullDistance));
         var plain = prop.ToModel("Prop");
         Assert.Equal((12, null, KitModel.DetailDistance), (plain.Mesh.Triangles.Length / 3, plain.Detail, plain.DetailRange));
     }
