@@ -75,7 +75,8 @@ internal sealed partial class ShadowBuilder
         foreach (var r in renderers)
         {
             if (!(r.CastShadows || r.ReceiveShadows)) continue;
-            var world = r.DrawMatrix;
+            // Worked out only for a part that casts: most renderers of a town are batched and draw no part of their own.
+            Matrix4x4? world = null;
             int parts = r.PartCount;
             for (int p = 0; p < parts; p++)
             {
@@ -87,13 +88,14 @@ internal sealed partial class ShadowBuilder
                     max = Vector3.Max(max, b.Max);
                 }
                 if (!r.CastShadows) continue;
+                world ??= r.DrawMatrix;
                 for (int s = 0; s < mesh.SubMeshCount; s++)
                 {
                     var kind = r.MaterialFor(s).Kind;
                     if (kind.IsBlended()) continue;
                     // Solid casters all draw alike; a cut-out keeps its material, whose texture decides where its shadow has holes.
                     var material = kind.IsAlphaTested() ? r.MaterialFor(s) : Material.DefaultLit;
-                    candidates.Add(new Caster(r, p, s, mesh, mesh.Version, material, world, b));
+                    candidates.Add(new Caster(r, p, s, mesh, mesh.Version, material, world.Value, b));
                 }
             }
         }

@@ -17,18 +17,28 @@ public static class StaticBatching
     /// instanced draw culled object by object costs less than a merged copy in every cell.</summary>
     public const int DefaultKeepInstancedAt = 16;
 
-    readonly record struct GroupKey(int CellX, int CellZ, int Layer, bool Cast, bool Receive, float CullDistance, float ShowFrom, Material Material);
+    /// <summary>The cell sizes a sparse group may gather, as multiples of the cell size.</summary>
+    const int MostCellsJoined = 8;
+
+    readonly record struct GroupKey(int CellX, int CellZ, int Layer, bool Cast, bool Receive, float CullDistance, float ShowFrom, Material Material)
+    {
+        /// <summary>The key without its cell: what members of a batch share wherever they stand.</summary>
+        public GroupKey Anywhere => this with { CellX = 0, CellZ = 0 };
+    }
 
     /// <summary>Merges every active, enabled mesh renderer under <paramref name="root"/> (itself included) that uses only
     /// opaque materials and a mesh not marked dynamic, except meshes repeated <paramref name="keepInstancedAt"/> times or
     /// more (0 merges those too); <paramref name="include"/> can leave more out (moving parts). The members of a batch
     /// share layer, shadow flags and cull and show-from distances, which the batch takes on.</summary>
     /// <returns>The new batches, each on a child of <paramref name="root"/>, in the order they were made.</returns>
+    /// <remarks>With <paramref name="sparseTriangles"/> above 0, a material (with its layer, flags and distances) whose
+    /// cells hold fewer triangles than that on average gathers cells of two, four or eight times the size, so a few
+    /// faces spread over a town (its signs, its roofs) are not a draw in every cell.</remarks>
     /// <remarks>Everything merged is taken to stand still: the vertices are baked in the root's space, so the batches
     /// follow the root but not the members. A renderer already batched is left as it is, so a second call only adds
     /// what came since.</remarks>
     public static IReadOnlyList<StaticBatchRenderer> Combine(SceneObject root, float cellSize = DefaultCellSize,
-        int keepInstancedAt = DefaultKeepInstancedAt, Predicate<MeshRenderer>? include = null)
+        int keepInstancedAt = DefaultKeepInstancedAt, Predicate<MeshRenderer>? include = null, int sparseTriangles = 0)
     {
         if (!root.IsAlive())
         {
@@ -47,6 +57,7 @@ public static class StaticBatching
         var candidates = Array.FindAll(root.GetComponentsInChildren<MeshRenderer>(), r => Batchable(r, include));
         var repeats = new Dictionary<(Mesh, Material), int>();
         foreach (var r in candidates) repeats[(r.SourceMesh!, r.MaterialFor(0))] = repeats.GetValueOrDefault((r.SourceMesh!, r.MaterialFor(0))) + 1;
+        var placed = new List<(GroupKey Key, BatchItem Item)>();
         foreach (var r in candidates)
         {
             var mesh = r.SourceMesh!;
@@ -60,13 +71,21 @@ public static class StaticBatching
                 var tris = mesh.GetTriangles(s);
                 if (tris.Length < 3) continue;
                 var key = new GroupKey(cellX, cellZ, r.SceneObject.Layer, r.CastShadows, r.ReceiveShadows, r.CullDistance, r.ShowFromDistance, r.MaterialFor(s));
-                if (!groups.TryGetValue(key, out var items))
-                {
-                    groups[key] = items = [];
-                    order.Add(key);
-                }
-                items.Add(new BatchItem(r, s, source, tris));
+                placed.Add((key, new BatchItem(r, s, source, tris)));
             }
+        }
+        var joined = sparseTriangles > 0 ? CellsJoined(placed, sparseTriangles) : null;
+        foreach (var (cell, item) in placed)
+        {
+            var key = cell;
+            if (joined is not null && joined[cell.Anywhere] is var n and > 1)
+                key = cell with { CellX = FloorDiv(cell.CellX, n), CellZ = FloorDiv(cell.CellZ, n) };
+            if (!groups.TryGetValue(key, out var items))
+            {
+                groups[key] = items = [];
+                order.Add(key);
+            }
+            items.Add(item);
         }
         // Merging touches only the meshes and the new arrays, so the groups the cache lacks merge side by side.
         var pieces = new CachedPiece[order.Count][];
@@ -87,6 +106,32 @@ public static class StaticBatching
             foreach (var piece in pieces[g]) batches.Add(Create(root, order[g], piece, groups[order[g]]));
         return batches;
     }
+
+    /// <summary>For each material (with its layer, flags and distances), how many cells a side its batches gather: the
+    /// fewest, from one up to <see cref="MostCellsJoined"/>, that hold <paramref name="sparseTriangles"/> on average.</summary>
+    static Dictionary<GroupKey, int> CellsJoined(List<(GroupKey Key, BatchItem Item)> placed, int sparseTriangles)
+    {
+        var triangles = new Dictionary<GroupKey, long>();
+        var cells = new Dictionary<GroupKey, HashSet<(int, int)>>();
+        foreach (var (key, item) in placed)
+        {
+            var kind = key.Anywhere;
+            triangles[kind] = triangles.GetValueOrDefault(kind) + item.Triangles.Length / 3;
+            if (!cells.TryGetValue(kind, out var set)) cells[kind] = set = [];
+            set.Add((key.CellX, key.CellZ));
+        }
+        var joined = new Dictionary<GroupKey, int>();
+        foreach (var (kind, set) in cells)
+        {
+            int n = 1;
+            while (n < MostCellsJoined && triangles[kind] < (long)sparseTriangles * set.Select(c => (FloorDiv(c.Item1, n), FloorDiv(c.Item2, n))).Distinct().Count())
+                n *= 2;
+            joined[kind] = n;
+        }
+        return joined;
+    }
+
+    static int FloorDiv(int a, int b) => (int)Math.Floor(a / (double)b);
 
     // Fills merged meshes in turn, each under the vertices one 16-bit upload addresses; the pieces are counted out first
     // so that each is filled in arrays of its final size.

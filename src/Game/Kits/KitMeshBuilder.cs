@@ -7,7 +7,8 @@ namespace Parkway.Game.Kits;
 /// <summary>Builds one kit model: faceted shapes painted with a shared material and a vertex colour, placed through a
 /// stack of local frames, plus the piece's collider boxes. Shapes drawn inside a <see cref="Detail"/> scope go to the
 /// model's detail part, which is not drawn from far off; shapes inside a <see cref="Far"/> scope are the plain stand-in
-/// drawn only from there on.</summary>
+/// drawn only from there on. A builder made for a building also sends the body's small shapes (trims, plinths, low
+/// walls) to the detail, so that from far off the building is its walls and roofs.</summary>
 internal sealed class KitMeshBuilder
 {
     internal sealed class Part
@@ -26,8 +27,43 @@ internal sealed class KitMeshBuilder
     // materials it draws with.
     bool paintPending = true;
 
-    /// <summary>A builder with nothing drawn yet.</summary>
-    public KitMeshBuilder() => current = body;
+    /// <summary>True for a building: the body's small shapes are drawn as detail, and the model is drawn at any distance.</summary>
+    readonly bool building;
+
+    /// <summary>A builder with nothing drawn yet. A <paramref name="building"/>'s shapes whose middle side (of the three
+    /// of their box) is under <see cref="KitModel.BuildingFineSize"/> and whose longest is under
+    /// <see cref="KitModel.BuildingFineLength"/> are drawn as detail, out to <see cref="KitModel.BuildingDetailDistance"/>.</summary>
+    public KitMeshBuilder(bool building = false)
+    {
+        current = body;
+        this.building = building;
+    }
+
+    /// <summary>Where a shape goes: the unit box <paramref name="min"/>..<paramref name="max"/> placed by
+    /// <paramref name="placement"/> is its extent.</summary>
+    MeshBuilder TargetFor(in Matrix4x4 placement, Vector3 min, Vector3 max)
+    {
+        if (!building || current != body) return Target;
+        var size = Vector3.Abs(Vector3.TransformNormal(new Vector3(max.X - min.X, 0f, 0f), placement))
+            + Vector3.Abs(Vector3.TransformNormal(new Vector3(0f, max.Y - min.Y, 0f), placement))
+            + Vector3.Abs(Vector3.TransformNormal(new Vector3(0f, 0f, max.Z - min.Z), placement));
+        return FineOrBody(size);
+    }
+
+    /// <summary>The detail's mesh, painted as the body would be, for a shape of that size that is fine; else the body's.</summary>
+    MeshBuilder FineOrBody(Vector3 size)
+    {
+        if (!building || current != body) return Target;
+        float longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        float middle = MathF.Max(MathF.Min(size.X, size.Y), MathF.Min(MathF.Max(size.X, size.Y), size.Z));
+        if (middle >= KitModel.BuildingFineSize || longest >= KitModel.BuildingFineLength) return Target;
+        // The shape is drawn at once, so the body is the current part again for the next one.
+        Use(detail);
+        var fine = Target;
+        current = body;
+        paintPending = true;
+        return fine;
+    }
 
     MeshBuilder Target
     {
@@ -116,7 +152,10 @@ internal sealed class KitMeshBuilder
 
     /// <summary>A box by its centre and size, optionally turned about Y.</summary>
     public void Box(Vector3 centre, Vector3 size, float uvPerMetre = 0f, BoxFaces faces = BoxFaces.Standing, float yaw = 0f) =>
-        Target.AddBox(Matrix4x4.CreateScale(size) * Place(centre, yaw) * frame, uvPerMetre, faces);
+        BoxShape(Matrix4x4.CreateScale(size) * Place(centre, yaw) * frame, uvPerMetre, faces);
+
+    void BoxShape(in Matrix4x4 placement, float uvPerMetre, BoxFaces faces) =>
+        TargetFor(placement, new Vector3(-0.5f), new Vector3(0.5f)).AddBox(placement, uvPerMetre, faces);
 
     /// <summary>A box by its lower and upper corners.</summary>
     public void Block(Vector3 min, Vector3 max, float uvPerMetre = 0f, BoxFaces faces = BoxFaces.Standing) =>
@@ -124,11 +163,14 @@ internal sealed class KitMeshBuilder
 
     /// <summary>A box turned by any rotation about its centre.</summary>
     public void Box(Vector3 centre, Vector3 size, Quaternion rotation, BoxFaces faces = BoxFaces.All) =>
-        Target.AddBox(Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(centre) * frame, 0f, faces);
+        BoxShape(Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(centre) * frame, 0f, faces);
 
     /// <summary>An upright prism or frustum standing on <paramref name="bottom"/>.</summary>
     public void Prism(Vector3 bottom, float radius, float height, int sides, float topScale = 1f, bool caps = true, float yaw = 0f) =>
-        Target.AddPrism(Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Place(bottom, yaw) * frame, sides, topScale, caps);
+        PrismShape(Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Place(bottom, yaw) * frame, sides, topScale, caps);
+
+    void PrismShape(in Matrix4x4 placement, int sides, float topScale, bool caps) =>
+        TargetFor(placement, new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 1f, 0.5f)).AddPrism(placement, sides, topScale, caps);
 
     /// <summary>A prism along any axis: its bottom at <paramref name="from"/>, its top at <paramref name="to"/>.</summary>
     public void Beam(Vector3 from, Vector3 to, float radius, int sides, float topScale = 1f, bool caps = true)
@@ -137,20 +179,29 @@ internal sealed class KitMeshBuilder
         float length = axis.Length();
         if (length < 1e-5f) return;
         var turn = Rotation.FromToRotation(Vec3.Up, axis / length);
-        Target.AddPrism(Matrix4x4.CreateScale(radius * 2f, length, radius * 2f) * Matrix4x4.CreateFromQuaternion(turn)
+        PrismShape(Matrix4x4.CreateScale(radius * 2f, length, radius * 2f) * Matrix4x4.CreateFromQuaternion(turn)
             * Matrix4x4.CreateTranslation(from) * frame, sides, topScale, caps);
     }
 
     /// <summary>A faceted ball of that size (its diameters) about <paramref name="centre"/>.</summary>
-    public void Ball(Vector3 centre, Vector3 size, int subdivisions = 0, float jitter = 0f, int seed = 0) =>
-        Target.AddFacetedBall(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * frame, subdivisions, jitter, seed);
+    public void Ball(Vector3 centre, Vector3 size, int subdivisions = 0, float jitter = 0f, int seed = 0)
+    {
+        var placement = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * frame;
+        TargetFor(placement, new Vector3(-0.5f), new Vector3(0.5f)).AddFacetedBall(placement, subdivisions, jitter, seed);
+    }
 
     /// <summary>A flat polygon, corners round its edge, facing <paramref name="outward"/>.</summary>
     public void Polygon(ReadOnlySpan<Vector3> corners, ReadOnlySpan<Vector2> uvs, Vector3 outward)
     {
         Span<Vector3> placed = stackalloc Vector3[corners.Length];
-        for (int i = 0; i < corners.Length; i++) placed[i] = Vector3.Transform(corners[i], frame);
-        Target.AddPolygon(placed, uvs, Vector3.TransformNormal(outward, frame));
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < corners.Length; i++)
+        {
+            placed[i] = Vector3.Transform(corners[i], frame);
+            min = Vector3.Min(min, placed[i]);
+            max = Vector3.Max(max, placed[i]);
+        }
+        FineOrBody(max - min).AddPolygon(placed, uvs, Vector3.TransformNormal(outward, frame));
     }
 
     /// <summary>A flat polygon textured by projection onto its own plane: u runs level along it, v up it (or along Z on a
@@ -247,9 +298,9 @@ internal sealed class KitMeshBuilder
         var stand = PartModel(far, name + " Far");
         // Drawn wholly as detail: the detail is the body, drawn only near.
         if (body.Materials.Count == 0 && detail.Materials.Count > 0)
-            return new KitModel(name, detail.Mesh.ToMesh(name), [.. detail.Materials], [.. colliders], colliderLayer, null, stand, drawnOnlyNear: true);
+            return new KitModel(name, detail.Mesh.ToMesh(name), [.. detail.Materials], [.. colliders], colliderLayer, null, stand, drawnOnlyNear: true, building);
         return new KitModel(name, body.Mesh.ToMesh(name), [.. body.Materials], [.. colliders], colliderLayer,
-            PartModel(detail, name + " Detail"), stand);
+            PartModel(detail, name + " Detail"), stand, building: building);
     }
 
     static KitModel? PartModel(Part part, string name) =>

@@ -13,8 +13,9 @@ public readonly record struct KitCollider(Vector3 Centre, Vector3 Size);
 public sealed class KitModel
 {
     internal KitModel(string name, Mesh mesh, Material[] materials, KitCollider[] colliders, int colliderLayer, KitModel? detail = null,
-        KitModel? far = null, bool drawnOnlyNear = false)
+        KitModel? far = null, bool drawnOnlyNear = false, bool building = false)
     {
+        DetailRange = building ? BuildingDetailDistance : DetailDistance;
         Detail = detail;
         Far = far;
         DrawnOnlyNear = drawnOnlyNear;
@@ -23,18 +24,27 @@ public sealed class KitModel
         Materials = materials;
         Colliders = colliders;
         ColliderLayer = colliderLayer;
-        CullDistance = CullDistanceFor(mesh.Bounds.Size);
+        // However small, a building stays in the skyline; it also joins the static batches of the larger ones.
+        CullDistance = building ? 0f : CullDistanceFor(mesh.Bounds.Size);
     }
 
-    /// <summary>How far off an instance is still drawn, by the piece's largest side: a hundred times it (a bin is gone
-    /// past 120 m, a lamp past 600 m), and a piece of 16 m or more (a building, a park) always.</summary>
+    /// <summary>How far off an instance is still drawn, by the piece's largest side: a hundred times it, rounded up to a
+    /// step of half an octave from 120 m (a bin is gone past 120 m, a lamp past 680 m), and a piece of 16 m or more (a
+    /// building, a park) always.</summary>
     /// <remarks>At that distance a piece is about seven pixels high in a 720-line view, so it leaves without a visible
-    /// pop, and a long street no longer pays for every bin and bollard down to its far end.</remarks>
+    /// pop, and a long street no longer pays for every bin and bollard down to its far end. The steps let pieces of
+    /// about the same size share a static batch, which keeps its members' distance: every distinct one is a draw more
+    /// in each cell.</remarks>
     public static float CullDistanceFor(Vector3 size)
     {
         float largest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        return largest < 16f ? MathF.Max(120f, largest * 100f) : 0f;
+        if (largest >= 16f) return 0f;
+        float steps = MathF.Ceiling(MathF.Log2(MathF.Max(1f, largest * 100f / NearestCull)) * 2f - 1e-4f);
+        return MathF.Round(NearestCull * MathF.Pow(2f, steps / 2f));
     }
+
+    /// <summary>The distance the smallest pieces are drawn to, and the first step of <see cref="CullDistanceFor"/>.</summary>
+    const float NearestCull = 120f;
 
     /// <summary>The piece's name, given to the objects made from it.</summary>
     public string Name { get; }
@@ -54,22 +64,38 @@ public sealed class KitModel
     /// <summary>The distance its instances are drawn to (see <see cref="CullDistanceFor"/>).</summary>
     public float CullDistance { get; }
 
-    /// <summary>The piece's small detail, drawn by a child of each instance out to <see cref="DetailDistance"/>; null
+    /// <summary>The piece's small detail, drawn by a child of each instance out to <see cref="DetailRange"/>; null
     /// when it has none.</summary>
     public KitModel? Detail { get; }
 
-    /// <summary>The piece's plain stand-in, drawn by a child of each instance from <see cref="DetailDistance"/> on in
+    /// <summary>The piece's plain stand-in, drawn by a child of each instance from <see cref="DetailRange"/> on in
     /// place of the detail (or of the whole body, when <see cref="DrawnOnlyNear"/>); null when it has none.</summary>
     /// <remarks>A tree of two hundred faces is some twenty pixels high there; a trunk and one faceted crown look the same
     /// at that size for a tenth of the faces.</remarks>
     public KitModel? Far { get; }
 
-    /// <summary>True when the body itself is detail, drawn out to <see cref="DetailDistance"/> and replaced by
+    /// <summary>True when the body itself is detail, drawn out to <see cref="DetailRange"/> and replaced by
     /// <see cref="Far"/> beyond (a tree).</summary>
     public bool DrawnOnlyNear { get; }
 
     /// <summary>How far off a piece's detail is still drawn, and where its far stand-in takes over.</summary>
     public const float DetailDistance = 250f;
+
+    /// <summary>How far off a building's detail is drawn: it holds the body's small shapes as well, which are two pixels
+    /// or less from there on, and a street view holds hundreds of buildings past it.</summary>
+    public const float BuildingDetailDistance = 160f;
+
+    /// <summary>A building's shapes whose middle side is under this (metres) and whose longest is under
+    /// <see cref="BuildingFineLength"/> are its detail: trims, plinths, steps and garden walls.</summary>
+    public const float BuildingFineSize = 0.6f;
+
+    /// <summary>The longest side of a building's shape that can still be detail: the fins and bands running up or round a
+    /// tower are part of its outline from any distance.</summary>
+    public const float BuildingFineLength = 12f;
+
+    /// <summary>How far off this piece's detail is drawn and where its stand-in takes over: <see cref="DetailDistance"/>,
+    /// or <see cref="BuildingDetailDistance"/> for a building.</summary>
+    public float DetailRange { get; }
 
     static MeshRenderer Part(SceneObject root, KitModel part)
     {
@@ -88,14 +114,14 @@ public sealed class KitModel
         obj.AddComponent<MeshFilter>().SharedMesh = Mesh;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.SharedMaterials = [.. Materials];
-        float near = CullDistance > 0f ? MathF.Min(CullDistance, DetailDistance) : DetailDistance;
+        float near = CullDistance > 0f ? MathF.Min(CullDistance, DetailRange) : DetailRange;
         renderer.CullDistance = DrawnOnlyNear ? near : CullDistance;
         if (Detail is { } small) Part(obj, small).CullDistance = near;
         if (Far is { } stand)
         {
             var drawn = Part(obj, stand);
             drawn.CullDistance = CullDistance;
-            drawn.ShowFromDistance = DetailDistance;
+            drawn.ShowFromDistance = DetailRange;
             // The body still casts its shadow; the sun's map reaches only a short way past the view's near part anyway.
             drawn.CastShadows = false;
         }

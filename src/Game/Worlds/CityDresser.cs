@@ -23,6 +23,10 @@ public sealed partial class CityDresser(CityPlan plan, KitSkin skin)
 
     const float BatchCell = 128f;
 
+    /// <summary>Triangles a batch should hold on average: the textured faces of buildings (a few a building) gather from
+    /// larger cells rather than cost a draw in every cell.</summary>
+    const int SparseBatchTriangles = 2_000;
+
     Transform buildings = null!, parks = null!, street = null!;
 
     /// <summary>Buildings placed.</summary>
@@ -53,7 +57,7 @@ public sealed partial class CityDresser(CityPlan plan, KitSkin skin)
                     case CityLotUse.Plaza: Plaza(lot); break;
                 }
         Furnish();
-        Batches = StaticBatching.Combine(root, BatchCell).Count;
+        Batches = StaticBatching.Combine(root, BatchCell, sparseTriangles: SparseBatchTriangles).Count;
         return root;
     }
 

@@ -54,8 +54,12 @@ public sealed class FarmBuilder(FarmPlan plan, TerrainData ground)
         EdgeWalls(parent);
         var props = Child(parent, "Pieces");
         foreach (var p in plan.props) Prop(props, p);
-        StaticBatching.Combine(props.SceneObject);
+        StaticBatching.Combine(props.SceneObject, sparseTriangles: SparseBatchTriangles);
     }
+
+    /// <summary>Triangles a batch of the farm's pieces should hold on average: a material spread thinly over the fields
+    /// (the barns' roofs, the yards' signs) gathers from larger cells rather than cost a draw in every cell.</summary>
+    const int SparseBatchTriangles = 2_000;
 
     void Terrain(Transform parent)
     {

@@ -112,6 +112,25 @@ public sealed class StaticBatchingTests
         Assert.Empty(StaticBatching.Combine(root, keepInstancedAt: 0));
     }
 
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(120, 4)]
+    [InlineData(121, 2)]
+    public void A_material_with_few_triangles_a_cell_gathers_larger_cells(int sparseTriangles, int batchCount)
+    {
+        // Each material holds 120 triangles in each of the two cells.
+        using var world = TestWorld.Start();
+        var root = Town(out _);
+        var cam = Overhead();
+        var triangles = WorldTriangles(Pass(cam));
+
+        var batches = StaticBatching.Combine(root, keepInstancedAt: 0, sparseTriangles: sparseTriangles);
+
+        Assert.Equal(batchCount, batches.Count);
+        Assert.Equal(2, batches.Select(b => b.SharedMaterial).Distinct().Count());
+        Assert.True(SameTriangles(triangles, WorldTriangles(Pass(cam))));
+    }
+
     [Fact]
     public void Members_with_other_cull_or_show_from_distances_go_to_batches_of_their_own_that_keep_the_distances()
     {

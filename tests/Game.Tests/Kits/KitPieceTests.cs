@@ -159,8 +159,12 @@ public sealed class KitPieceTests : IDisposable
 
     [Theory]
     [InlineData(0.6f, 1.1f, 0.5f, 120f)]
-    [InlineData(0.4f, 6f, 0.4f, 600f)]
-    [InlineData(9f, 12f, 9f, 1200f)]
+    [InlineData(0.6f, 1.2f, 0.5f, 120f)]
+    [InlineData(0.6f, 1.3f, 0.5f, 170f)]
+    [InlineData(0.4f, 6f, 0.4f, 679f)]
+    [InlineData(9f, 12f, 9f, 1358f)]
+    [InlineData(14.6f, 9f, 14f, 1920f)]
+    [InlineData(15.8f, 9f, 14f, 1920f)]
     [InlineData(20f, 9f, 14f, 0f)]
     public void A_piece_is_drawn_out_to_a_distance_set_by_its_largest_side(float x, float y, float z, float distance) =>
         Assert.Equal(distance, KitModel.CullDistanceFor(new Vector3(x, y, z)));
@@ -174,8 +178,46 @@ public sealed class KitPieceTests : IDisposable
         var shops = BuildingKit.Build(BuildingKind.Shops, 24f, 16f, 3);
         Assert.Equal(0f, shops.GetComponent<MeshRenderer>()!.CullDistance);
         var front = Assert.Single(shops.GetComponentsInChildren<MeshRenderer>(), r => r.SceneObject != shops);
-        Assert.Equal(KitModel.DetailDistance, front.CullDistance);
+        Assert.Equal(KitModel.BuildingDetailDistance, front.CullDistance);
+    }
 
+    [Theory]
+    [InlineData(5f, 0.55f, 0.25f, true)]    // a garden wall
+    [InlineData(6f, 0.45f, 0.06f, true)]    // a plinth
+    [InlineData(0.18f, 9f, 0.1f, true)]     // a trim between two houses
+    [InlineData(0.7f, 2f, 0.6f, false)]     // a chimney stack
+    [InlineData(0.45f, 30f, 0.45f, false)]  // a tower's corner fin
+    [InlineData(20f, 0.4f, 14f, false)]     // a band round a block
+    public void A_building_draws_its_small_shapes_as_detail(float x, float y, float z, bool detail)
+    {
+        var building = new KitMeshBuilder(building: true);
+        var prop = new KitMeshBuilder();
+        foreach (var k in new[] { building, prop })
+        {
+            k.Paint(Color.White);
+            k.Quad(new(0f, 0f, 0f), new(8f, 0f, 0f), new(8f, 6f, 0f), new(0f, 6f, 0f), -Vector3.UnitZ, Vector2.Zero, Vector2.One);
+            k.Box(new Vector3(2f, 1f, -1f), new Vector3(x, y, z), yaw: 90f);
+        }
+        var model = building.ToModel("Building");
+        Assert.Equal(detail ? 2 : 12, model.Mesh.Triangles.Length / 3);
+        Assert.Equal(detail ? 10 : 0, model.Detail?.Mesh.Triangles.Length / 3 ?? 0);
+        // However small, a building is drawn at any distance.
+        Assert.Equal((KitModel.BuildingDetailDistance, 0f), (model.DetailRange, model.CullDistance));
+        var plain = prop.ToModel("Prop");
+        Assert.Equal((12, null, KitModel.DetailDistance), (plain.Mesh.Triangles.Length / 3, plain.Detail, plain.DetailRange));
+    }
+
+    [Fact]
+    public void From_far_off_a_terrace_is_its_walls_and_roof_in_the_same_outline()
+    {
+        var model = BuildingKit.Model(BuildingKind.TerracedHouses, 17f, 12f, 2);
+        var detail = Assert.IsType<KitModel>(model.Detail);
+        int body = model.Mesh.Triangles.Length / 3, fine = detail.Mesh.Triangles.Length / 3;
+        Assert.InRange(body * 3, 3, fine);
+        var whole = model.Mesh.Bounds;
+        whole.Encapsulate(detail.Mesh.Bounds);
+        Assert.True(Vector3.Distance(whole.Max, model.Mesh.Bounds.Max) < 0.5f && whole.Min.Y >= model.Mesh.Bounds.Min.Y - Slack,
+            $"the body keeps the outline: {model.Mesh.Bounds} of {whole}");
     }
 
     static int Triangles(MeshRenderer r) => r.GetComponent<MeshFilter>()!.SharedMesh!.Triangles.Length / 3;

@@ -61,7 +61,7 @@ public static partial class BuildingKit
         string name = kind.ToString();
         return KitCache.Get(name, w, d, variant, skin, () =>
         {
-            var plot = new Plot(w, d, KitSeeds.Random(name, variant), skin, new KitMeshBuilder());
+            var plot = new Plot(w, d, KitSeeds.Random(name, variant), skin, new KitMeshBuilder(building: true));
             Draw(kind, plot);
             return plot.Kit.ToModel(name, GameLayers.Building);
         });

@@ -69,7 +69,7 @@ public static partial class FarmKit
         int variant = KitSeeds.Variant(seed);
         return KitCache.Get(name, w, d, variant, KitSkin.Farm, () =>
         {
-            var k = new KitMeshBuilder();
+            var k = new KitMeshBuilder(building: layer == GameLayers.Building);
             draw(k, w, d, KitSeeds.Random(name, variant));
             return k.ToModel(name, layer);
         });
@@ -80,7 +80,7 @@ public static partial class FarmKit
         int variant = KitSeeds.Variant(seed, 6);
         return KitCache.Get(name, 0f, 0f, variant, KitSkin.Farm, () =>
         {
-            var k = new KitMeshBuilder();
+            var k = new KitMeshBuilder(building: layer == GameLayers.Building);
             draw(k, KitSeeds.Random(name, variant));
             return k.ToModel(name, layer);
         });
