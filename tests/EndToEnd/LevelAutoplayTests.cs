@@ -1,7 +1,13 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Parkway.Engine;
+using Parkway.Engine.Logging;
 using Parkway.Game.Core;
 using Parkway.Game.Level;
 using Parkway.Game.Tools.Autopilot;
 using Parkway.Game.Tools.LevelRun;
+using Parkway.Game.Vehicles;
+using static Parkway.Game.Core.NotificationCenter;
 
 namespace Parkway.EndToEnd;
 
@@ -53,7 +59,7 @@ public sealed class LevelAutoplayTests : IDisposable
         Assert.Equal(CarParkGameRule.single!.levelParkingAreaMaker!.passagerPointList.Count / 2, CarParkGameRule.single.nowGoods);
     }
 
-    [Fact(Skip = "In the test world the third ride of a career run is not always delivered within the quarter-hour; the program's own runs (--level FreeMissionLevel --autoplay) deliver it")]
+    [Fact]
     public void A_career_run_delivers_three_passengers_and_is_paid_three_fares()
     {
         int coinsBefore = Play(LevelLaunch.CareerKey, CareerFrames);
@@ -65,15 +71,59 @@ public sealed class LevelAutoplayTests : IDisposable
         Assert.Equal($"Autoplay: career delivered 3 passengers, {paid} coins", line);
     }
 
-    // Plays the level to its result line; returns the coins held before it began.
-    int Play(string level, int mostFrames = MostFrames)
+    [Theory]
+    [InlineData("level1", false)]
+    [InlineData("Farmlevel12", true)] // the passenger on board comes back on the new vehicle
+    public void A_crash_continued_with_coins_plays_on_from_a_new_vehicle_and_the_level_is_still_won(string level, bool withPassenger)
+    {
+        // Without a video ready the panel offers the coin option, which 5000 coins can take.
+        game.AdOptions.FillRewarded = false;
+        SceneObject? wreck = null;
+        float timeAtCrash = 0f;
+        float? timeAfterContinue = null;
+        int price = 0;
+        int coinsBefore = Play(level, continueWithCoins: true, everySecond: () =>
+        {
+            if (CarParkGameRule.single is not { userCar: MotorcycleController car } rule) return;
+            if (wreck is not null)
+            {
+                if (car.SceneObject != wreck && timeAfterContinue is null) timeAfterContinue = rule.time;
+                return;
+            }
+            // Crashed in full flight, as a touch of a death volume crashes it.
+            if (!car.canControl || car.controlByOther || car.Speed < 10f || rule.loadpassager != withPassenger) return;
+            (wreck, timeAtCrash) = (car.SceneObject, rule.time);
+            price = SceneObject.FindFirst<cashSaveme>(includeInactive: true)!.priceNumber;
+            DefaultCenter.PostNotification(new Notification(car, MessageNames.OutSide));
+        });
+
+        Assert.NotNull(wreck);
+        Assert.False(wreck.IsAlive());
+        Assert.Single(game.Lines(LogLevel.Info), "BuySavemeOK");
+        // The clock stood still while the panel counted; the second after the continue has run on it.
+        Assert.InRange(timeAfterContinue!.Value, timeAtCrash + Savemebutton.AddedSeconds - 5f, timeAtCrash + Savemebutton.AddedSeconds);
+        var won = Regex.Match(Assert.Single(results), $@"^Autoplay: won {level}, [123] stars, (\d+) coins, [0-9.E+-]+ s left$");
+        Assert.True(won.Success, results[0]);
+        int paid = int.Parse(won.Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.Equal(coinsBefore - price + paid, Main.Sington().GetUserData().money);
+        if (withPassenger) Assert.Equal(CarParkGameRule.single!.levelParkingAreaMaker!.passagerPointList.Count / 2, CarParkGameRule.single.nowGoods);
+    }
+
+    // Plays the level to its result line, calling back each second of play; returns the coins held before it began.
+    // A continue with coins starts with enough of them to be offered it.
+    int Play(string level, int mostFrames = MostFrames, bool continueWithCoins = false, Action? everySecond = null)
     {
         GameSetup.Configure();
+        if (continueWithCoins) Main.Sington().GetUserData().money = SavemePanel.OfferCoinsAbove + 1;
         int coins = Main.Sington().GetUserData().money;
         Assert.True(LevelLaunch.Begin(level, null, false));
         AutoplayDirector.Report = results.Add;
-        AutoplayDirector.Start();
-        for (int frames = 0; frames < mostFrames && !game.World.QuitRequested; frames += 60) game.Step(60);
+        AutoplayDirector.Start().continueWithCoins = continueWithCoins;
+        for (int frames = 0; frames < mostFrames && !game.World.QuitRequested; frames += 60)
+        {
+            game.Step(60);
+            everySecond?.Invoke();
+        }
         return coins;
     }
 }

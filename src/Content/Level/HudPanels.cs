@@ -29,8 +29,20 @@ public static class HudPanels
         UiBuild.Label(card, "ControlsTitle", "<b>Controls</b>", 24, MenuBuild.Ink).RectTransform.Place(Centre, new Vector2(0f, -10f), new Vector2(600f, 34f));
         string[] schemes = ["Arrows", "Tilt", "Slider"];
         string[] choices = [nameof(CtrlChoose.Choose1), nameof(CtrlChoose.Choose2), nameof(CtrlChoose.Choose3)];
+        // The card's own chooser only frames the scheme in use; the HUD's chooser switches the controls.
+        var framed = card.SceneObject.AddComponent<CtrlChoose>();
+        framed.yess = new SceneObject[schemes.Length];
         for (int i = 0; i < schemes.Length; i++)
-            Small(card, "Ctrl" + schemes[i], schemes[i], MenuBuild.Grey, new Vector2(-220f + 220f * i, -60f)).OnClick.AddPersistentCall(controls, choices[i]);
+        {
+            var at = new Vector2(-220f + 220f * i, -60f);
+            var frame = UiBuild.Image(card, "Ctrl" + schemes[i] + "Chosen", MenuBuild.Green, GameArt.RoundedBoxPath);
+            frame.RectTransform.Place(Centre, at, new Vector2(212f, 76f));
+            frame.RaycastTarget = false;
+            framed.yess[i] = frame.SceneObject;
+            var button = Small(card, "Ctrl" + schemes[i], schemes[i], MenuBuild.Grey, at);
+            button.OnClick.AddPersistentCall(controls, choices[i]);
+            button.OnClick.AddPersistentCall(framed, choices[i]);
+        }
 
         var sound = MenuBuild.Switch(card, "Sound", "Sound", MenuArt.SoundPath, MenuBuild.Ink, 300f);
         sound.RectTransform.Place(Centre, new Vector2(-165f, -170f), new Vector2(300f, 64f));

@@ -102,15 +102,20 @@ public static class TileLevelTemplate
             SafePointSpacing.Gate(BusLevelTemplate.Posed(group, SafePointSpacing.PointName + k++, line.At(along / line.Length, 0f)));
     }
 
+    /// <summary>Every tile the level lays, in road order from the start tile to the end tile, with its pose.</summary>
+    public static IEnumerable<(TileKind Kind, Vector3 At, Vector3 Angles)> Laid(TileRoad road)
+    {
+        var kinds = TileKinds.All.ToDictionary(k => k.Name);
+        yield return (TileKinds.Start, road.StartPosition, road.StartAngle);
+        for (int i = 0; i < road.Names.Length; i++) yield return (kinds[road.Names[i]], road.Positions[i], road.Angles[i]);
+        yield return (TileKinds.End, road.EndPosition, road.EndAngle);
+    }
+
     /// <summary>The centre line of the whole road in world space, from the start tile to the end tile.</summary>
     public static List<Vector3> CentreLine(TileRoad road)
     {
-        var kinds = TileKinds.All.ToDictionary(k => k.Name);
-        var tiles = new List<(TileKind Kind, Vector3 At, Vector3 Angles)> { (TileKinds.Start, road.StartPosition, road.StartAngle) };
-        for (int i = 0; i < road.Names.Length; i++) tiles.Add((kinds[road.Names[i]], road.Positions[i], road.Angles[i]));
-        tiles.Add((TileKinds.End, road.EndPosition, road.EndAngle));
         var line = new List<Vector3>();
-        foreach (var (kind, at, angles) in tiles)
+        foreach (var (kind, at, angles) in Laid(road))
         {
             var turn = Rotation.Euler(angles);
             var points = kind.CentreLine().Select(p => Mm(at + Vector3.Transform(p, turn))).ToList();

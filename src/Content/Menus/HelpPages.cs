@@ -62,9 +62,11 @@ public static class HelpPages
         var previous = RoundButton(canvas.Transform, "Previous", MenuArt.BackPath, Orange, 72f);
         previous.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24f, -10f), new Vector2(72f));
         previous.OnClick.AddPersistentCall(pager, nameof(PageSelect.PreviousPage));
+        TurnsPages(previous, pager, -1);
         var next = RoundButton(canvas.Transform, "Next", MenuArt.ArrowRightPath, Orange, 72f);
         next.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-24f, -10f), new Vector2(72f));
         next.OnClick.AddPersistentCall(pager, nameof(PageSelect.NextPage));
+        TurnsPages(next, pager, 1);
         Order(canvas, next, previous, back);
 
         var exit = canvas.AddComponent<CheckExitGame>();

@@ -90,9 +90,11 @@ public static class LevelSelectBuild
         var previous = RoundButton(world, "Previous", MenuArt.BackPath, Orange, 64f);
         previous.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(-6f, 14f), new Vector2(64f));
         previous.OnClick.AddPersistentCall(pager, nameof(PageSelect.PreviousPage));
+        TurnsPages(previous, pager, -1);
         var next = RoundButton(world, "Next", MenuArt.ArrowRightPath, Orange, 64f);
         next.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(6f, 14f), new Vector2(64f));
         next.OnClick.AddPersistentCall(pager, nameof(PageSelect.NextPage));
+        TurnsPages(next, pager, 1);
 
         var bar = UiBuild.Image(world, "DotsBar", Navy with { A = 0.85f }, GameArt.PillPath);
         bar.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, DotsY), new Vector2(200f, 32f));

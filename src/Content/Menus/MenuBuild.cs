@@ -90,6 +90,13 @@ public static class MenuBuild
         return button;
     }
 
+    /// <summary>Makes a pager's arrow grey out while there is no page its way.</summary>
+    public static void TurnsPages(Button arrow, PageSelect pager, int step)
+    {
+        var turn = arrow.SceneObject.AddComponent<PageTurnButton>();
+        (turn.pager, turn.step) = (pager, step);
+    }
+
     /// <summary>A labelled on/off switch: the label at the left, the switch at the right of a row.</summary>
     public static Toggle Switch(Transform parent, string name, string label, string icon, Color ink, float width = 420f)
     {

@@ -13,8 +13,9 @@ using Parkway.Game.Worlds;
 namespace Parkway.Content.UI;
 
 /// <summary>
-/// Writes the map panel "UI/MiniMap" for the level HUD, and for each world look its picture's plan
-/// ("MiniMap/Plan/...") and its config ("MiniMap/Config/..."), and for each town skin the map selection's preview painted
+/// Writes the map panel "UI/MiniMap" for the level HUD; for each world look its picture ("MiniMap/Image/..."), the plan
+/// it is painted from ("MiniMap/Plan/...") and its config ("MiniMap/Config/..."); for each tile level the plan of its
+/// own road ("MiniMap/Roads/..."), painted over its town's picture when the level starts; and for each town skin the map selection's preview painted
 /// small from the same picture ("Icon/Maps/Preview/..."). The panel is a 160 x 160 window at the top right that
 /// turns with the player's heading and opens into a 600 x 350 big map in the middle of the screen, dragged by the
 /// pointer, with zoom buttons in both states and a close button.
@@ -47,10 +48,16 @@ public sealed class MiniMapTemplatesGenerator : IContentGenerator
                 : MiniMapPictures.City(city, SkinLook.Named(look)!);
             w.WriteAsset(MiniMapArt.PlanPath(look) + ".json", DataAssets.Write(picture));
             // The picture is registered from the plan just made, so the config points at it whatever is on disk.
-            Resources.Register(MiniMapArt.PicturePath(look), MiniMapPainter.Sprite(picture, "MiniMap " + look));
+            var sprite = MiniMapPainter.Sprite(picture, "MiniMap " + look);
+            Resources.Register(MiniMapArt.PicturePath(look), sprite);
+            w.WriteAssetBytes(MiniMapArt.ImageFile(look) + ".png", ImageConversion.EncodeToPng((Texture2D)sprite.Texture));
             w.WriteAsset(MiniMapConfig.TemplatePath(look) + ".json", TemplateWriter.Write(Config(look, picture)));
             if (look != Game.Core.SceneFlow.SceneNames.FarmWorld) w.WriteAssetBytes(MapArt.PreviewFile(look) + ".png", Preview(picture, city));
         }
+        // Every skin of the town shares its area, so one road plan a tile level serves them all.
+        var town = MiniMapPictures.City(city, SkinLook.Named(MiniMapArt.Looks[0])!);
+        foreach (var (level, road) in Levels.TileRoads.Recorded)
+            w.WriteAsset(MiniMapArt.RoadsPath(level) + ".json", DataAssets.Write(MiniMapPictures.TileRoad(road, town)));
         w.WriteAsset(ResourcePaths.Templates.MiniMap + ".json", TemplateWriter.Write(Panel()));
     }
 

@@ -6,7 +6,8 @@ namespace Parkway.Engine.Animation;
 
 /// <summary>Draws a mesh bent by a skeleton: each vertex follows up to four bones by its <see cref="Mesh.BoneWeights"/>.
 /// The skinning runs on the CPU into a mesh of its own after the animators, only while the renderer is on and was seen
-/// by a camera in the last frame (or always, with <see cref="UpdateWhenOffscreen"/>).</summary>
+/// by a camera in the last frame (or always, with <see cref="UpdateWhenOffscreen"/>), and only when some bone moved
+/// relative to the renderer since the last skinning.</summary>
 /// <remarks>The shared mesh is modelled in this object's space in the skeleton's rest pose. The bounds come from the
 /// bones plus a margin, so a figure that was not skinned while out of view is still culled and found again.</remarks>
 public sealed class SkinnedMeshRenderer : Renderer
@@ -19,6 +20,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     [NonSerialized] Mesh? skinned;
     [NonSerialized] Mesh? skinnedFrom;
     [NonSerialized] Matrix4x4[] skin = [];
+    [NonSerialized] bool posed;
     [NonSerialized] Bounds bounds;
 
     internal int SkinIndex { get; set; } = -1;
@@ -106,12 +108,25 @@ public sealed class SkinnedMeshRenderer : Renderer
         if (weights.Length != source.VertexCount) return;
         if (skinnedFrom != source || skinned is null) Prepare(source);
         var bones = skel.Bones;
-        if (skin.Length != bones.Count) skin = new Matrix4x4[bones.Count];
+        if (skin.Length != bones.Count)
+        {
+            skin = new Matrix4x4[bones.Count];
+            posed = false;
+        }
         var root = skel.Transform;
         // Renderer space to the skeleton's, then by each bone's rest and current pose into the world, and back.
         var toRoot = Transform.LocalToWorld * root.WorldToLocal;
         var toLocal = Transform.WorldToLocal;
-        for (int i = 0; i < skin.Length; i++) skin[i] = toRoot * skel.InverseBind(i) * bones[i].LocalToWorld * toLocal;
+        bool unchanged = posed;
+        for (int i = 0; i < skin.Length; i++)
+        {
+            var m = toRoot * skel.InverseBind(i) * bones[i].LocalToWorld * toLocal;
+            unchanged &= m == skin[i];
+            skin[i] = m;
+        }
+        // A figure held still relative to itself (seated on a moving bike, a paused clip) keeps its mesh and its upload.
+        if (unchanged) return;
+        posed = true;
 
         var from = source.Vertices;
         var fromNormals = source.Normals;
@@ -135,7 +150,7 @@ public sealed class SkinnedMeshRenderer : Renderer
             to[v] = p;
             toNormals[v] = n.NormalizedSafe();
         }
-        skinned.MarkChanged();
+        skinned.MarkMoved();
     }
 
     void Add(ref Vector3 p, ref Vector3 n, Vector3 vertex, Vector3 normal, int bone, float weight)
@@ -160,5 +175,6 @@ public sealed class SkinnedMeshRenderer : Renderer
         for (int s = 0; s < source.SubMeshCount; s++) skinned.SetTriangles(source.GetTriangles(s), s);
         skinned.MarkDynamic();
         skinnedFrom = source;
+        posed = false;
     }
 }

@@ -21,7 +21,7 @@ internal sealed unsafe class GpuMesh
     }
 
     public int Version { get; private set; } = -1;
-    int vertexVersion = -1, vertexCount;
+    int vertexVersion = -1, vertexCount, moves;
 
     /// <summary>Whether any vertex colour differs from white (only then does the shader read them).</summary>
     public bool HasVertexColors { get; private set; }
@@ -33,7 +33,8 @@ internal sealed unsafe class GpuMesh
         var gpu = mesh.GpuData as GpuMesh;
         if (gpu is null) mesh.GpuData = gpu = new GpuMesh();
         if (gpu.Version == mesh.Version) return gpu;
-        if (gpu.CanKeepVertices(mesh)) gpu.UploadIndices(mesh);
+        if (gpu.OnlyMoved(mesh)) gpu.UploadMoved(mesh);
+        else if (gpu.CanKeepVertices(mesh)) gpu.UploadIndices(mesh);
         else gpu.Upload(mesh);
         return gpu;
     }
@@ -44,6 +45,32 @@ internal sealed unsafe class GpuMesh
         Chunks.Count == 1 && vertexVersion == mesh.VertexVersion && vertexCount == mesh.VertexCount
         && mesh.VertexCount <= MeshChunks.MaxVertices && mesh.Normals.Length == mesh.VertexCount;
 
+    /// <summary>True when every change since the upload was a <see cref="Mesh.MarkMoved"/>, so only the positions and
+    /// normals need rewriting.</summary>
+    bool OnlyMoved(Mesh mesh) =>
+        Chunks.Count == 1 && mesh.OnlyMovedSince(Version, moves) && vertexCount == mesh.VertexCount
+        && mesh.VertexCount <= MeshChunks.MaxVertices && mesh.Normals.Length == mesh.VertexCount;
+
+    void UploadMoved(Mesh mesh)
+    {
+        Stamp(mesh);
+        var c = Chunks[0];
+        Rewrite(c.Positions, mesh.Vertices);
+        Rewrite(c.Normals, mesh.Normals);
+    }
+
+    static void Rewrite<T>(uint buffer, T[] data) where T : unmanaged
+    {
+        fixed (T* p = data) Rlgl.UpdateVertexBuffer(buffer, p, data.Length * sizeof(T), 0);
+    }
+
+    void Stamp(Mesh mesh)
+    {
+        Version = mesh.Version;
+        vertexVersion = mesh.VertexVersion;
+        moves = mesh.Moves;
+    }
+
     void UploadIndices(Mesh mesh)
     {
         var (indices, ranges) = MeshChunks.WholeIndices(mesh);
@@ -52,7 +79,7 @@ internal sealed unsafe class GpuMesh
             Upload(mesh);
             return;
         }
-        Version = mesh.Version;
+        Stamp(mesh);
         var c = Chunks[0];
         Rlgl.EnableVertexArray(c.Vao);
         Rlgl.UnloadVertexBuffer(c.Elements);
@@ -64,8 +91,7 @@ internal sealed unsafe class GpuMesh
     void Upload(Mesh mesh)
     {
         Release();
-        Version = mesh.Version;
-        vertexVersion = mesh.VertexVersion;
+        Stamp(mesh);
         vertexCount = mesh.VertexCount;
         HasVertexColors = false;
         bool dynamic = mesh.IsDynamic;

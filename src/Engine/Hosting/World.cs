@@ -47,7 +47,8 @@ public sealed class World
     internal ComponentIndex Index { get; } = new();
     internal List<Behaviour> StartQueue { get; } = [];
 
-    internal long NextSequence() => ++sequence;
+    // Templates may be built on a worker while the main thread makes objects of its own.
+    internal long NextSequence() => Interlocked.Increment(ref sequence);
 
     /// <summary>The real-time clock of this world.</summary>
     public ITimeSource Clock => Time.Real;

@@ -194,6 +194,21 @@ public sealed class Mesh
     /// <summary>Marks the mesh changed and refits the bounds.</summary>
     public void MarkChanged() => VerticesChanged();
 
+    /// <summary>How many times <see cref="MarkMoved"/> was called.</summary>
+    internal int Moves { get; private set; }
+
+    /// <summary>True when every change since a copy taken at <paramref name="version"/> and <paramref name="moves"/> was a
+    /// move, so the copy keeps its buffers and rewrites only the positions and normals.</summary>
+    internal bool OnlyMovedSince(int version, int moves) => Version - version == Moves - moves;
+
+    /// <summary>Marks the positions and normals rewritten in place, with the vertex count, UVs, colours and triangles as
+    /// they were, and refits the bounds (a skinned pose each frame).</summary>
+    public void MarkMoved()
+    {
+        Moves++;
+        VerticesChanged();
+    }
+
     void VerticesChanged()
     {
         VertexVersion++;

@@ -58,6 +58,15 @@ public static class Resources
     /// so that drawn art nothing asks for costs nothing at start-up.</summary>
     public static void Register<T>(string path, Func<T> make) where T : class => Register(path, new Deferred(make));
 
+    /// <summary>Makes now, on the calling thread, an asset registered to be built on first use; false when the path holds
+    /// no such asset (nothing registered, or a file).</summary>
+    public static bool Prepare(string path)
+    {
+        if (!registered.TryGetValue(Normalize(path), out var reg) || reg is not Deferred deferred) return false;
+        deferred.Make(Normalize(path));
+        return true;
+    }
+
     /// <summary>An asset registered to be built on first use; built once, whichever thread asks first.</summary>
     sealed class Deferred(Func<object> make)
     {

@@ -15,6 +15,14 @@ public static class Templates
     /// <summary>The template at a path (a detached tree, never woken), or null; the same as <c>Resources.Load&lt;SceneObject&gt;</c>.</summary>
     public static SceneObject? Load(string path) => Resources.Load<SceneObject>(path);
 
+    /// <summary>What a scene file's objects name, read from the file without building anything: the templates they nest
+    /// and the assets their fields point at, each once. A worker can load them before the scene loads (<see cref="Load"/>
+    /// and <see cref="Resources.Prepare"/> touch no scene); both are empty without the file.</summary>
+    public static (IReadOnlyList<string> Templates, IReadOnlyList<string> Assets) ReferencedByScene(string sceneName) =>
+        new SceneFileSource().Prepare(sceneName) is SceneFile file && SceneReferences.Of(file.Objects) is var found
+            ? (found.Templates, found.Assets)
+            : ([], []);
+
     /// <summary>Builds a template from JSON text without caching it; faults are logged under <paramref name="sourceName"/>.</summary>
     public static SceneObject? Parse(string json, string sourceName) =>
         ContentJson.Parse(json, sourceName, ProblemSink.ToLog()) is { } root ? TemplateBuilder.BuildTemplate(root, sourceName, ProblemSink.ToLog()) : null;

@@ -7,7 +7,9 @@ namespace Parkway.Game.Kits;
 /// gives the colour); the rest carry their own colours.</summary>
 internal static partial class KitPainters
 {
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Color> hexes = new(StringComparer.Ordinal);
+    // Keyed by the code's string object, which hashes without reading the text: the codes are literals and the sign
+    // table's fields, the same objects at every texel.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Color> hexes = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>A colour by its hex code, parsed once: painters name their colours inside per-texel code.</summary>
     static Color Hex(string code) => hexes.GetOrAdd(code, Color.FromHex);

@@ -54,22 +54,33 @@ public sealed partial class CityDresser
         return (kind, plot.X, MathF.Min(plot.Y, MaxDepth(kind)));
     }
 
+    /// <summary>Builds the building and park models a town of <paramref name="plan"/> needs in <paramref name="skin"/>
+    /// into the kit's cache, side by side on worker threads; a town dressed later finds them there. Touches no scene.</summary>
+    public static void PrebuildModels(CityPlan plan, KitSkin skin) => new CityDresser(plan, skin).PrebuildModels();
+
     // A skin's first town needs some two hundred new building and park models. They are plain meshes, built side by
     // side here before the lots are dressed, which then find them in the kit's cache.
     void PrebuildModels()
     {
         var wanted = new HashSet<(BuildingKind?, float, float, int)>();
         var models = new List<Action>();
+        void Want(BuildingKind? kind, float width, float depth, int seed, Action build)
+        {
+            if (wanted.Add((kind, KitCache.Snap(width), KitCache.Snap(depth), KitSeeds.Variant(seed)))) models.Add(build);
+        }
         foreach (var block in plan.blocks)
             foreach (var lot in block.lots)
             {
-                int variant = KitSeeds.Variant(lot.seed);
-                if (lot.use == CityLotUse.Building && Front(lot) is (var kind, var width, var depth)
-                    && wanted.Add((kind, KitCache.Snap(width), KitCache.Snap(depth), variant)))
-                    models.Add(() => BuildingKit.Model(kind, width, depth, lot.seed, skin));
+                if (lot.use == CityLotUse.Building && Front(lot) is (var kind, var width, var depth))
+                {
+                    Want(kind, width, depth, lot.seed, () => BuildingKit.Model(kind, width, depth, lot.seed, skin));
+                    if (kind is BuildingKind.TerracedHouses or BuildingKind.Shops or BuildingKind.ApartmentBlock
+                        && BackBuilding(block, lot, depth) is (var backKind, var backWidth, var backDepth, _, _))
+                        Want(backKind, backWidth, backDepth, lot.seed + BackSeed, () => BuildingKit.Model(backKind, backWidth, backDepth, lot.seed + BackSeed, skin));
+                }
                 var plot = Plot(lot);
-                if (lot.use == CityLotUse.Park && FitsPark(plot) && wanted.Add((null, KitCache.Snap(plot.X), KitCache.Snap(plot.Y), variant)))
-                    models.Add(() => ParkKit.ParkModel(plot.X, plot.Y, lot.seed, skin));
+                if (lot.use == CityLotUse.Park && FitsPark(plot))
+                    Want(null, plot.X, plot.Y, lot.seed, () => ParkKit.ParkModel(plot.X, plot.Y, lot.seed, skin));
             }
         Parallel.ForEach(models, build =>
         {
@@ -95,6 +106,19 @@ public sealed partial class CityDresser
     // open lawn; true when one was built.
     bool SideStreet(CityBlock block, CityLot lot, float built)
     {
+        if (BackBuilding(block, lot, built) is not var (kind, width, depth, at, side)) return false;
+        var model = BuildingKit.Model(kind, width, depth, lot.seed + BackSeed, skin);
+        Place(model, buildings, at, FacingYaw(side), GameLayers.Building);
+        Buildings++;
+        return true;
+    }
+
+    const int BackSeed = 500;
+
+    /// <summary>The building on the back of a corner lot behind a front building <paramref name="built"/> deep: its kind,
+    /// the width and depth it is built to, the middle of its front and the side street it faces; null when none fits.</summary>
+    static (BuildingKind Kind, float Width, float Depth, Vector2 At, CitySide Side)? BackBuilding(CityBlock block, CityLot lot, float built)
+    {
         const float gap = 3f;
         var f = lot.footprint;
         var inner = block.inner;
@@ -109,11 +133,11 @@ public sealed partial class CityDresser
                 CitySide.West => Rect.MinMax(f.XMin + built + gap, f.YMin, f.XMax, f.YMax),
                 _ => Rect.MinMax(f.XMin, f.YMin, f.XMax - built - gap, f.YMax),
             };
-            if (back.Width <= 0f || back.Height <= 0f) return false;
+            if (back.Width <= 0f || back.Height <= 0f) return null;
             var plot = side is CitySide.North or CitySide.South ? back.Size : new Vector2(back.Height, back.Width);
             var kind = KindOf(lot.hint);
             var min = BuildingKit.MinimumFootprint(kind);
-            if (plot.X < min.X || plot.Y < min.Y) return false;
+            if (plot.X < min.X || plot.Y < min.Y) return null;
             var at = side switch
             {
                 CitySide.South => new Vector2(back.Center.X, back.YMin),
@@ -121,12 +145,9 @@ public sealed partial class CityDresser
                 CitySide.West => new Vector2(back.XMin, back.Center.Y),
                 _ => new Vector2(back.XMax, back.Center.Y),
             };
-            var model = BuildingKit.Model(kind, plot.X, MathF.Min(plot.Y, MaxDepth(kind)), lot.seed + 500, skin);
-            Place(model, buildings, at, FacingYaw(side), GameLayers.Building);
-            Buildings++;
-            return true;
+            return (kind, plot.X, MathF.Min(plot.Y, MaxDepth(kind)), at, side);
         }
-        return false;
+        return null;
     }
 
     static CitySide Opposite(CitySide side) => (CitySide)(((int)side + 2) % 4);

@@ -11,7 +11,7 @@ using Parkway.Game.Vehicles;
 namespace Parkway.Benchmarks;
 
 /// <summary>`--bench level` (headless): the load time of every generated level, from the level scene's load to the
-/// vehicle standing on its start point; then level44 driven by the autopilot among the traffic for 60 s: the frame's
+/// vehicle standing on its start point, the first of them after the warm-up the title runs (which is timed on its own); then level44 driven by the autopilot among the traffic for 60 s: the frame's
 /// mean and 99th percentile, the traffic cars live, and the peak memory.</summary>
 public static class LevelBench
 {
@@ -29,11 +29,17 @@ public static class LevelBench
         Main.Sington().GetUserData().nowScene = "scene1";
         var keys = LevelLaunch.Keys().Where(k => Templates.Load(CarParkGameRule.LevelFolder + k) is not null).ToList();
         Console.WriteLine($"bench level: {keys.Count} generated levels loaded headless, then {DrivenLevel} driven by the autopilot for {DrivenFrames / 60} s");
-        Open(host, keys[0]);
-        var loads = keys.Select(k => (Key: k, Ms: Open(host, k))).ToList();
+        // The first level comes after the warm-up that runs on workers while the title shows, as a player's does.
+        LevelLaunch.Prepare(keys[0], null, freeRide: false);
+        var warm = Stopwatch.StartNew();
+        LevelWarmUp.Prepare(LevelWarmUp.Current());
+        Console.WriteLine($"  warm-up on workers while the title shows, before the first level: {warm.Elapsed.TotalMilliseconds:F0} ms");
+        var loads = keys.Select(k => Open(host, k) is var (ms, processor) ? (Key: k, Ms: ms, Processor: processor) : default).ToList();
         var t = new Timings(loads.Select(l => l.Ms));
+        var p = new Timings(loads.Select(l => l.Processor));
         var worst = loads.MaxBy(l => l.Ms);
-        Console.WriteLine($"  load: mean {t.Mean:F0} ms, p90 {t.Percentile(0.9):F0} ms, worst {worst.Ms:F0} ms ({worst.Key}) (target: under 300)");
+        Console.WriteLine($"  load: first ({loads[0].Key}) {loads[0].Ms:F0} ms, mean {t.Mean:F0} ms, p90 {t.Percentile(0.9):F0} ms, worst {worst.Ms:F0} ms ({worst.Key}) (target: under 300)");
+        Console.WriteLine($"  the main thread's processor time: first {loads[0].Processor:F0} ms, mean {p.Mean:F0} ms, p90 {p.Percentile(0.9):F0} ms, worst {p.Max:F0} ms");
         Console.WriteLine($"  slowest: {string.Join(", ", loads.OrderByDescending(l => l.Ms).Take(8).Select(l => $"{l.Key} {l.Ms:F0} ms"))}");
 
         Open(host, DrivenLevel);
@@ -63,12 +69,14 @@ public static class LevelBench
         return 0;
     }
 
-    // From the level scene's load to the frame in which the rule has made the vehicle.
-    static double Open(BenchHost host, string key)
+    // From the level scene's load to the frame in which the rule has made the vehicle: the time on the clock, and the
+    // processor time the main thread ran for, which a busy machine does not stretch.
+    static (double Ms, double Processor) Open(BenchHost host, string key)
     {
         Scenes.Load(Blank);
         host.Step();
-        if (!LevelLaunch.Prepare(key, null, freeRide: false)) return 0;
+        if (!LevelLaunch.Prepare(key, null, freeRide: false)) return (0, 0);
+        double ran = ThreadClock.Milliseconds();
         var clock = Stopwatch.StartNew();
         Scenes.Load(SceneNames.InGame);
         for (int i = 0; i < MostStartFrames; i++)
@@ -76,6 +84,6 @@ public static class LevelBench
             host.Step();
             if (CarParkGameRule.single is { userCar: not null }) break;
         }
-        return clock.Elapsed.TotalMilliseconds;
+        return (clock.Elapsed.TotalMilliseconds, ThreadClock.Milliseconds() - ran);
     }
 }

@@ -5,6 +5,7 @@ using Parkway.Engine.Maths;
 using Parkway.Engine.Rendering;
 using Parkway.Game.Core;
 using Parkway.Game.Core.SceneFlow;
+using Parkway.Game.Kits;
 using Parkway.Game.Tools.Autopilot;
 using Parkway.Game.Traffic;
 
@@ -12,7 +13,8 @@ namespace Parkway.Benchmarks;
 
 /// <summary>
 /// `--bench world`: headless, builds each world ten times, the level scene's town in every map skin and the farm world,
-/// and prints the mean and worst build time (the first build of the process, cold, on its own), the triangles of the
+/// each after the warm-up the loading scene runs for it on workers (timed on its own), and prints the mean and worst
+/// build time (the first build of the process on its own), the triangles of the
 /// world and what its overview camera draws, and the process's peak memory. In a window it flies a street-level path
 /// along the lanes of each world, as a level shows it, and prints frames a second at the median and at the tenth
 /// percentile; `--map` flies one world and `--screenshot FILE` keeps the view at the end of the flight.
@@ -65,6 +67,15 @@ public static class WorldBench
         host.Step();
     }
 
+    // What the loading scene prepares on workers before it loads a world: the farm, or the town in that map's skin.
+    static void WarmUp(string world)
+    {
+        var player = LevelWarmUp.Current();
+        LevelWarmUp.Prepare(IsFarm(world)
+            ? player with { World = CitySceneCheck.SceneType.FarmWorld, Skin = KitSkin.Farm }
+            : player with { World = CitySceneCheck.SceneType.None, Skin = KitSkins.FromSceneName(world) });
+    }
+
     static int Build(BenchHost host, BuildLines built, string[] worlds)
     {
         Console.WriteLine($"bench world: each world built {Builds} times headless (the level scene's town in every map skin, and the farm world)");
@@ -72,23 +83,33 @@ public static class WorldBench
         bool cold = true;
         foreach (var world in worlds)
         {
+            // The loading scene warms each world up on workers before its first build, as it does for a player's choice.
+            Clear(host);
+            clock.Restart();
+            WarmUp(world);
+            double warmUp = clock.Elapsed.TotalMilliseconds;
             var times = new List<double>(Builds);
+            var processor = new List<double>(Builds);
             for (int i = 0; i < Builds; i++)
             {
                 Clear(host);
                 built.Lines.Clear();
+                double ran = ThreadClock.Milliseconds();
                 clock.Restart();
                 Build(host, world);
                 times.Add(clock.Elapsed.TotalMilliseconds);
+                processor.Add(ThreadClock.Milliseconds() - ran);
                 if (!cold) continue;
-                Console.WriteLine($"  cold, the first build of the process ({world}): {times[0]:F0} ms; {string.Join("; ", built.Lines)}");
+                Console.WriteLine($"  cold, the first build of the process ({world}), after its warm-up: {times[0]:F0} ms ({processor[0]:F0} ms of the main thread's processor time); {string.Join("; ", built.Lines)}");
                 cold = false;
                 times.Clear();
+                processor.Clear();
                 i--;
             }
             var t = new Timings(times);
+            var p = new Timings(processor);
             var (triangles, batches, drawn) = Figures();
-            Console.WriteLine($"  {world}: build mean {t.Mean:F0} ms, worst {t.Max:F0} ms (target: under 300); triangles {triangles}; "
+            Console.WriteLine($"  {world}: warm-up {warmUp:F0} ms on workers; build mean {t.Mean:F0} ms, worst {t.Max:F0} ms (target: under 300), main thread's processor time mean {p.Mean:F0} ms, worst {p.Max:F0} ms; triangles {triangles}; "
                 + $"from its overview camera {batches} opaque batches, {drawn} triangles drawn; {string.Join("; ", built.Lines)}");
         }
         Console.WriteLine($"  peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");

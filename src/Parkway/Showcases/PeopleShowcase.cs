@@ -38,13 +38,16 @@ public static partial class PeopleShowcase
         light.Intensity = 0.95f;
         scene.RenderSettings.Sun = light;
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().FieldOfView = 50f;
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 50f;
+        Haze(scene, lens);
 
-        if (Town() is not { } stage)
+        if (Town() is not ({ } town, { } stage))
         {
             Log.Error("PeopleShowcase: the town has no bus stop on a street to play at");
             return;
         }
+        KeepTownNear(town, stage.BusStop.Position);
         VehicleRig.SkidMarks();
         var director = new SceneObject("Director").AddComponent<PeopleDirector>();
         director.stage = stage;
@@ -59,15 +62,16 @@ public static partial class PeopleShowcase
         camera.Transform.LookAt(stage.PickUp.TransformPoint(PeopleDirector.PickUpView.At));
     }
 
-    static PeopleStage? Town()
+    static (SceneObject, PeopleStage)? Town()
     {
         if (Templates.Load(CityWorld.TemplatePath) is not { } template)
         {
             Log.Error($"PeopleShowcase: no template {CityWorld.TemplatePath}");
             return null;
         }
-        var city = EngineObject.Instantiate(template).GetComponentInChildren<CityWorld>(includeInactive: true);
-        return city is null ? null : PeopleStage.InTown(city.plan);
+        var town = EngineObject.Instantiate(template);
+        var city = town.GetComponentInChildren<CityWorld>(includeInactive: true);
+        return city is not null && PeopleStage.InTown(city.plan) is { } stage ? (town, stage) : null;
     }
 
     /// <summary>A player vehicle from its template with its controller taken off, so the director moves it.</summary>

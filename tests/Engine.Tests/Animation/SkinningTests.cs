@@ -77,4 +77,19 @@ public sealed class SkinningTests : IDisposable
         world.Step();
         Assert.NotEqual(version, renderer.SkinnedMesh.Version);
     }
+
+    [Fact]
+    public void A_pose_held_still_keeps_the_skinned_mesh_and_a_moved_bone_skins_it_again()
+    {
+        var a = Rig.Figure(Rig.Controller());
+        var renderer = Skin(a);
+        a.Speed = 0f;
+        world.Step(2);
+        int version = renderer.SkinnedMesh!.Version;
+        world.Step();
+        Assert.Equal(version, renderer.SkinnedMesh.Version);
+        a.SetLayerWeight(1, 1f);
+        world.Step();
+        Assert.NotEqual(version, renderer.SkinnedMesh.Version);
+    }
 }

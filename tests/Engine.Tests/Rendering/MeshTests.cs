@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkway.Engine.Maths;
 using Parkway.Engine.Rendering;
 
 namespace Parkway.Engine.Tests.Rendering;
@@ -36,6 +37,47 @@ public sealed class MeshTests
         var original = Triangles(mesh.Vertices, mesh.Triangles);
         var split = chunks.SelectMany(c => Triangles(c.Positions, [.. c.Indices.Select(i => (int)i)])).ToList();
         Assert.Equal(original, split);
+    }
+
+    public static TheoryData<string, bool> ChangesSinceUpload => new()
+    {
+        { "moved", true },
+        { "moved moved", true },
+        { "uv", false },
+        { "triangles", false },
+        { "moved colours", false },
+        { "tangents moved", false },
+    };
+
+    /// <summary>A pose rewritten in place lets the uploaded copy keep its buffers; any other change since makes it anew.</summary>
+    [Theory]
+    [MemberData(nameof(ChangesSinceUpload))]
+    public void Only_moves_since_the_upload_keep_the_uploaded_buffers(string changes, bool onlyMoved)
+    {
+        var mesh = Grid(2, 2);
+        int version = mesh.Version, moves = mesh.Moves;
+        foreach (var change in changes.Split(' '))
+            switch (change)
+            {
+                case "moved":
+                    mesh.Vertices[0] += Vector3.UnitY;
+                    mesh.MarkMoved();
+                    break;
+                case "uv": mesh.Uv = new Vector2[mesh.VertexCount]; break;
+                case "colours": mesh.Colors = new Color32[mesh.VertexCount]; break;
+                case "tangents": mesh.RecalculateTangents(); break;
+                case "triangles": mesh.Triangles = mesh.Triangles[3..]; break;
+            }
+        Assert.Equal(onlyMoved, mesh.OnlyMovedSince(version, moves));
+    }
+
+    [Fact]
+    public void A_move_refits_the_bounds()
+    {
+        var mesh = Grid(2, 2);
+        mesh.Vertices[0] = new Vector3(0f, 5f, 0f);
+        mesh.MarkMoved();
+        Assert.Equal(5f, mesh.Bounds.Max.Y);
     }
 
     [Fact]

@@ -227,6 +227,23 @@ public sealed class LevelRuleTests : IDisposable
         Assert.False(TimeManager.IsTimeFreeze);
     }
 
+    [Fact]
+    public void The_pause_panel_frames_the_driving_scheme_in_use_and_a_click_switches_it()
+    {
+        var rule = LevelStage.Open(game);
+        rule.ShowPause();
+        game.RunSeconds(0.6);
+        string[] schemes = ["Arrows", "Tilt", "Slider"];
+        var card = rule.uiCtrl!.pause!.GetComponentInChildren<CtrlChoose>()!.Transform;
+        bool[] Framed() => [.. schemes.Select(s => card.Find("Ctrl" + s + "Chosen")!.SceneObject.ActiveSelf)];
+        Assert.Equal([true, false, false], Framed());
+
+        game.Pointer.Click((Parkway.Engine.UI.RectTransform)card.Find("CtrlTilt")!);
+        Assert.Equal([false, true, false], Framed());
+        Assert.Equal(1, rule.uiCtrl!.ctrls!.nowChoose);
+        Assert.Equal(1, Parkway.Engine.Storage.Settings.GetInt(CtrlChoose.CtrlTypePrefs, 0));
+    }
+
     [Theory]
     [InlineData(3, 4)]
     [InlineData(44, 44)]

@@ -217,7 +217,12 @@ public sealed class KeyboardTests : IDisposable
         Settle();
         Assert.Equal("Next", Selected);
         Keys.Tap(Key.Enter, Key.Enter);
-        Assert.Equal(2, SceneObject.FindFirst<Parkway.Game.Menus.Help.HelpCtrl>()!.pages!.nowPage);
+        var pages = SceneObject.FindFirst<Parkway.Game.Menus.Help.HelpCtrl>()!.pages!;
+        Assert.Equal(2, pages.nowPage);
+        Keys.Tap(Key.Enter);
+        Assert.Equal(3, pages.nowPage);
+        Assert.False(SceneObject.Find("Next")!.GetComponent<Button>()!.IsInteractable());
+        Assert.Equal("Previous", Selected);
         Keys.Tap(Key.Escape);
         game.RunUntilActive(SceneNames.Cover, 300);
     }

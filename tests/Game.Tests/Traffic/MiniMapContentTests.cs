@@ -113,6 +113,73 @@ public sealed class MiniMapContentTests : IDisposable
         Assert.Equal((Color32)picture.ground, texels[0]);
     }
 
+    [Theory]
+    [InlineData("scene1")]
+    [InlineData("FarmWorld")]
+    public void A_look_s_picture_is_shipped_as_the_image_its_plan_paints(string look)
+    {
+        var texture = (Texture2D)MiniMapPictureLoader.Load(look).Texture;
+        var plan = Resources.Load<MiniMapPicture>(MiniMapArt.PlanPath(look))!;
+        Assert.Equal(MiniMapPainter.Size(plan), (texture.Width, texture.Height));
+        Assert.Equal(MiniMapPainter.Paint(plan), texture.Pixels);
+        Assert.Empty(game.Lines(Engine.Logging.LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_look_whose_image_is_missing_is_painted_from_its_plan_on_first_use_and_says_so()
+    {
+        string assets = Resources.ContentRoot;
+        using var folder = new TempFolder();
+        string plan = MiniMapArt.PlanPath("scene4") + ".json";
+        Directory.CreateDirectory(Path.GetDirectoryName(folder.File(plan))!);
+        File.Copy(Path.Combine(assets, plan), folder.File(plan));
+        Sprite sprite;
+        Resources.ContentRoot = folder.Path;
+        try { sprite = MiniMapPictureLoader.Load("scene4"); }
+        finally { Resources.ContentRoot = assets; }
+        Assert.False(((Texture2D)sprite.Texture).IsDrawn);
+        Assert.Contains(game.Lines(Engine.Logging.LogLevel.Warning), line => line.Contains(MiniMapArt.ImageFile("scene4")));
+    }
+
+    [Fact]
+    public void A_tile_level_s_picture_is_its_town_s_with_the_road_it_lays_painted_over()
+    {
+        var town = (Texture2D)Resources.Load<Sprite>(MiniMapArt.PicturePath("scene2"))!.Texture;
+        var texture = (Texture2D)MiniMapPictureLoader.WithRoads("scene2", "level12")!.Texture;
+        Assert.Same(texture, MiniMapPictureLoader.WithRoads("scene2", "level12")!.Texture);
+        var plan = Resources.Load<MiniMapPicture>(MiniMapArt.PlanPath("scene2"))!;
+        int At(Vector3 world) => (int)(world.Z - plan.area.YMin) * town.Width + (int)(world.X - plan.area.XMin);
+        // The level's safe points stand on the middle of its road, all along it.
+        var level = Templates.Load("Level/level12")!;
+        var onRoad = level.GetComponentsInChildren<Game.Level.RouteSafePoints>().Single().Transform;
+        Assert.True(onRoad.ChildCount > 5);
+        for (int i = 0; i < onRoad.ChildCount; i++)
+        {
+            int point = At(onRoad.GetChild(i).Position);
+            Assert.Equal(new Color32(255, 255, 255), texture.Pixels[point]);
+            Assert.NotEqual(new Color32(255, 255, 255), town.Pixels[point]);
+        }
+        // Away from the road, the town's picture stands as it was.
+        Assert.Equal(town.Pixels[0], texture.Pixels[0]);
+        var street = plan.shapes.First(s => s.color == Color.White).rect.Center;
+        int texel = At(new Vector3(street.X, 0f, street.Y));
+        Assert.Equal(town.Pixels[texel], texture.Pixels[texel]);
+        // Another tile level's picture takes the place of this one, whose texture goes.
+        Assert.NotSame(texture, MiniMapPictureLoader.WithRoads("scene2", "level13")!.Texture);
+        Assert.True(texture.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_level_without_a_road_of_its_own_or_with_one_that_misses_the_picture_keeps_the_town_s_picture()
+    {
+        Assert.Null(MiniMapPictureLoader.WithRoads("scene1", "level1"));
+        var misfit = new MiniMapPicture { area = new Rect(0f, 0f, 100f, 100f) };
+        Resources.Register(MiniMapArt.RoadsPath("levelMisfit"), misfit);
+        try { Assert.Null(MiniMapPictureLoader.WithRoads("scene1", "levelMisfit")); }
+        finally { Resources.Unregister(MiniMapArt.RoadsPath("levelMisfit")); }
+        Assert.Single(game.Lines(Engine.Logging.LogLevel.Error));
+    }
+
     [Fact]
     public void Each_map_s_preview_is_its_own_town_picture_at_preview_size_in_its_skin_s_colours()
     {

@@ -74,6 +74,26 @@ public sealed class BusWindowTests : IDisposable
         Assert.NotNull(Hit(body, side, -Vector3.UnitX, 1.1f));
     }
 
+    // From the driver's eye, level, sweeping from straight ahead round to the left: the corner pillar between the
+    // windscreen and the driver's window hides a few degrees of the road at a corner (it hid 10 to 16), and nothing else
+    // of the cab is in the way; the mirror outside, further off, is left out.
+    [Theory]
+    [MemberData(nameof(Buses))]
+    public void From_the_drivers_eye_the_corner_pillar_is_slim(string key)
+    {
+        var plan = VehiclePlans.All.First(p => p.Key == key);
+        Mesh[] solid = [Part(plan, VehicleArt.Parts.Body), Part(plan, VehicleArt.Parts.Interior), Part(plan, VehicleArt.Parts.Trim)];
+        const float cab = 1.5f;
+        int hidden = 0;
+        for (int degrees = 0; degrees <= 60; degrees++)
+        {
+            float a = degrees * MathF.PI / 180f;
+            var look = new Vector3(-MathF.Sin(a), 0f, MathF.Cos(a));
+            if (solid.Any(m => Hit(m, plan.EyePoint, look, cab) is not null)) hidden++;
+        }
+        Assert.InRange(hidden, 1, 8);
+    }
+
     [Theory]
     [MemberData(nameof(Buses))]
     public void The_driver_shows_through_the_side_window(string key)

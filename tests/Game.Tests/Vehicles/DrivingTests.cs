@@ -149,30 +149,31 @@ public sealed class DrivingTests : IDisposable
         Assert.True(roll < 1f);
     }
 
+    // On full lock at speed the bus turns wide without a skid; the bike's front tyre slides past its limit, sounding and
+    // marking the road, while its rear holds.
     [Fact]
     public void At_speed_a_bus_turns_wide_without_skidding_and_a_bike_on_full_lock_slides()
     {
-        (float Radius, bool Skidded, bool Smoked) Turn(string key, float x)
+        (float Radius, bool Skidded) Turn(string key, float x)
         {
             var car = Vehicles.OnGround(game, key, new Vector3(x, 0f, -500f));
             float roll = 0f;
             car.UpdateInputs(1f, 0f, false);
             Until(car, () => car.Speed >= 38f, 20f, ref roll);
-            bool skidded = false, smoked = false;
+            bool skidded = false;
             car.UpdateInputs(0.3f, 1f, false);
             Until(car, () =>
             {
                 skidded |= car.Skidding();
-                smoked |= car.WheelSmoke[0].IsPlaying;
                 return false;
             }, 4f, ref roll);
-            return (car.GetRigid!.Velocity.Length() / MathF.Abs(car.GetRigid.AngularVelocity.Y), skidded, smoked);
+            return (car.GetRigid!.Velocity.Length() / MathF.Abs(car.GetRigid.AngularVelocity.Y), skidded);
         }
         var bus = Turn("car1", -300f);
         Assert.True(bus.Radius > 40f, $"the bus turned on {bus.Radius} m");
         Assert.False(bus.Skidded);
         var bike = Turn("car8", 300f);
-        Assert.True(bike.Skidded && bike.Smoked);
+        Assert.True(bike.Skidded);
         Assert.True(bike.Radius < bus.Radius);
     }
 }

@@ -5,6 +5,7 @@ using Parkway.Engine.Logging;
 using Parkway.Engine.Physics;
 using Parkway.Engine.Rendering;
 using Parkway.Game.Core;
+using Parkway.Game.Core.Data;
 using Parkway.Game.Tools.Autopilot;
 using Parkway.Game.Vehicles;
 using EngineInput = Parkway.Engine.Input.Input;
@@ -142,39 +143,66 @@ public sealed class TemplateDrivingTests : IDisposable
         Assert.True(pitch < 4f, $"pitched {pitch} degrees");
     }
 
-    // A hard stop in a bend locks the rear wheel, which then has little grip left across the road: the vehicle must
-    // still come round the bend no faster than it was turning, not swing its tail and spin (a bike did, at 2 rad/s).
-    [Theory]
-    [InlineData("car1", 0.5f)]
-    [InlineData("car2", 0.5f)]
-    [InlineData("car3", 0.5f)]
-    [InlineData("car4", 0.5f)]
-    [InlineData("car5", 0.25f)]
-    [InlineData("car6", 0.25f)]
-    [InlineData("car7", 0.25f)]
-    [InlineData("car8", 0.25f)]
-    public void Each_template_brakes_hard_in_a_bend_without_spinning(string key, float steer)
+    /// <summary>Degrees between the way the vehicle points and the way it moves.</summary>
+    static float SlideAngle(MotorcycleController car)
     {
+        var v = car.GetRigid!.Velocity;
+        var f = car.Transform.Forward;
+        return MathF.Abs(MathF.Atan2(Vector3.Cross(f, v).Y, Vector3.Dot(f, v))) * 180f / MathF.PI;
+    }
+
+    // Half lock at speed, held on a little throttle and then through a hard stop that locks the rear wheel and moves the
+    // weight onto the front. The vehicle may run wide, and tightens its turn as the lock opens up with falling speed, but it
+    // keeps pointing where it goes: a bike whose locked rear held less across than its loaded front swung round at 2 rad/s,
+    // and so did a fully upgraded shuttle or double decker on full lock. Slowing on full lock a long body's middle slides
+    // out a little even as it follows its wheels.
+    [Theory]
+    [InlineData("car1", 40f, 0.5f, 0)]
+    [InlineData("car2", 40f, 0.5f, 0)]
+    [InlineData("car2", 60f, 0.5f, 0)]
+    [InlineData("car2", 60f, 1f, 5)]
+    [InlineData("car3", 40f, 0.5f, 0)]
+    [InlineData("car3", 60f, 0.5f, 0)]
+    [InlineData("car4", 40f, 0.5f, 0)]
+    [InlineData("car4", 60f, 0.5f, 0)]
+    [InlineData("car4", 70f, 1f, 5)]
+    [InlineData("car5", 40f, 0.5f, 0)]
+    [InlineData("car5", 60f, 0.5f, 0)]
+    [InlineData("car6", 40f, 0.5f, 0)]
+    [InlineData("car6", 60f, 0.5f, 0)]
+    [InlineData("car7", 40f, 0.5f, 0)]
+    [InlineData("car7", 60f, 0.5f, 0)]
+    [InlineData("car8", 40f, 0.5f, 0)]
+    [InlineData("car8", 60f, 0.5f, 0)]
+    public void Each_template_holds_its_lock_at_speed_and_through_a_hard_stop_without_spinning(string key, float speed, float steer, int level)
+    {
+        game.Record<CarData>(key).nowLevel = level;
         var car = Drop(key);
         var body = car.GetRigid!;
         car.canControl = false;
-        float roll = 0f;
-        car.UpdateInputs(1f, 0f, false);
-        Until(car, () => car.Speed >= 35f, 20f, ref roll);
-        car.UpdateInputs(0.3f, steer, false);
-        game.RunSeconds(1.5f);
-        float turning = MathF.Abs(body.AngularVelocity.Y);
-        Assert.True(turning > 0.1f, $"{key} turns at only {turning} rad/s");
-
-        float heading = car.Transform.EulerAngles.Y, fastest = 0f;
-        car.UpdateInputs(0f, steer, true);
-        Until(car, () =>
+        float roll = 0f, slide = 0f, fastest = 0f;
+        bool Watch()
         {
+            if (body.Velocity.Length() > 2f) slide = MathF.Max(slide, SlideAngle(car));
             fastest = MathF.Max(fastest, MathF.Abs(body.AngularVelocity.Y));
-            return car.Speed < 0.3f;
-        }, 10f, ref roll);
-        Assert.True(fastest < 1.75f * turning, $"{key} turned at {fastest} rad/s braking, {turning} before");
-        Assert.InRange(MathF.Abs(Engine.Maths.MathX.DeltaAngle(heading, car.Transform.EulerAngles.Y)), 5f, 75f);
+            return false;
+        }
+        // Up to the speed, or just short of the top speed, which a vehicle may only creep towards.
+        float target = MathF.Min(speed, car.maxSpeed - 1f);
+        car.UpdateInputs(1f, 0f, false);
+        Until(car, () => car.Speed >= target, 20f, ref roll);
+        car.UpdateInputs(0.3f, steer, false);
+        Until(car, Watch, 1.5f, ref roll);
+        Assert.True(MathF.Abs(body.AngularVelocity.Y) > 0.05f, $"{key} turns at only {body.AngularVelocity.Y} rad/s");
+        Assert.True(slide < 10f * steer, $"{key} slid {slide} degrees on its lock");
+
+        float heading = car.Transform.EulerAngles.Y;
+        car.UpdateInputs(0f, steer, true);
+        Until(car, () => Watch() || car.Speed < 0.3f, 10f, ref roll);
+        Assert.True(slide < 30f * steer, $"{key} slid {slide} degrees braking on its lock");
+        Assert.True(fastest < 1.5f, $"{key} turned at {fastest} rad/s braking on its lock");
+        Assert.InRange(MathF.Abs(Engine.Maths.MathX.DeltaAngle(heading, car.Transform.EulerAngles.Y)), 5f, 150f);
+        Assert.True(roll < 1f, $"rolled {roll} degrees");
     }
 
     // Two laps of a 60 x 100 m block by script, as the level rule drives: a bus at 30 km/h slowing to 15 for the corners,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkway.Engine;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Physics;
+using Parkway.Engine.Splines;
 using Parkway.Game.Core;
 using Parkway.Game.Traffic;
 using Parkway.Game.Vehicles;
@@ -87,13 +88,14 @@ public sealed class WorldTrafficTests(ITestOutputHelper output) : IDisposable
             if (frame % 15 != 0) continue;
             foreach (var car in cars.Where(c => c.IsAlive()))
             {
-                // Along a street's lane, away from its ends, a car keeps to the lane's line; the turning circles at dead
-                // ends it cuts by the distance at which it counts a point as reached.
+                // Along a lane, straight or winding, a car keeps to the lane's line once it has settled onto it from the
+                // crossing behind and until the crossing ahead; the turning circles at dead ends it cuts by the distance
+                // at which it counts a point as reached.
                 var lane = car.target?.Spline;
-                if (lane is null || car.target!.IsFirstControlPoint || lane.ControlPointCount > 2) continue;
+                if (lane is null || car.target!.IsFirstControlPoint || TurningCircle(lane)) continue;
                 float f = lane.GetNearestPointF(car.Transform.Position);
                 float along = f * lane.Length;
-                if (along < 15f || along > lane.Length - 8f) continue;
+                if (along < 20f || along > lane.Length - 8f) continue;
                 float off = Vector3.Distance(lane.Interpolate(f) with { Y = 0f }, car.Transform.Position with { Y = 0f });
                 worst = MathF.Max(worst, off);
                 if (Touching(car) is { } other) touches.Add(car.Name + " / " + other);
@@ -104,6 +106,21 @@ public sealed class WorldTrafficTests(ITestOutputHelper output) : IDisposable
         Assert.True(alive >= cars.Count - 1);
         Assert.True(worst < 0.6f, $"a car drove {worst:F2} m off its lane");
         Assert.Empty(touches);
+    }
+
+    // A turning circle leaves the way it came in, or bends far tighter than any street or track does.
+    static bool TurningCircle(Spline lane)
+    {
+        var points = lane.ControlPoints.Select(p => p.Position with { Y = 0f }).ToList();
+        if (Vector3.Dot(points[1] - points[0], points[^1] - points[^2]) < 0f) return true;
+        for (int i = 1; i + 1 < points.Count; i++)
+        {
+            var a = points[i] - points[i - 1];
+            var b = points[i + 1] - points[i];
+            float turn = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f));
+            if (turn > 1e-3f && (a.Length() + b.Length()) / 2f / turn < 25f) return true;
+        }
+        return false;
     }
 
     static string? Touching(NpcCar car)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkway.Content.Levels;
 using Parkway.Engine.Maths;
 using Parkway.Game.Kits;
 using Parkway.Game.Traffic;
@@ -77,6 +78,22 @@ static class MiniMapPictures
         foreach (var road in plan.roads) shapes.Add(Line(road.points, road.width / 2f + Rim, road.paved ? RoadRim : Color.FromHex("#9C7F4E")));
         // Paved roads go over the tracks that meet them.
         foreach (var road in plan.roads.OrderBy(r => r.paved)) shapes.Add(Line(road.points, road.width / 2f, road.paved ? Road : Color.FromHex("#EBDDB5")));
+        return picture;
+    }
+
+    /// <summary>A tile level's own road, every laid tile's carriageway at its width, to be painted over the town's
+    /// picture <paramref name="town"/>: the plan covers the same area, and holds the road alone.</summary>
+    public static MiniMapPicture TileRoad(TileRoad road, MiniMapPicture town)
+    {
+        var lines = TileLevelTemplate.Laid(road).Select(t =>
+        {
+            var turn = Rotation.Euler(t.Angles);
+            return (Points: t.Kind.CentreLine().Select(p => t.At + Vector3.Transform(p, turn)).ToArray(), Half: t.Kind.RoadWidth / 2f);
+        }).ToList();
+        var picture = new MiniMapPicture { area = town.area, ground = town.ground };
+        // Every rim goes down first, so where two tiles meet the road runs on unbroken.
+        foreach (var (points, half) in lines) picture.shapes.Add(Line(points, half + Rim, RoadRim));
+        foreach (var (points, half) in lines) picture.shapes.Add(Line(points, half, Road));
         return picture;
     }
 

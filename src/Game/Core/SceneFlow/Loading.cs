@@ -13,6 +13,13 @@ public sealed class Loading : Behaviour
 {
     static readonly PerWorld<string> target = new(SceneNames.Cover);
 
+    /// <summary>Real seconds the loading scene waits at most for a level's warm-up, beyond its first second.</summary>
+    public const float WarmUpWait = 10f;
+
+    const float WarmUpPoll = 0.1f;
+
+    long? warmUpSince;
+
     /// <summary>The running background load.</summary>
     [NonSerialized] public SceneLoadOp? async;
 
@@ -50,12 +57,21 @@ public sealed class Loading : Behaviour
     {
         TimeManager.scale = 1f;
         totleTime = keepTime;
+        if (loadName == SceneNames.InGame) LevelWarmUp.Begin();
         if (isAsync) Invoke(nameof(StartLoadScene), 1f);
     }
 
-    /// <summary>Runs the world check, then loads the target in the background.</summary>
+    /// <summary>Runs the world check, then loads the target in the background; a level's warm-up is given up to
+    /// <see cref="WarmUpWait"/> seconds more to end first, so that the load itself is short.</summary>
     public void StartLoadScene()
     {
+        // The machine's clock, not the world's: the warm-up's workers take real time, however fast the frames run.
+        warmUpSince ??= System.Diagnostics.Stopwatch.GetTimestamp();
+        if (!LevelWarmUp.IsDone && System.Diagnostics.Stopwatch.GetElapsedTime(warmUpSince.Value).TotalSeconds < WarmUpWait)
+        {
+            Invoke(nameof(StartLoadScene), WarmUpPoll);
+            return;
+        }
         isStart = true;
         StartRoutine(LoadRoutine());
     }

@@ -66,6 +66,8 @@ public sealed class SplashScreen : Behaviour
         PromotMoreGamesList.Instance().InitWithCheckTimeout();
         if (!hasStartUpBefore) showPromotMoreGameList = false;
         SDKManager.Instance();
+        // The level scene's parts are made on workers while the logos and the title show.
+        LevelWarmUp.Begin();
         TimeManager.scale = 1f;
         ShowLogo(() => hasFinishLogo = true);
         Invoke(nameof(Load_Scene), splashAnims.Length < 2 ? 1f : 0.1f);

@@ -42,7 +42,13 @@ public sealed partial class CarParkGameRule
         string look = ModeInfo.GetSington().IsOffRoad4x4World ? Main.Sington().GetUserData().nowScene : Core.SceneFlow.SceneNames.FarmWorld;
         // The picture is the world's; where the corner window sits is the HUD's.
         if (Templates.Load(MiniMapConfig.TemplatePath(look)) is { } config)
-            Instantiate(config).GetComponent<MiniMapConfig>()!.closeMapAnchorPosition = minimap.closeMapAnchorPosition;
+        {
+            var shown = Instantiate(config).GetComponent<MiniMapConfig>()!;
+            shown.closeMapAnchorPosition = minimap.closeMapAnchorPosition;
+            // A level laid from tiles shows its own road over the world's picture.
+            if (!IsInCareerMode && MiniMapPictureLoader.WithRoads(look, Main.GetLevelDataKey(Main.Sington().nowLevel)) is { } withRoad)
+                shown.mapSprite = withRoad;
+        }
         else Engine.Logging.Log.Warning("The mini-map has no picture for " + look, this);
     }
 

@@ -36,6 +36,7 @@ public sealed class Savemebutton : Behaviour
         if (!ModeInfo.GetSington().IsOffRoad4x4World && pose.IsAlive() && old.IsAlive())
             rule.SetToNavigationPosition(pose, old.Transform.Position);
         if (MakeVehicle(pose.IsAlive() ? pose : old?.Transform) is not { } car) return;
+        var fallen = old.IsAlive() ? old.GetComponentInChildren<MotorDriverAnimator>(true)?.dollDriver : null;
         rule.player = car;
         userCar = rule.userCar = car.GetComponent<MotorcycleController>();
         rule.userCarDriverAnimator = car.GetComponentInChildren<MotorDriverAnimator>(true);
@@ -46,6 +47,8 @@ public sealed class Savemebutton : Behaviour
             RouteHandOver.Move(old, car);
             Destroy(old);
         }
+        // The rider who fell off in the crash rides on, seated on the new vehicle; the figure left on the road goes.
+        if (fallen.IsAlive() && fallen.Transform.Parent is null) Destroy(fallen);
         rule.motorDriverFirstView = car.GetComponentInChildren<MotorDriverFirstView>(true);
         if (rule.followCamera.IsAlive()) rule.followCamera.target = car.Transform.Find(VehicleObjectNames.CameraTarget) ?? car.Transform;
         rule.time += AddedSeconds;

@@ -15,7 +15,7 @@ namespace Parkway.Game.Tools.Autopilot;
 /// Plays levels by itself: it puts a lane autopilot on the player's vehicle in each level, taps tutorial overlays away
 /// as a player would, and, three seconds of real time after the win or fail panel opens, reports the result (won or
 /// lost, and for a win the stars, the coins and the seconds left) and ends the run. A career run, which has no end of
-/// its own, goes to the nearest pick-up offered whenever the route leads nowhere, and ends once
+/// its own, takes the offered ride that is done soonest by road whenever the route leads nowhere, and ends once
 /// <see cref="careerPassengers"/> passengers are delivered and paid for.
 /// </summary>
 public sealed class AutoplayDirector : Behaviour
@@ -31,11 +31,14 @@ public sealed class AutoplayDirector : Behaviour
 
     /// <summary>Passengers a career run delivers before it ends.</summary>
     public int careerPassengers = 3;
+    /// <summary>Whether a level about to be lost is continued with coins when the save-me panel offers that; a run
+    /// lets the offer go unless a test asks for the continue.</summary>
+    public bool continueWithCoins;
 
     double? panelSince;
     bool tapping;
     Transform? pickUp;
-    int moneyAtStart;
+    int? moneyAtStart;
 
     /// <summary>Starts the director for the whole run.</summary>
     public static AutoplayDirector Start()
@@ -49,6 +52,7 @@ public sealed class AutoplayDirector : Behaviour
     protected override void OnFrame()
     {
         Tap();
+        if (continueWithCoins) SaveMeWithCoins.Take();
         SimulatedAdOverlay.CloseShownAds();
         // A level that cannot start sends the player back to the garage; there is nothing left to play.
         if (Scenes.Active.Name == SceneNames.Garage)
@@ -57,7 +61,10 @@ public sealed class AutoplayDirector : Behaviour
             return;
         }
         if (CarParkGameRule.single is not { } rule) return;
-        if (rule.userCar is MotorcycleController car && car.IsAlive() && car.GetComponent<LaneAutopilot>() is null)
+        // After a continue the wreck's pilot goes at the end of the frame and takes the input axes the pilots share
+        // with it, so the new vehicle's pilot starts once the old one is gone.
+        if (rule.userCar is MotorcycleController car && car.IsAlive() && car.GetComponent<LaneAutopilot>() is null
+            && !SceneObject.FindAll<LaneAutopilot>(includeInactive: true).Any(p => p.IsAlive()))
         {
             var pilot = car.SceneObject.AddComponent<LaneAutopilot>();
             pilot.vehicle = car;
@@ -66,17 +73,18 @@ public sealed class AutoplayDirector : Behaviour
             pilot.goalFacesItsLane = true;
             pilot.cruiseSpeed = CruiseSpeed;
             pilot.cornerSpeed = CornerSpeed;
-            moneyAtStart = Core.Main.Sington().GetUserData().money;
+            // A continue brings a new vehicle; the fares are counted from the first.
+            moneyAtStart ??= Core.Main.Sington().GetUserData().money;
         }
         // The turns follow the level's route: to the next stop, then to the gate.
         if (rule.userCar is MotorcycleController { } led && led.GetComponent<LaneAutopilot>() is { } guide)
-            guide.goal = rule.RouteTarget ?? CareerPickUp(rule, led.Transform.Position);
+            guide.goal = rule.RouteTarget ?? CareerPickUp(rule, led.Transform, guide);
         if (rule.IsInCareerMode && rule.nowGoods >= careerPassengers)
         {
             // The last fare flies to the coins before the line is written.
             panelSince ??= Time.RealtimeSinceStartup;
             if (Time.RealtimeSinceStartup - panelSince >= PanelSeconds)
-                Finish(string.Create(CultureInfo.InvariantCulture, $"Autoplay: career delivered {rule.nowGoods} passengers, {Core.Main.Sington().GetUserData().money - moneyAtStart} coins"));
+                Finish(string.Create(CultureInfo.InvariantCulture, $"Autoplay: career delivered {rule.nowGoods} passengers, {Core.Main.Sington().GetUserData().money - moneyAtStart.GetValueOrDefault()} coins"));
             return;
         }
         if (rule.userCar is MotorcycleController { } driven && driven.GetComponent<LaneAutopilot>() is { Path: null } idle) idle.Engage();
@@ -88,17 +96,32 @@ public sealed class AutoplayDirector : Behaviour
         Finish(Result(rule));
     }
 
-    // The career offers several pick-ups and the route shows none until one is taken: the nearest is kept while it
-    // is offered, so the turns are not planned afresh each frame.
-    Transform? CareerPickUp(CarParkGameRule rule, Vector3 from)
+    // The career offers several pick-ups and the route shows none until one is taken. The ride chosen is the one that
+    // is done soonest by road, the way to the pick-up and on to its drop-off together: on the farm's one-way lanes the
+    // nearest bay in a straight line is often a kilometre's drive round. It is kept while it is offered, so the turns
+    // are not planned afresh each frame.
+    Transform? CareerPickUp(CarParkGameRule rule, Transform car, LaneAutopilot pilot)
     {
         if (!rule.IsInCareerMode || !rule.freeMissionLevel.IsAlive()) return null;
         if (pickUp.IsAlive() && pickUp.SceneObject.ActiveInHierarchy) return pickUp;
         var points = rule.freeMissionLevel.passagerPointList;
-        pickUp = points.Where((p, i) => i % 2 == 0 && p.IsAlive() && p.ActiveInHierarchy)
-            .Select(p => p!.Transform)
-            .MinBy(t => Vector3.DistanceSquared(t.Position, from));
+        var offered = Enumerable.Range(0, points.Count / 2)
+            .Select(pair => (On: points[2 * pair], Off: points[2 * pair + 1]))
+            .Where(ride => ride.On.IsAlive() && ride.On.ActiveInHierarchy && ride.Off.IsAlive())
+            .Select(ride => (On: ride.On!.Transform, Off: ride.Off!.Transform))
+            .ToList();
+        var roads = pilot.network.IsAlive() ? pilot.network : SceneObject.FindFirst<TrafficNavigation>();
+        pickUp = roads is not null
+            ? offered.MinBy(ride => RideLength(roads, car, ride.On, ride.Off)).On
+            : offered.Select(ride => ride.On).MinBy(t => Vector3.DistanceSquared(t.Position, car.Position));
         return pickUp;
+    }
+
+    static double RideLength(TrafficNavigation roads, Transform car, Transform on, Transform off)
+    {
+        double there = RoadDistance.Between(roads, car.Position, car.Forward, on.Position, on.Forward);
+        double onward = RoadDistance.Between(roads, on.Position, on.Forward, off.Position, off.Forward);
+        return there + onward;
     }
 
     // A level laid from tiles brings its own road; the world's lanes around it lead elsewhere.

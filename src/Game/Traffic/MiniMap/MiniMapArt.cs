@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Parkway.Engine;
-using Parkway.Engine.Logging;
 using Parkway.Engine.Maths;
 using Parkway.Engine.Rendering;
 using Parkway.Engine.UI;
@@ -10,8 +9,8 @@ using static Parkway.Game.UI.ArtShapes;
 
 namespace Parkway.Game.Traffic;
 
-/// <summary>The map's code-drawn sprites under their resource paths: the icons by type, the window's frame, the zoom-out
-/// glyph, and a picture for each world look, painted from its plan file on first use.</summary>
+/// <summary>The map's sprites under their resource paths: the code-drawn icons by type, the window's frame, the zoom-out
+/// glyph, and a picture for each world look (see <see cref="MiniMapPictureLoader"/>).</summary>
 public static class MiniMapArt
 {
     public const string PlayerIconPath = "MiniMap/Icon/Player";
@@ -31,6 +30,12 @@ public static class MiniMapArt
     /// <summary>The plan file a look's picture is painted from.</summary>
     public static string PlanPath(string look) => "MiniMap/Plan/" + look;
 
+    /// <summary>The image file of a look's picture, without its extension, as the content tool paints it.</summary>
+    public static string ImageFile(string look) => "MiniMap/Image/" + look;
+
+    /// <summary>The plan of a tile level's own road, in the area and texels of its town's picture.</summary>
+    public static string RoadsPath(string level) => "MiniMap/Roads/" + level;
+
     const int IconSize = 64;
     const int FrameSize = 64;
     const float FrameBorder = 20f;
@@ -49,16 +54,8 @@ public static class MiniMapArt
         foreach (var look in Looks)
         {
             var name = look;
-            Resources.Register(PicturePath(name), () => Picture(name));
+            Resources.Register(PicturePath(name), () => MiniMapPictureLoader.Load(name));
         }
-    }
-
-    /// <summary>A look's picture, or a plain tile when its plan file is missing.</summary>
-    static Sprite Picture(string look)
-    {
-        if (Resources.Load<MiniMapPicture>(PlanPath(look)) is { } picture) return MiniMapPainter.Sprite(picture, "MiniMap " + look);
-        Log.Error($"MiniMap: no picture plan {PlanPath(look)}");
-        return Sprite.Create(Textures.White, name: "MiniMap " + look);
     }
 
     static Sprite Icon(string name, Func<Vector2, Color> shade) =>

@@ -36,10 +36,17 @@ public static class MiniMapPainter
     {
         var texels = new Color32[width * height];
         Array.Fill(texels, (Color32)(picture.ground with { A = 1f }));
+        PaintOver(texels, width, height, area, picture.shapes);
+        return texels;
+    }
+
+    /// <summary>Paints <paramref name="shapes"/> over texels already painted, <paramref name="width"/> x
+    /// <paramref name="height"/> of them covering <paramref name="area"/> (world x and z).</summary>
+    public static void PaintOver(Color32[] texels, int width, int height, Rect area, IEnumerable<MiniMapShape> shapes)
+    {
         var step = new Vector2(area.Width / width, area.Height / height);
         var canvas = new Canvas(texels, width, height, new Vector2(area.XMin, area.YMin), step);
-        foreach (var shape in picture.shapes) canvas.Draw(shape);
-        return texels;
+        foreach (var shape in shapes) canvas.Draw(shape);
     }
 
     readonly struct Canvas(Color32[] texels, int width, int height, Vector2 origin, Vector2 step)

@@ -57,8 +57,9 @@ public sealed record BusPlan(int Car, VehicleStyle Style, string Title, float Le
     /// <summary>Z of the front (or back) face at x and y, with the rake and the rounded corners.</summary>
     public float FaceZ(float x, float y, bool front) => front ? FrontAt(y) - CornerInset(x) : Rear + CornerInset(x);
 
-    /// <summary>Z range of the side windows and doors: the flat part of the side, clear of the rounded ends.</summary>
-    public (float From, float To) SideSpan => (Rear + NoseRadius + 0.15f, Front - NoseRadius - Rake - 0.12f);
+    /// <summary>Z range of the side windows and doors: the flat part of the side, clear of the rounded ends. At the front
+    /// the driver's window runs on to the corner, so the pillar between it and the windscreen stays slim.</summary>
+    public (float From, float To) SideSpan => (Rear + NoseRadius + 0.15f, Front - NoseRadius - 0.03f);
 
     /// <summary>Bottom and top of a door opening.</summary>
     public WindowBand DoorSpan => new(Floor + 0.06f, Windows[0].Top + 0.02f);

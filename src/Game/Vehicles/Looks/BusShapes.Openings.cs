@@ -32,7 +32,8 @@ internal static partial class BusShapes
     /// two front windows either side of a centre pillar.</summary>
     internal static List<Opening> FrontOpenings(BusPlan p)
     {
-        float half = p.HalfWidth - p.NoseRadius - 0.06f;
+        // The windscreen reaches out to the rounded corners, which with the side windows leave a slim pillar.
+        float half = p.HalfWidth - p.NoseRadius - 0.03f;
         var list = new List<Opening> { new(-half, half, p.Windscreen.Bottom, p.Windscreen.Top) };
         if (p.Windows.Length > 1)
         {

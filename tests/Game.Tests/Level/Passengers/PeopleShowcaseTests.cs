@@ -124,9 +124,11 @@ public sealed class PeopleShowcaseTests : IDisposable
         var rider = director.bike!.rider!;
         var seatGoals = rider.passagerAnimatorIKControl!.iKConfigures;
         bool seatedOnTheRidersGoals = false;
+        float cameraReach = 0f;
         for (int i = 0; i < 30 * 90 && director.act != PeopleDirector.Act.BusLeaves; i++)
         {
             game.Step();
+            cameraReach = MathF.Max(cameraReach, Vector3.Distance(director.camera!.Position, director.stage!.BusStop.Position));
             if (seen.Count == 0 || seen[^1] != director.act) seen.Add(director.act);
             if (director.act == PeopleDirector.Act.Seated)
                 seatedOnTheRidersGoals |= director.passenger!.Transform.Parent == rider.passagerTargetTransform
@@ -134,6 +136,8 @@ public sealed class PeopleShowcaseTests : IDisposable
         }
         Assert.Equal(Enum.GetValues<PeopleDirector.Act>(), seen);
         Assert.True(seatedOnTheRidersGoals);
+        // The town is kept only as far as the camera can see from where the show takes it.
+        Assert.InRange(cameraReach, 0f, PeopleShowcase.CameraReach);
         var passenger = director.passenger!;
         Assert.True(passenger.isGetOff);
         Assert.True(Vector3.Distance(director.dropOffPoint!.Position, passenger.Transform.Position) < passenger.finishOffsetDistance + 0.1f);

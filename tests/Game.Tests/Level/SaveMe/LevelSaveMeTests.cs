@@ -67,13 +67,17 @@ public sealed class LevelSaveMeTests : IDisposable
         var rule = Open(5000, video: false);
         var wreck = rule.player!;
         var start = rule.currentCarPosition!.Position;
+        var fallen = wreck.GetComponentInChildren<MotorDriverAnimator>(true)!.dollDriver!;
         Lose(rule, crash: true);
+        Assert.Null(fallen.Transform.Parent);
         float left = rule.time;
         game.Pointer.Click((RectTransform)Panel.CashSave!.Find("Button")!);
         game.Step();
 
         Assert.Equal(3000, Main.Sington().GetUserData().money);
         Assert.False(wreck.IsAlive());
+        // The rider sits on the new vehicle, and not on the road besides.
+        Assert.False(fallen.IsAlive());
         var car = (MotorcycleController)rule.userCar!;
         Assert.Same(car.SceneObject, rule.player);
         Assert.InRange(Vector3.Distance(start, car.Transform.Position), 0f, 0.5f);
