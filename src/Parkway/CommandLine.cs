@@ -71,7 +71,7 @@ public sealed record CommandLine
           --free-ride         with --level: play it as a free ride
           --autoplay          with --level: the autopilot drives; the run ends 3 s after the win or fail
                               panel opens and prints the result
-          --map M             with --scene WorldTour: the town in map 1, 2, 3 or 4, or FarmWorld
+          --map M             with --scene WorldTour or FreeDrive: the town in map 1, 2, 3 or 4, or FarmWorld
                               (with --bench world: that world alone);
                               with --level: the town's skin, 1 to 4
           --view V            with --scene WorldTour: start at street, crossing, park or aerial (the town's),
@@ -183,8 +183,8 @@ public sealed record CommandLine
     {
         if (Map is { } map && !WorldTour.Maps.Contains(map)) return $"--map must be {Listed(WorldTour.Maps)}, not '{map}'";
         if (View is { } view && !WorldTour.Views.Contains(view)) return $"--view must be {Listed(WorldTour.Views)}, not '{view}'";
-        bool benchOne = Bench == "world" && View is null;
-        if ((Map ?? View) is not null && Scene != WorldTour.SceneName && !benchOne) return $"--map and --view go with --scene {WorldTour.SceneName}";
+        bool benchOne = Bench == "world" && View is null, drive = Scene == FreeDrive.FreeDriveScene.SceneName && View is null;
+        if ((Map ?? View) is not null && Scene != WorldTour.SceneName && !benchOne && !drive) return $"--map and --view go with --scene {WorldTour.SceneName}";
         bool farm = Map == SceneNames.FarmWorld;
         if (View == WorldTour.FarmView && !farm) return $"--view {View} is the farm's; it needs --map {SceneNames.FarmWorld}";
         if (View is { } town && town != WorldTour.FarmView && farm) return $"--view {town} is the town's; it cannot go with --map {Map}";

@@ -37,7 +37,7 @@ public static class Launcher
         // Seconds since the process began, so the log shows what start-up and each change of scene cost.
         var started = Process.GetCurrentProcess().StartTime;
         Scenes.SceneLoaded += (scene, _) => Log.Info($"Scene {scene.Name} is up, {(DateTime.Now - started).TotalSeconds:F2} s after start");
-        if (options.Map is { } map) Game.Tools.WorldTour.WorldTour.Map = map;
+        if (options.Map is { } map) Game.Tools.WorldTour.WorldTour.Map = FreeDrive.FreeDriveScene.Map = map;
         if (options.View is { } view) Game.Tools.WorldTour.WorldTour.View = view;
         if (options.Car is { } car) FreeDrive.FreeDriveScene.Car = car;
         FreeDrive.FreeDriveScene.Route = options.Route;

@@ -6,14 +6,16 @@ using Parkway.Engine.Physics;
 using Parkway.Engine.Rendering;
 using Parkway.Engine.UI;
 using Parkway.Game.Core;
+using Parkway.Game.Core.SceneFlow;
+using Parkway.Game.Kits;
 using Parkway.Game.Traffic;
 using Parkway.Game.Vehicles;
 using Parkway.Game.Worlds;
 
 namespace Parkway.FreeDrive;
 
-/// <summary>"FreeDrive": one player vehicle (the `--car` flag's, "car1" by default) on a lane of the city, behind the
-/// follow camera, with the on-screen driving controls, the mini-map and a corner read-out; C cycles the camera's views,
+/// <summary>"FreeDrive": one player vehicle (the `--car` flag's, "car1" by default) on a lane of the city in one of its
+/// map skins, or of the farm world (the `--map` flag's, as the tour takes it), behind the follow camera, with the on-screen driving controls, the mini-map and a corner read-out; C cycles the camera's views,
 /// R puts the vehicle back on the nearest lane, T leads a route line to the next car park or bus stop.</summary>
 public static class FreeDriveScene
 {
@@ -25,6 +27,9 @@ public static class FreeDriveScene
 
     /// <summary>The vehicle the next load drives.</summary>
     public static string Car { get; set; } = "car1";
+
+    /// <summary>The world the next load drives in: a town map "1".."4" or "FarmWorld".</summary>
+    public static string Map { get; set; } = "1";
 
     /// <summary>The camera view shown from the start, none for the chase.</summary>
     public static string? Camera { get; set; }
@@ -38,6 +43,17 @@ public static class FreeDriveScene
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(Scene scene)
     {
+        // As the tour does, a drive in the farm opens once the farm world is live: the world is loaded first, and the
+        // scene opened again when it is up. A drive in the town leaves no world beside it, whose lanes would be driven.
+        bool farm = Map == SceneNames.FarmWorld;
+        if (farm && CitySceneCheck.instance is null)
+        {
+            CitySceneCheck.CheckScene(CitySceneCheck.SceneType.FarmWorld);
+            new SceneObject("WaitForWorld").AddComponent<WorldWait>();
+            return;
+        }
+        if (!farm) CitySceneCheck.CheckScene(CitySceneCheck.SceneType.None);
+
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(48f, -35f, 0f);
         var light = sun.AddComponent<Light>();
@@ -45,7 +61,7 @@ public static class FreeDriveScene
         light.Intensity = 0.95f;
         scene.RenderSettings.Sun = light;
 
-        var (network, plan) = City();
+        var (network, plan) = farm ? (SceneObject.FindFirst<TrafficNetworkRecord>()?.network, null) : City();
         VehicleRig.SkidMarks();
         var car = Vehicle(network);
         var follow = Rig(car);
@@ -68,6 +84,8 @@ public static class FreeDriveScene
             return (null, null);
         }
         var city = EngineObject.Instantiate(template);
+        // It dresses when it wakes, in the chosen map's skin.
+        if (city.GetComponent<CityWorld>() is { } town) town.skin = KitSkins.FromSceneName("scene" + Map);
         // The scene's objects wake after it is built, so the network is looked for among inactive ones too.
         return (city.GetComponentInChildren<TrafficNetworkRecord>(includeInactive: true)?.network, city.GetComponent<CityWorld>()?.plan);
     }
@@ -104,12 +122,22 @@ public static class FreeDriveScene
         return follow;
     }
 
-    // The town wears its first skin, so the map shows that skin's picture.
+    // The map shows the picture of the world driven in: the town's skin, or the farm.
     static void MiniMapOn(Transform canvas)
     {
         if (Templates.Load(ResourcePaths.Templates.MiniMap) is { } map) EngineObject.Instantiate(map, canvas);
         else Log.Error($"FreeDrive: no template {ResourcePaths.Templates.MiniMap}");
-        if (Templates.Load(MiniMapConfig.TemplatePath("scene1")) is { } config) EngineObject.Instantiate(config);
+        string look = Map == SceneNames.FarmWorld ? Map : "scene" + Map;
+        if (Templates.Load(MiniMapConfig.TemplatePath(look)) is { } config) EngineObject.Instantiate(config);
+    }
+
+    /// <summary>Opens the drive again once the farm world is live.</summary>
+    sealed class WorldWait : Behaviour
+    {
+        protected override void OnFrame()
+        {
+            if (CitySceneCheck.instance is not null) Scenes.Load(SceneName);
+        }
     }
 
     static Text Hud()

@@ -7,7 +7,7 @@ namespace Parkway.Game.Tests.Startup;
 
 public sealed class CommandLineTests(ITestOutputHelper output)
 {
-    static readonly string[] KnownScenes = [SceneNames.Splash, SceneNames.Cover, "WorldTour"];
+    static readonly string[] KnownScenes = [SceneNames.Splash, SceneNames.Cover, "WorldTour", "FreeDrive"];
 
     static CommandLine Parse(string args, out string? error) =>
         CommandLine.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), KnownScenes.Contains, out error);
@@ -41,6 +41,7 @@ public sealed class CommandLineTests(ITestOutputHelper output)
     [InlineData("--map 2", "--map and --view go with --scene WorldTour")]
     [InlineData("--bench world --map 2 --view street", "--map and --view go with --scene WorldTour")]
     [InlineData("--scene Cover --view aerial", "--map and --view go with --scene WorldTour")]
+    [InlineData("--scene FreeDrive --map 2 --view street", "--map and --view go with --scene WorldTour")]
     [InlineData("--scene WorldTour --view farmyard", "--view farmyard is the farm's; it needs --map FarmWorld")]
     [InlineData("--scene WorldTour --map 3 --view farmyard", "--view farmyard is the farm's; it needs --map FarmWorld")]
     [InlineData("--scene WorldTour --map FarmWorld --view park", "--view park is the town's; it cannot go with --map FarmWorld")]
@@ -82,11 +83,13 @@ public sealed class CommandLineTests(ITestOutputHelper output)
     [InlineData("--view street --scene WorldTour --map 1", "1", "street")]
     [InlineData("--scene WorldTour --map FarmWorld --view farmyard", "FarmWorld", "farmyard")]
     [InlineData("--scene WorldTour --map FarmWorld", "FarmWorld", null)]
+    [InlineData("--scene FreeDrive --map FarmWorld", "FarmWorld", null)]
+    [InlineData("--map 3 --scene FreeDrive --car car5", "3", null)]
     public void Takes_the_tours_map_and_viewpoint(string args, string? map, string? view)
     {
         var c = Parse(args, out var error);
         Assert.Null(error);
-        Assert.Equal(("WorldTour", map, view), (c.Scene, c.Map, c.View));
+        Assert.Equal((args.Contains("FreeDrive") ? "FreeDrive" : "WorldTour", map, view), (c.Scene, c.Map, c.View));
     }
 
     [Theory]

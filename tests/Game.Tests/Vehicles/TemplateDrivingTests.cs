@@ -5,6 +5,7 @@ using Parkway.Engine.Logging;
 using Parkway.Engine.Physics;
 using Parkway.Engine.Rendering;
 using Parkway.Game.Core;
+using Parkway.Game.Core.Data;
 using Parkway.Game.Tools.Autopilot;
 using Parkway.Game.Vehicles;
 using EngineInput = Parkway.Engine.Input.Input;
@@ -152,25 +153,30 @@ public sealed class TemplateDrivingTests : IDisposable
 
     // Half lock at speed, held on a little throttle and then through a hard stop that locks the rear wheel and moves the
     // weight onto the front. The vehicle may run wide, and tightens its turn as the lock opens up with falling speed, but it
-    // keeps pointing where it goes: a bike whose locked rear held less across than its loaded front swung round at 2 rad/s.
+    // keeps pointing where it goes: a bike whose locked rear held less across than its loaded front swung round at 2 rad/s,
+    // and so did a fully upgraded shuttle or double decker on full lock. Slowing on full lock a long body's middle slides
+    // out a little even as it follows its wheels.
     [Theory]
-    [InlineData("car1", 40f)]
-    [InlineData("car2", 40f)]
-    [InlineData("car2", 60f)]
-    [InlineData("car3", 40f)]
-    [InlineData("car3", 60f)]
-    [InlineData("car4", 40f)]
-    [InlineData("car4", 60f)]
-    [InlineData("car5", 40f)]
-    [InlineData("car5", 60f)]
-    [InlineData("car6", 40f)]
-    [InlineData("car6", 60f)]
-    [InlineData("car7", 40f)]
-    [InlineData("car7", 60f)]
-    [InlineData("car8", 40f)]
-    [InlineData("car8", 60f)]
-    public void Each_template_holds_a_half_lock_at_speed_and_through_a_hard_stop_without_spinning(string key, float speed)
+    [InlineData("car1", 40f, 0.5f, 0)]
+    [InlineData("car2", 40f, 0.5f, 0)]
+    [InlineData("car2", 60f, 0.5f, 0)]
+    [InlineData("car2", 60f, 1f, 5)]
+    [InlineData("car3", 40f, 0.5f, 0)]
+    [InlineData("car3", 60f, 0.5f, 0)]
+    [InlineData("car4", 40f, 0.5f, 0)]
+    [InlineData("car4", 60f, 0.5f, 0)]
+    [InlineData("car4", 70f, 1f, 5)]
+    [InlineData("car5", 40f, 0.5f, 0)]
+    [InlineData("car5", 60f, 0.5f, 0)]
+    [InlineData("car6", 40f, 0.5f, 0)]
+    [InlineData("car6", 60f, 0.5f, 0)]
+    [InlineData("car7", 40f, 0.5f, 0)]
+    [InlineData("car7", 60f, 0.5f, 0)]
+    [InlineData("car8", 40f, 0.5f, 0)]
+    [InlineData("car8", 60f, 0.5f, 0)]
+    public void Each_template_holds_its_lock_at_speed_and_through_a_hard_stop_without_spinning(string key, float speed, float steer, int level)
     {
+        game.Record<CarData>(key).nowLevel = level;
         var car = Drop(key);
         var body = car.GetRigid!;
         car.canControl = false;
@@ -185,16 +191,16 @@ public sealed class TemplateDrivingTests : IDisposable
         float target = MathF.Min(speed, car.maxSpeed - 1f);
         car.UpdateInputs(1f, 0f, false);
         Until(car, () => car.Speed >= target, 20f, ref roll);
-        car.UpdateInputs(0.3f, 0.5f, false);
+        car.UpdateInputs(0.3f, steer, false);
         Until(car, Watch, 1.5f, ref roll);
         Assert.True(MathF.Abs(body.AngularVelocity.Y) > 0.05f, $"{key} turns at only {body.AngularVelocity.Y} rad/s");
-        Assert.True(slide < 5f, $"{key} slid {slide} degrees on half lock");
+        Assert.True(slide < 10f * steer, $"{key} slid {slide} degrees on its lock");
 
         float heading = car.Transform.EulerAngles.Y;
-        car.UpdateInputs(0f, 0.5f, true);
+        car.UpdateInputs(0f, steer, true);
         Until(car, () => Watch() || car.Speed < 0.3f, 10f, ref roll);
-        Assert.True(slide < 15f, $"{key} slid {slide} degrees braking on half lock");
-        Assert.True(fastest < 1.5f, $"{key} turned at {fastest} rad/s braking on half lock");
+        Assert.True(slide < 30f * steer, $"{key} slid {slide} degrees braking on its lock");
+        Assert.True(fastest < 1.5f, $"{key} turned at {fastest} rad/s braking on its lock");
         Assert.InRange(MathF.Abs(Engine.Maths.MathX.DeltaAngle(heading, car.Transform.EulerAngles.Y)), 5f, 150f);
         Assert.True(roll < 1f, $"rolled {roll} degrees");
     }

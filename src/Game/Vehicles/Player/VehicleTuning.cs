@@ -40,12 +40,13 @@ public sealed record VehicleTuning(string Key, bool IsBus, float Mass, Vector3 B
     /// locks the rear wheel, smoking and marking the road, is still a short one.</summary>
     public static WheelFrictionCurve ForwardFriction => new(0.4f, 1f, 0.8f, 0.8f);
 
-    /// <summary>Tyre grip across the rolling direction. A motorbike's rear tyre holds three times as hard as the rest: a
-    /// hard stop locks it, a locked wheel spends most of its grip along the road, and the stop moves the weight onto the
-    /// front, whose grip across grows with it. With less left across the rear than the loaded front can pull, a bike braking
-    /// on half lock swung its tail round; now the front gives way first and the bike runs wide.</summary>
+    /// <summary>Tyre grip across the rolling direction. The rear tyre holds harder than the front, three times on a
+    /// motorbike and by a third on a bus: a hard stop locks it, a locked wheel spends most of its grip along the road, and
+    /// the stop moves the weight onto the front, whose grip across grows with it. With less left across the rear than the
+    /// loaded front can pull, a bike braking on half lock, and an upgraded bus on full lock, swung its tail round; now the
+    /// front gives way first and the vehicle runs wide.</summary>
     public WheelFrictionCurve SidewaysFriction(bool rear) =>
-        rear && !IsBus ? WheelFrictionCurve.Sideways with { Stiffness = 3f } : WheelFrictionCurve.Sideways;
+        rear ? WheelFrictionCurve.Sideways with { Stiffness = IsBus ? 1.3f : 3f } : WheelFrictionCurve.Sideways;
 
     /// <summary>Down-shift thresholds of the buses; the first is below any speed, so a stopped bus finds first gear.</summary>
     static readonly float[] BusGears = [-1f, 15f, 25f, 35f, 45f, 55f];

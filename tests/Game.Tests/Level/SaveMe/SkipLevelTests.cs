@@ -107,7 +107,9 @@ public sealed class SkipLevelTests : IDisposable
             if (crate.Transform.Position.Y > before + 5f) respawns++;
         }
         Assert.Equal(1, respawns);
-        Assert.InRange(lowest, 0f, 2f);
+        // It went up from the ground, not from mid-air: a fall from up to 40 m may sink the ball's centre as far as its
+        // radius into the ground on the frame it lands.
+        Assert.InRange(lowest, -0.5f, 2f);
         Assert.InRange(crate.Transform.Position.Y, 15f, 40f);
     }
 
