@@ -32,7 +32,7 @@ internal static class ObjectCloner
                 t.Rotation = original.Transform.Rotation;
             }
         }
-        else World.Current.Scenes.ActiveForNewObjects.AddRoot(clone);
+        else if (!DetachedBuild.IsOn) World.Current.Scenes.ActiveForNewObjects.AddRoot(clone);
         if (position is { } p) t.Position = p;
         if (rotation is { } r) t.Rotation = r;
         Lifecycle.RefreshActive(clone);

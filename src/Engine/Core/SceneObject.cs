@@ -9,7 +9,7 @@ public sealed partial class SceneObject : EngineObject
     internal readonly List<Component> components = [];
 
     /// <summary>A new, active root object in the active scene.</summary>
-    public SceneObject(string name = "New Object") : this(name, World.Current.Scenes.ActiveForNewObjects, typeof(Transform)) { }
+    public SceneObject(string name = "New Object") : this(name, DetachedBuild.IsOn ? null : World.Current.Scenes.ActiveForNewObjects, typeof(Transform)) { }
 
     /// <summary>A new root object with a transform of the given kind (a rect transform for UI), in the given scene or detached when null.</summary>
     internal SceneObject(string name, Scene? scene, Type transformType)

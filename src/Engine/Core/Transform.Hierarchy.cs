@@ -63,7 +63,7 @@ public partial class Transform
             Lifecycle.MoveToScene(obj, newParent.SceneObject.Scene);
         }
         else if (obj.Scene is { } scene) scene.AddRoot(obj);
-        else World.Current.Scenes.ActiveForNewObjects?.AddRoot(obj);
+        else if (!DetachedBuild.IsOn) World.Current.Scenes.ActiveForNewObjects?.AddRoot(obj);
 
         if (keepWorldPose)
         {

@@ -32,6 +32,12 @@ internal static class BatchCache
     static int vertices;
     static long uses;
 
+    /// <summary>The merged vertices the cache holds.</summary>
+    public static int Vertices
+    {
+        get { lock (entries) return vertices; }
+    }
+
     /// <summary>The pieces cached for a group (its key and its items in order), or null.</summary>
     public static CachedPiece[]? Find(object group, List<BatchItem> items)
     {

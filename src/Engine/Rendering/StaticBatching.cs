@@ -51,10 +51,33 @@ public static class StaticBatching
             Log.Warning("Static batching skipped: the root is scaled to nothing", root);
             return [];
         }
+        var (groups, order) = Gather(root, worldToRoot, cellSize, keepInstancedAt, include, sparseTriangles);
+        var pieces = Merged(groups, order);
+        var batches = new List<StaticBatchRenderer>();
+        for (int g = 0; g < order.Count; g++)
+            foreach (var piece in pieces[g]) batches.Add(Create(root, order[g], piece, groups[order[g]]));
+        return batches;
+    }
+
+    /// <summary>Merges into the cache what <see cref="Combine"/> would merge for the same tree, making no batches, so a
+    /// later combine of that tree takes its merged meshes from there. For a tree built detached on a worker (which is
+    /// never woken, so its renderers count as active when enabled under active objects); touches no scene.</summary>
+    /// <returns>The groups merged.</returns>
+    public static int Prepare(SceneObject root, float cellSize = DefaultCellSize, int keepInstancedAt = DefaultKeepInstancedAt,
+        Predicate<MeshRenderer>? include = null, int sparseTriangles = 0)
+    {
+        if (root.Scene is not null || !(cellSize > 0f) || !Matrix4x4.Invert(root.Transform.LocalToWorld, out var worldToRoot)) return 0;
+        var (groups, order) = Gather(root, worldToRoot, cellSize, keepInstancedAt, include, sparseTriangles);
+        return Merged(groups, order).Length;
+    }
+
+    static (Dictionary<GroupKey, List<BatchItem>> Groups, List<GroupKey> Order) Gather(SceneObject root, Matrix4x4 worldToRoot,
+        float cellSize, int keepInstancedAt, Predicate<MeshRenderer>? include, int sparseTriangles)
+    {
         var groups = new Dictionary<GroupKey, List<BatchItem>>();
         var order = new List<GroupKey>();
         var normals = new Dictionary<Mesh, Vector3[]>(ReferenceEqualityComparer.Instance);
-        var candidates = Array.FindAll(root.GetComponentsInChildren<MeshRenderer>(), r => Batchable(r, include));
+        var candidates = Array.FindAll(root.GetComponentsInChildren<MeshRenderer>(), r => Batchable(r, include, root.Scene is null));
         var repeats = new Dictionary<(Mesh, Material), int>();
         foreach (var r in candidates) repeats[(r.SourceMesh!, r.MaterialFor(0))] = repeats.GetValueOrDefault((r.SourceMesh!, r.MaterialFor(0))) + 1;
         var placed = new List<(GroupKey Key, BatchItem Item)>();
@@ -87,6 +110,11 @@ public static class StaticBatching
             }
             items.Add(item);
         }
+        return (groups, order);
+    }
+
+    static CachedPiece[][] Merged(Dictionary<GroupKey, List<BatchItem>> groups, List<GroupKey> order)
+    {
         // Merging touches only the meshes and the new arrays, so the groups the cache lacks merge side by side.
         var pieces = new CachedPiece[order.Count][];
         var missing = new List<int>();
@@ -101,10 +129,7 @@ public static class StaticBatching
             return remap;
         }, _ => { });
         foreach (int g in missing) BatchCache.Store(order[g], groups[order[g]], pieces[g]);
-        var batches = new List<StaticBatchRenderer>();
-        for (int g = 0; g < order.Count; g++)
-            foreach (var piece in pieces[g]) batches.Add(Create(root, order[g], piece, groups[order[g]]));
-        return batches;
+        return pieces;
     }
 
     /// <summary>For each material (with its layer, flags and distances), how many cells a side its batches gather: the
@@ -176,9 +201,9 @@ public static class StaticBatching
         return mesh.SubMeshCount == 1 ? mesh.VertexCount : remap.Collect(item.Triangles, mesh.VertexCount);
     }
 
-    static bool Batchable(MeshRenderer r, Predicate<MeshRenderer>? include)
+    static bool Batchable(MeshRenderer r, Predicate<MeshRenderer>? include, bool detached)
     {
-        if (!r.IsActiveAndEnabled || r.IsStaticallyBatched) return false;
+        if (!(detached ? r.Enabled && !r.IsDestroyed : r.IsActiveAndEnabled) || r.IsStaticallyBatched) return false;
         if (r.SourceMesh is not { VertexCount: > 0, IsDynamic: false } mesh) return false;
         for (int s = 0; s < mesh.SubMeshCount; s++)
             if (r.MaterialFor(s).Kind.IsBlended()) return false;

@@ -41,6 +41,24 @@ public sealed partial class CityDresser(CityPlan plan, KitSkin skin)
     /// <summary>Builds the dressing under a new root below <paramref name="parent"/> and returns the root.</summary>
     public SceneObject Build(Transform parent)
     {
+        var root = Lay(parent);
+        Batches = StaticBatching.Combine(root, BatchCell, sparseTriangles: SparseBatchTriangles).Count;
+        return root;
+    }
+
+    /// <summary>Lays a town of <paramref name="plan"/> out in <paramref name="skin"/> detached on the calling thread and
+    /// merges its static batches into the batch cache, so the town dressed later on the main thread takes its merged
+    /// meshes from there. Touches no scene.</summary>
+    /// <remarks>The batches are keyed by their members' placements under the dressing's root, which are the same
+    /// wherever the town stands.</remarks>
+    public static void PrebuildBatches(CityPlan plan, KitSkin skin) => DetachedBuild.Run(() =>
+    {
+        var town = SceneObject.CreateDetached("Town");
+        StaticBatching.Prepare(new CityDresser(plan, skin).Lay(town.Transform), BatchCell, sparseTriangles: SparseBatchTriangles);
+    });
+
+    SceneObject Lay(Transform parent)
+    {
         KitTextures.RegisterAll();
         var root = new SceneObject(RootName);
         root.Transform.SetParent(parent, false);
@@ -57,7 +75,6 @@ public sealed partial class CityDresser(CityPlan plan, KitSkin skin)
                     case CityLotUse.Plaza: Plaza(lot); break;
                 }
         Furnish();
-        Batches = StaticBatching.Combine(root, BatchCell, sparseTriangles: SparseBatchTriangles).Count;
         return root;
     }
 

@@ -49,14 +49,25 @@ public static class CityMaterials
         Resources.Register(CliffPath, Cliff);
     }
 
-    /// <summary>Draws the textures the materials lack; a material that already has a texture keeps it.</summary>
+    // Painted once, by whichever thread asks first (the level warm-up paints them on workers); only the main thread
+    // puts them on the materials.
+    static readonly (Material Material, Lazy<Texture2D> Texture)[] Painted =
+    [
+        (Road, new(RoadMarkingAtlas.Draw)),
+        (Asphalt, new(CityTextures.AsphaltTexture)),
+        (Paving, new(CityTextures.Paving)),
+        (Grass, new(CityTextures.Grass)),
+        (Kerb, new(CityTextures.Kerb)),
+        (Cliff, new(CityTextures.Rock)),
+    ];
+
+    /// <summary>Paints the town's ground textures ahead, side by side, without putting them on the materials: for a
+    /// worker thread, so the first town's ground finds them painted.</summary>
+    public static void PaintTextures() => Parallel.ForEach(Painted, p => _ = p.Texture.Value);
+
+    /// <summary>Gives the materials that lack a texture their painted one; a material that already has a texture keeps it.</summary>
     public static void EnsureTextures()
     {
-        Road.MainTexture ??= RoadMarkingAtlas.Draw();
-        Asphalt.MainTexture ??= CityTextures.AsphaltTexture();
-        Paving.MainTexture ??= CityTextures.Paving();
-        Grass.MainTexture ??= CityTextures.Grass();
-        Kerb.MainTexture ??= CityTextures.Kerb();
-        Cliff.MainTexture ??= CityTextures.Rock();
+        foreach (var (material, texture) in Painted) material.MainTexture ??= texture.Value;
     }
 }

@@ -322,4 +322,37 @@ public sealed class StaticBatchingTests
         Assert.Equal(shared, again.Count(b => before.Any(e => ReferenceEquals(e.SharedMesh!.Vertices, b.SharedMesh!.Vertices))));
         Assert.All(again, b => Assert.All(b.Members, m => Assert.True(m.SceneObject.Transform.IsChildOf(second.Transform))));
     }
+
+    [Fact]
+    public void A_tree_laid_out_detached_on_a_worker_is_merged_ahead_without_touching_the_scene_and_serves_its_copy_combined_later()
+    {
+        using var world = TestWorld.Start();
+        BatchCache.Clear();
+        var scene = World.Current.Scenes.ActiveForNewObjects;
+        int roots = scene.RootObjects.Count;
+        SceneObject laid = null!;
+        int merged = 0;
+        var worker = new Thread(() => DetachedBuild.Run(() =>
+        {
+            laid = Town(out _);
+            laid.Transform.Children[0].SetParent(null);
+            merged = StaticBatching.Prepare(laid, keepInstancedAt: 0);
+        }));
+        worker.Start();
+        worker.Join();
+
+        Assert.Equal(roots, scene.RootObjects.Count);
+        Assert.Null(laid.Scene);
+        Assert.False(DetachedBuild.IsOn);
+        Assert.Equal(4, merged);
+        int cached = BatchCache.Vertices;
+        var town = Town(out _);
+        town.Transform.Children[0].SetParent(null);
+        var batches = StaticBatching.Combine(town, keepInstancedAt: 0);
+        Assert.Equal(4, batches.Count);
+        Assert.Equal(cached, batches.Sum(b => b.SharedMesh!.VertexCount));
+        // Every merge came from the cache: nothing was stored again.
+        Assert.Equal(cached, BatchCache.Vertices);
+        Assert.Equal(roots + 2, scene.RootObjects.Count);
+    }
 }

@@ -119,11 +119,14 @@ public static class LevelWarmUp
         catch (Exception e) { Log.Exception(e); }
     }
 
-    // The town sleeps while a world is live, so its models are wanted only in the off-road world.
+    // The town sleeps while a world is live, so its ground, models and batches are wanted only in the off-road world.
     static void Town(Request request)
     {
         if (request.World != CitySceneCheck.SceneType.None) return;
-        if (Templates.Load(CityWorld.TemplatePath)?.GetComponent<CityWorld>() is { } town) CityDresser.PrebuildModels(town.plan, request.Skin);
+        CityMaterials.PaintTextures();
+        if (Templates.Load(CityWorld.TemplatePath)?.GetComponent<CityWorld>() is not { } town) return;
+        CityDresser.PrebuildModels(town.plan, request.Skin);
+        CityDresser.PrebuildBatches(town.plan, request.Skin);
     }
 
     static void Guard(Action part)
