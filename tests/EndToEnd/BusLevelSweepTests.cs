@@ -38,7 +38,7 @@ public sealed partial class BusLevelSweepTests(ITestOutputHelper output) : IDisp
     [GeneratedRegex(@"^Autoplay: won (?<level>\w+), (?<stars>\d) stars, (?<coins>\d+) coins, (?<left>[0-9.E+-]+) s left$", RegexOptions.Multiline)]
     private static partial Regex WonLine();
 
-    [Fact(Skip = "The autopilot still loses one to five of the 34 levels a run, most in standoffs with traffic at town crossings")]
+    [Fact(Skip = "The autopilot still loses about one level in twenty, most often a tour (41 to 44) or level3, 7 or 10, after standoffs with traffic at town crossings")]
     public async Task Every_bus_stop_level_is_won_with_a_star_or_more_and_pays_for_its_stars_and_seconds()
     {
         Assert.NotNull(BuiltGame.Program);

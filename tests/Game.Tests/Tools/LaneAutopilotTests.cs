@@ -93,4 +93,35 @@ public sealed class LaneAutopilotTests(ITestOutputHelper output) : IDisposable
         else Assert.InRange(left, 6f, 16f);
         Assert.Empty(bumps.touched);
     }
+
+    [Fact]
+    public void Before_swinging_out_for_a_turn_the_bus_gives_way_to_a_car_in_the_lane_it_swings_into_but_not_for_ever()
+    {
+        var city = BuiltCity.Open(game);
+        var bus = BusOn(game, city.Network.trafficRoads[0]!, 12f);
+        var pilot = bus.SceneObject.AddComponent<LaneAutopilot>();
+        pilot.turns = TurnChoice.KeepRight;
+        // Driven on until the path laid ahead takes a turn the bus swings out for.
+        for (int frame = 0; frame < 60 * 120 && pilot.Path is not { Swings.Count: > 0 }; frame++) game.Step();
+        var swing = pilot.Path!.Swings[0];
+        // A traffic car stands facing the bus in the lane beside the bus's own, just past where the bus turns back in.
+        var into = pilot.Path.Legs.First(l => l.At > swing.From);
+        float f = into.Road.DistanceToTF(into.From + 8f);
+        var at = into.Road.Interpolate(f) with { Y = 0f };
+        var heading = Vector3.Normalize(into.Road.GetTangent(f) with { Y = 0f });
+        var car = Build.Box("Oncoming", at + new Vector3(-heading.Z, 0f, heading.X) * pilot.laneWidth + Vector3.UnitY, new Vector3(1.8f, 1.5f, 4.2f));
+        car.SceneObject.Layer = Parkway.Game.Core.GameLayers.NpcCar;
+        car.Transform.Rotation = Parkway.Engine.Maths.Rotation.LookRotation(-heading);
+        var standing = car.SceneObject.AddComponent<Parkway.Game.Traffic.NpcCar>();
+        (standing.speed, standing.groundLayer) = (0f, 0);
+        float waited = 0f;
+        for (int frame = 0; frame < 60 * 60 && pilot.Progress < swing.From; frame++)
+        {
+            game.Step();
+            if (pilot.Progress > swing.From - 20f && bus.Speed < 1f) waited += Time.FixedDeltaTime;
+        }
+        output.WriteLine($"waited {waited:F1} s before the swing at {swing.From:F0} m");
+        Assert.InRange(waited, 8f, 20f);
+        Assert.True(pilot.Progress >= swing.From);
+    }
 }

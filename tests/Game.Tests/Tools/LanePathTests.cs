@@ -45,6 +45,16 @@ public sealed class LanePathTests : IDisposable
         float least = points.Where(p => p.Z < -8f).Min(p => p.X);
         Assert.Equal(1.75f - swing, least, 0.3f);
         Assert.All(points.Where(p => p.Z < -8f), p => Assert.True(p.X < 1.8f));
+        // A swing is marked from where the path leaves its lane to where it is back, so the vehicle can give way first.
+        if (swing == 0f) Assert.Empty(path.Swings);
+        else
+        {
+            var marked = Assert.Single(path.Swings);
+            // Left of the northbound lane before the crossing, or of the eastbound one after it.
+            var swungOut = Enumerable.Range(0, points.Count).Where(i => points[i].Z < -4f && points[i].X < 1.5f || points[i].X > 6f && points[i].Z > -1.5f).ToList();
+            Assert.NotEmpty(swungOut);
+            Assert.All(swungOut, i => Assert.InRange(i * LanePath.Step, marked.From, marked.To));
+        }
         // It ends on the next lane, heading east.
         Assert.True(Vector3.Distance(new Vector3(80f, 0f, -1.75f), path.At(path.End)) < 0.01f);
         Assert.Equal([North().Name, "east"], path.Legs.Select(l => l.Road.Name));

@@ -26,9 +26,9 @@ public sealed class MiniMapLevelTests : IDisposable
 
         string look = Main.Sington().GetUserData().nowScene;
         var shown = MiniMap.single!.mapImageRoot!.SceneObject.GetComponent<Image>()!.Sprite;
-        var expected = ownRoad ? MiniMapPictureLoader.WithRoads(look, key) : Resources.Load<Sprite>(MiniMapArt.PicturePath(look));
-        Assert.NotNull(expected);
-        Assert.Same(expected, shown);
+        if (ownRoad) Assert.Same(MiniMapPictureLoader.WithRoads(look, key), shown);
+        // The town's picture may have been loaded afresh by an earlier world, so it is told by its name.
+        else Assert.Equal("MiniMap " + look, shown!.Name);
         Assert.Empty(game.Lines(LogLevel.Error));
     }
 }

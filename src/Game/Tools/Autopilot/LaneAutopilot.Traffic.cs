@@ -168,7 +168,7 @@ public sealed partial class LaneAutopilot
     void GiveUpDodge() => (dodge, dodgeTarget, dodgeBarredFor) = (0f, 0f, DodgeBarSeconds);
 
     // A path laid afresh counts from its own start.
-    void ForgetBackOffs() => (backOffs, backedOffAt) = (0, float.NegativeInfinity);
+    void ForgetBackOffs() => (backOffs, backedOffAt, swingGoneFrom, swingWaited) = (0, float.NegativeInfinity, float.NegativeInfinity, 0f);
 
     // Backs along the path already driven: the rear axle aims at a point behind it on the path.
     void Reverse()
@@ -178,8 +178,8 @@ public sealed partial class LaneAutopilot
         var behind = path!.At(progress - 4f) - at with { Y = 0f };
         behind.Y = 0f;
         float alpha = behind.LengthSquared() < 1f ? 0f : VectorX.SignedAngle(-car.Transform.Forward with { Y = 0f }, behind, Vec3.Up);
-        // Backing, the wheels steer the tail the other way.
+        // Backing, the wheels steer the tail the other way; reverse has little pull, so it is given all of it.
         steerAxis!.Update(Math.Clamp(-alpha / 20f, -1f, 1f));
-        throttleAxis!.Update(-0.6f);
+        throttleAxis!.Update(-1f);
     }
 }

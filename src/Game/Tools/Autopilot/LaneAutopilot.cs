@@ -192,7 +192,8 @@ public sealed partial class LaneAutopilot : Behaviour
         while (path.End - progress < LaidAhead && Extend()) { }
         path.DropBefore(progress);
 
-        float speed = car.Speed / 3.6f;
+        // Rolling backwards counts as a speed below zero, so wanting to stop brakes it instead of backing on.
+        float speed = car.Speed / 3.6f * (car.GetRigid is { } body && Vector3.Dot(body.Velocity, car.Transform.Forward) < 0f ? -1f : 1f);
         // Off its path (pushed aside, or coming back from a way round), it aims further on, so the arc that takes it
         // back is one it can turn on rather than a circle round the point it wants.
         float look = MathF.Max(Math.Clamp(3f + 0.8f * speed, 5f, 12f), 2f * Vector3.Distance(path.At(progress), at with { Y = 0f }) + 4f);
@@ -204,7 +205,7 @@ public sealed partial class LaneAutopilot : Behaviour
         float wheel = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / MathF.Max(to.Length(), 1f)) * 180f / MathF.PI;
         float steer = Math.Clamp(wheel / MathF.Max(car.SteerAngle, 1f), -1f, 1f);
 
-        float wanted = MathF.Min(WantedSpeed(), MathF.Min(TargetSpeed(car.Transform.Position), ClearSpeed(speed)));
+        float wanted = MathF.Min(MathF.Min(WantedSpeed(), SwingSpeed()), MathF.Min(TargetSpeed(car.Transform.Position), ClearSpeed(speed)));
         float throttle = Math.Clamp((wanted - speed) * 0.6f, -1f, 1f);
         if (Standoff(speed)) return;
         // Held up long after backing off, the vehicle edges on.

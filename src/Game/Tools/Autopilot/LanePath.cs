@@ -21,9 +21,14 @@ public sealed class LanePath
     /// <summary>A road the path takes: the road, how far along it the path joins it, and how far along the path that is.</summary>
     public readonly record struct Leg(Spline Road, float From, float At);
 
+    /// <summary>A stretch where the path swings out of its own lanes for a turn, from where it leaves its lane to where
+    /// it is back in it, as distances along the path.</summary>
+    public readonly record struct Swing(float From, float To);
+
     readonly List<Vector3> points = [];
     readonly List<float> limits = [];
     readonly List<Leg> legs = [];
+    readonly List<Swing> swings = [];
     float dropped;
 
     /// <summary>The radius the vehicle turns on at its corner speed.</summary>
@@ -39,6 +44,9 @@ public sealed class LanePath
     /// <summary>The roads the path has taken, in order, with where it joined each.</summary>
     public IReadOnlyList<Leg> Legs => legs;
 
+    /// <summary>The stretches swung out, in order; those left well behind are dropped.</summary>
+    public IReadOnlyList<Swing> Swings => swings;
+
     /// <summary>Metres of path laid so far, from its start.</summary>
     public float End => dropped + (points.Count - 1) * Step;
 
@@ -51,6 +59,7 @@ public sealed class LanePath
         points.Clear();
         limits.Clear();
         legs.Clear();
+        swings.Clear();
         dropped = 0f;
         Lane(road, from);
     }
@@ -93,6 +102,7 @@ public sealed class LanePath
         // though never back past the start of the lane.
         float back = MathF.Min(Vector3.Dot(p0 - arcStart, t0) + (swing ? 18f : 0f), End - legs[^1].At - Step);
         if (back > 0f) Trim(back);
+        float swingFrom = End;
         if (swing) Curve(points[^1], points[^1] + t0 * 6f, arcStart - t0 * 6f, arcStart, CruiseSpeed / 2f);
         else Line(points[^1], arcStart, CornerSpeed);
         Arc(arcStart, t0, turn);
@@ -102,6 +112,7 @@ public sealed class LanePath
         {
             var back1 = Flat(next.Interpolate(next.DistanceToTF(into)));
             Curve(arcEnd, arcEnd + t1 * 8f, back1 - t1 * 8f, back1, CruiseSpeed / 2f);
+            swings.Add(new Swing(swingFrom, End));
         }
         Lane(next, MathF.Max(0f, into));
     }
@@ -155,6 +166,7 @@ public sealed class LanePath
         points.RemoveRange(0, n);
         limits.RemoveRange(0, n);
         dropped += n * Step;
+        swings.RemoveAll(w => w.To < dropped);
     }
 
     static Vector3 Flat(Vector3 v) => v with { Y = 0f };
