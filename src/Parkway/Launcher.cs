@@ -28,8 +28,10 @@ public static class Launcher
         return options.Headless ? RunHeadless(options) : RunDesktop(options);
     }
 
-    /// <summary>Frames a headless autoplay may run before it is stopped, unless --frames says otherwise: a quarter of an hour.</summary>
-    const int AutoplayFrames = 60 * 900;
+    /// <summary>Frames a headless autoplay may run before it is stopped, unless --frames says otherwise: half an hour.
+    /// The autoplay gives a level up itself a quarter of an hour into its play; the rest is for the loading, which turns
+    /// frames by the thousand while the level is read in the background.</summary>
+    const int AutoplayFrames = 60 * 1800;
 
     // False, with the reason printed, when the options name a level the game data does not hold.
     static bool Configure(CommandLine options)

@@ -109,16 +109,48 @@ public sealed class LevelAutoplayTests : IDisposable
         if (withPassenger) Assert.Equal(CarParkGameRule.single!.levelParkingAreaMaker!.passagerPointList.Count / 2, CarParkGameRule.single.nowGoods);
     }
 
+    [Theory]
+    [InlineData(false, true)]  // the time runs out; a video is ready, so the panel offers it
+    [InlineData(false, false)] // the time runs out; no video and too few coins: no offer
+    [InlineData(true, true)]   // a crash, with the offer
+    public void A_level_the_autopilot_loses_ends_with_a_lost_line(bool crash, bool offered)
+    {
+        game.AdOptions.FillRewarded = offered;
+        bool lost = false, offerSeen = false;
+        // A minute of play is far more than the offer's count, its end and the panel's three seconds take.
+        Play("level1", 60 * 60, everySecond: () =>
+        {
+            offerSeen |= SavemePanel.Instance is { isShow: true };
+            if (lost || CarParkGameRule.single is not { userCar: MotorcycleController { canControl: true } car } rule) return;
+            if (crash) DefaultCenter.PostNotification(new Notification(car, MessageNames.OutSide));
+            else rule.time = 0.5f;
+            lost = true;
+        });
+        Assert.True(lost);
+        Assert.Equal(offered, offerSeen);
+        Assert.Equal(crash ? $"Autoplay: lost level1 ({CarParkGameRule.CrashedText})" : "Autoplay: lost level1 (time out)", Assert.Single(results));
+    }
+
+    [Fact]
+    public void A_level_still_unfinished_when_the_play_time_is_up_ends_the_run_with_a_line_saying_so()
+    {
+        Play("level1", 60 * 60, giveUpAfter: 20f);
+        Assert.Matches(@"^Autoplay: gave up level1 unfinished after 20 s, [0-9.]+ s left$", Assert.Single(results));
+        Assert.True(game.World.QuitRequested);
+    }
+
     // Plays the level to its result line, calling back each second of play; returns the coins held before it began.
     // A continue with coins starts with enough of them to be offered it.
-    int Play(string level, int mostFrames = MostFrames, bool continueWithCoins = false, Action? everySecond = null)
+    int Play(string level, int mostFrames = MostFrames, bool continueWithCoins = false, Action? everySecond = null, float giveUpAfter = 900f)
     {
         GameSetup.Configure();
         if (continueWithCoins) Main.Sington().GetUserData().money = SavemePanel.OfferCoinsAbove + 1;
         int coins = Main.Sington().GetUserData().money;
         Assert.True(LevelLaunch.Begin(level, null, false));
         AutoplayDirector.Report = results.Add;
-        AutoplayDirector.Start().continueWithCoins = continueWithCoins;
+        var director = AutoplayDirector.Start();
+        director.continueWithCoins = continueWithCoins;
+        director.mostPlaySeconds = giveUpAfter;
         for (int frames = 0; frames < mostFrames && !game.World.QuitRequested; frames += 60)
         {
             game.Step(60);

@@ -16,12 +16,14 @@ namespace Parkway.Game.Tools.Autopilot;
 /// as a player would, and, three seconds of real time after the win or fail panel opens, reports the result (won or
 /// lost, and for a win the stars, the coins and the seconds left) and ends the run. A career run, which has no end of
 /// its own, takes the offered ride that is done soonest by road whenever the route leads nowhere, and ends once
-/// <see cref="careerPassengers"/> passengers are delivered and paid for.
+/// <see cref="careerPassengers"/> passengers are delivered and paid for. A level still unfinished
+/// <see cref="mostPlaySeconds"/> into its play ends the run with a line that says so.
 /// </summary>
 public sealed class AutoplayDirector : Behaviour
 {
     /// <summary>Seconds of real time the result panel stays up before the run ends.</summary>
     public const float PanelSeconds = 3f;
+
 
     /// <summary>Where the result line goes; the log only, unless the program sets it.</summary>
     public static Action<string>? Report { get; set; }
@@ -31,11 +33,15 @@ public sealed class AutoplayDirector : Behaviour
 
     /// <summary>Passengers a career run delivers before it ends.</summary>
     public int careerPassengers = 3;
+    /// <summary>Seconds of real time from the level's start after which a run that has not ended is given up: a quarter
+    /// of an hour, well beyond the longest level's limit. It counts from the level, not from the launch, because a
+    /// headless run turns frames by the thousand while a level is read in the background.</summary>
+    public float mostPlaySeconds = 900f;
     /// <summary>Whether a level about to be lost is continued with coins when the save-me panel offers that; a run
     /// lets the offer go unless a test asks for the continue.</summary>
     public bool continueWithCoins;
 
-    double? panelSince;
+    double? panelSince, playSince;
     bool tapping;
     Transform? pickUp;
     int? moneyAtStart;
@@ -61,6 +67,12 @@ public sealed class AutoplayDirector : Behaviour
             return;
         }
         if (CarParkGameRule.single is not { } rule) return;
+        playSince ??= Time.RealtimeSinceStartup;
+        if (Time.RealtimeSinceStartup - playSince >= mostPlaySeconds)
+        {
+            Finish(string.Create(CultureInfo.InvariantCulture, $"Autoplay: gave up {Core.Main.GetLevelDataKey(CarParkGameRule.level)} unfinished after {mostPlaySeconds} s, {rule.time:G9} s left"));
+            return;
+        }
         // After a continue the wreck's pilot goes at the end of the frame and takes the input axes the pilots share
         // with it, so the new vehicle's pilot starts once the old one is gone.
         if (rule.userCar is MotorcycleController car && car.IsAlive() && car.GetComponent<LaneAutopilot>() is null
