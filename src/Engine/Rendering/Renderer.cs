@@ -21,6 +21,9 @@ public abstract class Renderer : Behaviour
 
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>Where it stands in the render module's list of renderers that draw themselves, or -1.</summary>
+    internal int DrawingIndex { get; set; } = -1;
+
     /// <summary>The render module this renderer is registered with while enabled.</summary>
     internal RenderModule? Registry { get; set; }
 
@@ -169,13 +172,21 @@ public abstract class Renderer : Behaviour
     /// it off or giving it other materials still shows in the batch.</summary>
     public bool IsStaticallyBatched => staticBatches is { Count: > 0 };
 
+    /// <summary>True while static batches draw all it draws, so the passes over the scene need not visit it.</summary>
+    internal virtual bool LeftToBatches => false;
+
     internal void JoinBatch(StaticBatchRenderer batch)
     {
         staticBatches ??= [];
         if (!staticBatches.Contains(batch)) staticBatches.Add(batch);
+        Registry?.Rebatched(this);
     }
 
-    internal void LeaveBatch(StaticBatchRenderer batch) => staticBatches?.Remove(batch);
+    internal void LeaveBatch(StaticBatchRenderer batch)
+    {
+        staticBatches?.Remove(batch);
+        Registry?.Rebatched(this);
+    }
 
     void NotifyBatches()
     {
