@@ -16,6 +16,11 @@ public abstract class Renderer : Behaviour
     // The static batches that draw this renderer's geometry in its place.
     [NonSerialized] List<StaticBatchRenderer>? staticBatches;
 
+    // The world box as last worked out, for the transform at that pose and that local box: most renderers never move.
+    [NonSerialized] Transform? boxedTransform;
+    [NonSerialized] long boxedPose = -1;
+    [NonSerialized] Bounds boxedLocal, boxedWorld;
+
     [NonSerialized] Physics.RigidBody? drawnBody;
     [NonSerialized] long drawnBodyStamp = -1;
 
@@ -132,7 +137,22 @@ public abstract class Renderer : Behaviour
     public abstract Bounds LocalBounds { get; }
 
     /// <summary>The box around what it draws, in world space.</summary>
-    public Bounds Bounds => Transformed(LocalBounds, Transform.LocalToWorld);
+    public Bounds Bounds
+    {
+        get
+        {
+            var local = LocalBounds;
+            var t = Transform;
+            if (t.PoseVersion != boxedPose || local != boxedLocal || !ReferenceEquals(t, boxedTransform))
+            {
+                boxedWorld = Transformed(local, t.LocalToWorld);
+                boxedLocal = local;
+                boxedPose = t.PoseVersion;
+                boxedTransform = t;
+            }
+            return boxedWorld;
+        }
+    }
 
     /// <summary>What to draw: the mesh, or null for renderers that draw their own way (particles).</summary>
     internal abstract Mesh? DrawMesh { get; }
