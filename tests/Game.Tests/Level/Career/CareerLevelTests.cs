@@ -189,12 +189,15 @@ public sealed class CareerLevelTests : IDisposable
         level.maxShowCount = 0;
         level.ShowGetOnItems();
         var (point, from) = StraightestRunUp(level, 25f);
+        // The farm's traffic, which depends on what ran before, is kept off the run-up.
+        foreach (var traffic in SceneObject.FindAll<EasyTrafficSystem>()) traffic.Enabled = false;
+        foreach (var car in SceneObject.FindAll<NpcCar>()) SceneObject.Destroy(car.SceneObject);
         rule.player!.Transform.SetPositionAndRotation(from + new Vector3(0f, 0.6f, 0f), Parkway.Engine.Maths.Rotation.LookRotation(Vector3.Normalize((point.Position - from) with { Y = 0f })));
         game.Step(2);
         Input.State.SetKey(Key.W, true);
         for (int i = 0; i < 600 && rule.userCar!.canControl; i++) game.Step();
         Input.State.SetKey(Key.W, false);
-        Assert.False(rule.userCar!.canControl);
+        Assert.False(rule.userCar!.canControl, $"still driving {Vector3.Distance(rule.player.Transform.Position, point.Position):0.0} m from the bay, fuel {OilAdder.GetSington().OilPesent():0.00}");
         game.RunSeconds(3);
         Assert.Equal([MessageNames.MotorBikeGetInAreaPark], heard.heard);
         Assert.Same(point.GetComponentInChildren<ParkingGetOnArea>(), heard.senders[0]);
