@@ -26,6 +26,9 @@ public partial class Transform : Component
     /// <summary>Bumped by every pose change anywhere, so a watcher (a spline's points) can skip its scan while nothing moved.</summary>
     internal static long PoseEpoch { get; private set; }
 
+    /// <summary>Bumped by every change of this transform's world pose, so a watcher can keep what it worked out from it.</summary>
+    internal long PoseVersion { get; private set; }
+
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Invalidate(); } }
 
@@ -153,6 +156,7 @@ public partial class Transform : Component
     protected void Invalidate()
     {
         PoseEpoch++;
+        PoseVersion++;
         Moved?.Invoke();
         HasChanged = true;
         worldDirty = true;

@@ -34,6 +34,8 @@ public sealed class MeshRenderer : Renderer
 
     internal override Mesh? DrawMesh => IsStaticallyBatched ? null : Filter?.SharedMesh;
 
+    internal override bool LeftToBatches => IsStaticallyBatched;
+
     internal override Mesh MeshAt(Mesh near, float distance) =>
         farMesh is not null && farDistance > 0f && distance > farDistance ? farMesh : near;
 

@@ -16,10 +16,18 @@ public abstract class Renderer : Behaviour
     // The static batches that draw this renderer's geometry in its place.
     [NonSerialized] List<StaticBatchRenderer>? staticBatches;
 
+    // The world box as last worked out, for the transform at that pose and that local box: most renderers never move.
+    [NonSerialized] Transform? boxedTransform;
+    [NonSerialized] long boxedPose = -1;
+    [NonSerialized] Bounds boxedLocal, boxedWorld;
+
     [NonSerialized] Physics.RigidBody? drawnBody;
     [NonSerialized] long drawnBodyStamp = -1;
 
     internal int RegistryIndex { get; set; } = -1;
+
+    /// <summary>Where it stands in the render module's list of renderers that draw themselves, or -1.</summary>
+    internal int DrawingIndex { get; set; } = -1;
 
     /// <summary>The render module this renderer is registered with while enabled.</summary>
     internal RenderModule? Registry { get; set; }
@@ -129,7 +137,22 @@ public abstract class Renderer : Behaviour
     public abstract Bounds LocalBounds { get; }
 
     /// <summary>The box around what it draws, in world space.</summary>
-    public Bounds Bounds => Transformed(LocalBounds, Transform.LocalToWorld);
+    public Bounds Bounds
+    {
+        get
+        {
+            var local = LocalBounds;
+            var t = Transform;
+            if (t.PoseVersion != boxedPose || local != boxedLocal || !ReferenceEquals(t, boxedTransform))
+            {
+                boxedWorld = Transformed(local, t.LocalToWorld);
+                boxedLocal = local;
+                boxedPose = t.PoseVersion;
+                boxedTransform = t;
+            }
+            return boxedWorld;
+        }
+    }
 
     /// <summary>What to draw: the mesh, or null for renderers that draw their own way (particles).</summary>
     internal abstract Mesh? DrawMesh { get; }
@@ -169,13 +192,21 @@ public abstract class Renderer : Behaviour
     /// it off or giving it other materials still shows in the batch.</summary>
     public bool IsStaticallyBatched => staticBatches is { Count: > 0 };
 
+    /// <summary>True while static batches draw all it draws, so the passes over the scene need not visit it.</summary>
+    internal virtual bool LeftToBatches => false;
+
     internal void JoinBatch(StaticBatchRenderer batch)
     {
         staticBatches ??= [];
         if (!staticBatches.Contains(batch)) staticBatches.Add(batch);
+        Registry?.Rebatched(this);
     }
 
-    internal void LeaveBatch(StaticBatchRenderer batch) => staticBatches?.Remove(batch);
+    internal void LeaveBatch(StaticBatchRenderer batch)
+    {
+        staticBatches?.Remove(batch);
+        Registry?.Rebatched(this);
+    }
 
     void NotifyBatches()
     {

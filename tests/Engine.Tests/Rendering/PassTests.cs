@@ -140,6 +140,26 @@ public sealed class PassTests
     }
 
     [Fact]
+    public void A_renderers_world_box_follows_its_own_and_its_parents_moves_and_its_mesh()
+    {
+        using var world = TestWorld.Start();
+        var cube = Cube("Cube", new Vector3(1f, 2f, 3f));
+        var parent = new SceneObject("Parent");
+        cube.Transform.SetParent(parent.Transform, true);
+        Assert.Equal(new Bounds(new Vector3(1f, 2f, 3f), Vector3.One), cube.Bounds);
+
+        parent.Transform.Position = new Vector3(10f, 0f, 0f);
+        Assert.Equal(new Vector3(11f, 2f, 3f), cube.Bounds.Center);
+        cube.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        Assert.Equal(new Vector3(2f, 1f, 1f), cube.Bounds.Size);
+
+        var mesh = Primitives.Shared(PrimitiveType.Cube).Clone();
+        mesh.Vertices = [.. mesh.Vertices.Select(v => v * 4f)];
+        cube.GetComponent<MeshFilter>()!.SharedMesh = mesh;
+        Assert.Equal(new Vector3(8f, 4f, 4f), cube.Bounds.Size);
+    }
+
+    [Fact]
     public void Cameras_draw_targets_first_then_by_depth_then_in_the_order_they_were_enabled()
     {
         using var world = TestWorld.Start();

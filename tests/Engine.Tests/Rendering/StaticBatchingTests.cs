@@ -112,6 +112,27 @@ public sealed class StaticBatchingTests
         Assert.Empty(StaticBatching.Combine(root, keepInstancedAt: 0));
     }
 
+    [Fact]
+    public void Members_draw_themselves_again_once_their_batches_go()
+    {
+        using var world = TestWorld.Start();
+        var root = Town(out var props);
+        var cam = Overhead();
+        var triangles = WorldTriangles(Pass(cam));
+        var batches = StaticBatching.Combine(root, keepInstancedAt: 0);
+        Assert.Equal(4, Pass(cam).DrawnRenderers);
+
+        // A member switched off and on while batched stays left to its batch.
+        props[0].Enabled = false;
+        props[0].Enabled = true;
+        Assert.Equal(4, Pass(cam).DrawnRenderers);
+
+        foreach (var b in batches) EngineObject.DestroyImmediate(b.SceneObject);
+        var pass = Pass(cam);
+        Assert.Equal(40, pass.DrawnRenderers);
+        Assert.True(SameTriangles(triangles, WorldTriangles(pass)));
+    }
+
     [Theory]
     [InlineData(0, 4)]
     [InlineData(120, 4)]
