@@ -24,6 +24,7 @@ public static class Launcher
         if (FileLogSink.Open(UserFolders.LogFile) is { } file) Log.AddSink(file);
         if (options.Seed is { } seed) Rng.Shared = new Rng(seed);
         Game.Core.SceneFlow.LevelWarmUp.Enabled = true;
+        Game.Core.SceneFlow.LevelLoadGcPause.Enabled = true;
         if (options.Bench is not null) return Benchmarks.Benchmarks.Run(options);
         return options.Headless ? RunHeadless(options) : RunDesktop(options);
     }

@@ -19,6 +19,12 @@ public static class LevelBench
     const string DrivenLevel = "level44";
     const int DrivenFrames = 3600, WarmUpFrames = 120, MostStartFrames = 30;
 
+    // Summed over the timed loads: the garbage collections that ran, the time they paused the program and the bytes the
+    // main thread made; and the time the collection opening each load's pause took, before the load.
+    static int Collections;
+    static long Allocated;
+    static TimeSpan Paused, Opening;
+
     /// <summary>Runs the benchmark.</summary>
     public static int Run(CommandLine options)
     {
@@ -40,6 +46,8 @@ public static class LevelBench
         var worst = loads.MaxBy(l => l.Ms);
         Console.WriteLine($"  load: first ({loads[0].Key}) {loads[0].Ms:F0} ms, mean {t.Mean:F0} ms, p90 {t.Percentile(0.9):F0} ms, worst {worst.Ms:F0} ms ({worst.Key}) (target: under 300)");
         Console.WriteLine($"  the main thread's processor time: first {loads[0].Processor:F0} ms, mean {p.Mean:F0} ms, p90 {p.Percentile(0.9):F0} ms, worst {p.Max:F0} ms");
+        Console.WriteLine($"  made on the main thread: {Allocated / (double)loads.Count / (1 << 20):F0} MB a load on average; collections during the loads: {Collections}, {Paused.TotalMilliseconds / loads.Count:F1} ms a load paused for them");
+        Console.WriteLine($"  the collection opening each load's pause of collections, in the loading scene's first second: {Opening.TotalMilliseconds / loads.Count:F1} ms on average");
         Console.WriteLine($"  slowest: {string.Join(", ", loads.OrderByDescending(l => l.Ms).Take(8).Select(l => $"{l.Key} {l.Ms:F0} ms"))}");
 
         Open(host, DrivenLevel);
@@ -76,6 +84,13 @@ public static class LevelBench
         Scenes.Load(Blank);
         host.Step();
         if (!LevelLaunch.Prepare(key, null, freeRide: false)) return (0, 0);
+        // As the loading scene does in its first second, before the load.
+        var opening = Stopwatch.StartNew();
+        LevelLoadGcPause.Begin();
+        Opening += opening.Elapsed;
+        int collections = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         double ran = ThreadClock.Milliseconds();
         var clock = Stopwatch.StartNew();
         Scenes.Load(SceneNames.InGame);
@@ -84,6 +99,10 @@ public static class LevelBench
             host.Step();
             if (CarParkGameRule.single is { userCar: not null }) break;
         }
-        return (clock.Elapsed.TotalMilliseconds, ThreadClock.Milliseconds() - ran);
+        var loaded = (clock.Elapsed.TotalMilliseconds, ThreadClock.Milliseconds() - ran);
+        Collections += GC.CollectionCount(0) - collections;
+        Paused += GC.GetTotalPauseDuration() - paused;
+        Allocated += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        return loaded;
     }
 }

@@ -57,7 +57,13 @@ public sealed class Loading : Behaviour
     {
         TimeManager.scale = 1f;
         totleTime = keepTime;
-        if (loadName == SceneNames.InGame) LevelWarmUp.Begin();
+        if (loadName == SceneNames.InGame)
+        {
+            LevelWarmUp.Begin();
+            // The pause opens with a collection, which costs nothing here: the scene waits its first second anyway.
+            // A warm-up still running would use its budget up, so the load then opens it.
+            if (LevelWarmUp.IsDone) LevelLoadGcPause.Begin();
+        }
         if (isAsync) Invoke(nameof(StartLoadScene), 1f);
     }
 
@@ -84,11 +90,13 @@ public sealed class Loading : Behaviour
             Log.Error($"The loading scene was asked to load itself; it goes to {SceneNames.Cover} instead");
             loadName = SceneNames.Cover;
         }
+        if (loadName == SceneNames.InGame) LevelLoadGcPause.Begin();
         async = Scenes.LoadAsync(loadName);
         if (async is null)
         {
             // A target that cannot load would leave the player on the loading screen for good.
             Log.Error($"The loading scene cannot load \"{loadName}\"; it goes to {SceneNames.Cover} instead");
+            LevelLoadGcPause.End();
             async = Scenes.LoadAsync(SceneNames.Cover);
         }
         if (async is not null) yield return Wait.For(async);

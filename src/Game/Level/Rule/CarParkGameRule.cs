@@ -4,6 +4,7 @@ using Parkway.Engine.Input;
 using Parkway.Engine.Maths;
 using Parkway.Engine.UI;
 using Parkway.Game.Core;
+using Parkway.Game.Core.SceneFlow;
 using Parkway.Game.Vehicles;
 
 namespace Parkway.Game.Level;
@@ -120,7 +121,12 @@ public sealed partial class CarParkGameRule : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnStart() => StartUp();
+    protected override void OnStart()
+    {
+        // The load's pause of garbage collection lasts until the level stands, or until it gave up.
+        try { StartUp(); }
+        finally { LevelLoadGcPause.End(); }
+    }
 
     /// <inheritdoc/>
     protected override void OnFrame()
