@@ -155,7 +155,8 @@ public partial class Transform : Component
     /// <summary>Marks this transform and its subtree as moved.</summary>
     protected void Invalidate()
     {
-        PoseEpoch++;
+        // A tree built detached on a worker is watched by nobody, and its bumps would race the main thread's.
+        if (!DetachedBuild.IsOn) PoseEpoch++;
         PoseVersion++;
         Moved?.Invoke();
         HasChanged = true;
