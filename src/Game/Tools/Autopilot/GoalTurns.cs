@@ -27,7 +27,7 @@ public static class GoalTurns
         float bestCost = float.MaxValue;
         foreach (var option in options)
         {
-            float cost = Cost(option, goal, along);
+            float cost = RoadDistance.FromLane(option, 0f, goal, along);
             if (cost < bestCost) (best, bestCost) = (option, cost);
         }
         return best;
@@ -39,21 +39,5 @@ public static class GoalTurns
     {
         float f = road.GetNearestPointF(goal);
         return Vector3.Distance(road.Interpolate(f), goal) <= ReachedWithin && (along is not { } way || Vector3.Dot(road.GetTangent(f), way) > 0f);
-    }
-
-    // Dijkstra from the road over whole lanes, a lane costing its length; the goal's lane costs the way to the goal.
-    static float Cost(Spline start, Vector3 goal, Vector3? along)
-    {
-        var done = new HashSet<Spline>();
-        var queue = new PriorityQueue<Spline, float>();
-        queue.Enqueue(start, 0f);
-        while (queue.TryDequeue(out var road, out float at))
-        {
-            if (!done.Add(road)) continue;
-            if (Passes(road, goal, along)) return at + road.TFToDistance(road.GetNearestPointF(goal));
-            foreach (var next in After(road))
-                if (!done.Contains(next)) queue.Enqueue(next, at + road.Length);
-        }
-        return float.MaxValue;
     }
 }

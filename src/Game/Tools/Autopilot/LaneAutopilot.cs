@@ -129,21 +129,7 @@ public sealed partial class LaneAutopilot : Behaviour
         }
         rng = new Rng(seed);
         plannedFor = goal;
-        var at = RearAxle();
-        var forward = vehicle.Transform.Forward with { Y = 0f };
-        Spline? best = null;
-        float bestScore = float.MaxValue, bestF = 0f;
-        foreach (var road in network.trafficRoads)
-        {
-            if (!road.IsAlive()) continue;
-            float f = road.GetNearestPointF(at);
-            var p = road.Interpolate(f);
-            // A lane running against the vehicle counts as further away than it is.
-            float against = 1f - Vector3.Dot(forward.NormalizedSafe(), road.GetTangent(f) with { Y = 0f });
-            float score = Vector3.Distance(p with { Y = 0f }, at with { Y = 0f }) + 6f * against;
-            if (score < bestScore) (bestScore, best, bestF) = (score, road, f);
-        }
-        if (best is null) return false;
+        if (RoadDistance.Nearest(network, RearAxle(), vehicle.Transform.Forward) is not ({ } best, var start)) return false;
         wheelbase = MathF.Max(1f, Vector3.Distance(vehicle.FrontWheelCollider!.Transform.Position, vehicle.RearWheelCollider!.Transform.Position));
         frontReach = wheelbase + frontOverhang;
         path = new LanePath
@@ -153,7 +139,7 @@ public sealed partial class LaneAutopilot : Behaviour
             CruiseSpeed = cruiseSpeed / 3.6f,
             CornerSpeed = cornerSpeed / 3.6f,
         };
-        path.Begin(best, best.TFToDistance(bestF));
+        path.Begin(best, start);
         progress = 0f;
         ForgetBackOffs();
         return true;

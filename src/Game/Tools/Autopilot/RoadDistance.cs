@@ -29,7 +29,7 @@ public static class RoadDistance
         {
             if (!road.IsAlive()) continue;
             float f = road.GetNearestPointF(place);
-            // A lane running against the facing counts as further away than it is, as the autopilot reckons it.
+            // A lane running against the facing counts as further away than it is.
             float against = 1f - Vector3.Dot(way, road.GetTangent(f) with { Y = 0f });
             float score = Vector3.Distance(road.Interpolate(f) with { Y = 0f }, place with { Y = 0f }) + 6f * against;
             if (score < bestScore) (bestScore, best) = (score, (road, road.TFToDistance(f)));
