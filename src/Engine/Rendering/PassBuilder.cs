@@ -35,7 +35,7 @@ internal static class PassBuilder
         var forward = camera.Transform.Forward;
         var hits = pass.hits;
         hits.Clear();
-        renderers.Visible(frustum, pass.Eye, hits);
+        renderers.Visible(camera, frustum, pass.Eye, hits);
         foreach (var hit in hits)
         {
             var r = hit.Renderer;

@@ -147,7 +147,15 @@ public abstract class Renderer : Behaviour
     /// eye on.</summary>
     /// <remarks>A plain stand-in for a detailed model shows from where the model's own <see cref="CullDistance"/> ends,
     /// so the two never draw together.</remarks>
-    public float ShowFromDistance { get => showFromDistance; set => showFromDistance = MathF.Max(0f, value); }
+    public float ShowFromDistance
+    {
+        get => showFromDistance;
+        set
+        {
+            showFromDistance = MathF.Max(0f, value);
+            Registry?.Grid.Refile(this);
+        }
+    }
 
     /// <summary>True while some camera saw it in the last visibility pass.</summary>
     public bool IsVisible => Registry?.SeenInLastPass(this) ?? false;

@@ -7,15 +7,21 @@ namespace Parkway.Engine.Rendering;
 /// boxes are asked for.</summary>
 internal readonly record struct GridHit(Renderer Renderer, Bounds Box, bool Filed);
 
-/// <summary>One square of the ground: the still renderers standing in it, with their world boxes as filed.</summary>
-internal sealed class GridCell
+/// <summary>The still renderers standing in one square of the ground that share a layer and their distances, with
+/// their world boxes as filed: a camera that skips the layer, or stands beyond the distance, passes the whole cell over.</summary>
+internal sealed class GridCell(int layer, float cullDistance, float showFromDistance)
 {
     /// <summary>Around every box filed here since the cell was last empty: it never shrinks while members leave.</summary>
     public Bounds Box = Bounds.Empty;
 
-    /// <summary>The farthest any member is drawn from, to the nearest point of its box; infinite when some member has no
-    /// cull distance of its own.</summary>
-    public float Reach;
+    /// <summary>The members' layer.</summary>
+    public readonly int Layer = layer;
+
+    /// <summary>The members' <see cref="Renderer.CullDistance"/>.</summary>
+    public readonly float CullDistance = cullDistance;
+
+    /// <summary>The members' <see cref="Renderer.ShowFromDistance"/>.</summary>
+    public readonly float ShowFromDistance = showFromDistance;
 
     /// <summary>The members, in the order they were filed.</summary>
     public readonly List<Renderer> Members = [];
@@ -25,7 +31,8 @@ internal sealed class GridCell
 }
 
 /// <summary>The renderers that draw themselves, the still ones filed in square cells of the ground by where their boxes
-/// stand, the rest in a list: a camera's pass and the sun's visit only the cells that can reach their view.</summary>
+/// stand (and by layer and distances), the rest in a list: a camera's pass and the sun's visit only the cells that can
+/// reach their view.</summary>
 /// <remarks>Most of a town never moves, so its boxes are worked out once. A filed renderer leaves its cell the moment its
 /// transform moves, and may come back after standing still for <see cref="SettleFrames"/> frames; one whose box is made of
 /// a mesh that can change its box (a skinned or rebuilt mesh) or of several parts (a terrain) stays in the list. A filed
@@ -43,8 +50,9 @@ internal sealed class RendererGrid
     const long Placing = -2;
 
     static long boxEpoch;
+    long checkedLayers;
 
-    readonly Dictionary<(int, int), GridCell> byKey = [];
+    readonly Dictionary<(int, int, int, float, float), GridCell> byKey = [];
     readonly List<GridCell> cells = [];
     readonly List<Renderer> moving = [];
     long frame, refreshedFrame = -1, checkedEpoch;
@@ -92,7 +100,7 @@ internal sealed class RendererGrid
         r.StillSince = frame;
     }
 
-    /// <summary>Files a filed renderer again at once, as it stands now (its cull distance changed).</summary>
+    /// <summary>Files a filed renderer again at once, as it stands now (one of its distances changed).</summary>
     public void Refile(Renderer r)
     {
         if (r.GridCell is null) return;
@@ -100,20 +108,28 @@ internal sealed class RendererGrid
         File(r);
     }
 
-    /// <summary>Every renderer a camera may draw: the whole list, then the filed ones of the cells in its view that some
-    /// member's cull distance lets it reach.</summary>
-    public void Visible(in Frustum frustum, Vector3 eye, List<GridHit> into)
+    /// <summary>Every renderer a camera may draw: the whole list, then the filed ones of the cells whose layer, distances
+    /// and box let the camera see them (the test <see cref="Camera.Sees(Renderer)"/> makes of each, made of the cell).</summary>
+    public void Visible(Camera camera, in Frustum frustum, Vector3 eye, List<GridHit> into)
     {
         Refresh();
         foreach (var r in moving) into.Add(new GridHit(r, default, false));
+        var layerDistances = camera.LayerCullDistances;
+        int mask = camera.CullingMask;
         foreach (var cell in cells)
         {
-            if (cell.Members.Count == 0 || !frustum.Intersects(cell.Box)) continue;
-            if (cell.Reach < float.PositiveInfinity)
+            if (cell.Members.Count == 0 || (mask & (1 << cell.Layer)) == 0) continue;
+            float cull = layerDistances is { Length: > 0 } d && cell.Layer < d.Length ? d[cell.Layer] : 0f;
+            if (cell.CullDistance > 0f && (cull <= 0f || cell.CullDistance < cull)) cull = cell.CullDistance;
+            var box = cell.Box;
+            if (cull > 0f && Vector3.DistanceSquared(Vector3.Clamp(eye, box.Min, box.Max), eye) > cull * cull) continue;
+            // Every member's nearest point is at most as far as the cell's farthest corner.
+            if (cell.ShowFromDistance > 0f)
             {
-                var box = cell.Box;
-                if (Vector3.DistanceSquared(Vector3.Clamp(eye, box.Min, box.Max), eye) > cell.Reach * cell.Reach) continue;
+                var far = Vector3.Max(Vector3.Abs(box.Min - eye), Vector3.Abs(box.Max - eye));
+                if (far.LengthSquared() <= cell.ShowFromDistance * cell.ShowFromDistance) continue;
             }
+            if (!frustum.Intersects(box)) continue;
             for (int i = 0; i < cell.Members.Count; i++) into.Add(new GridHit(cell.Members[i], cell.Boxes[i], true));
         }
     }
@@ -139,13 +155,14 @@ internal sealed class RendererGrid
     /// something they are made of changed; once a frame, and again after a renderer came.</summary>
     void Refresh()
     {
-        long epoch = Interlocked.Read(ref boxEpoch);
-        if (refreshedFrame == frame && !added && epoch == checkedEpoch) return;
+        long epoch = Interlocked.Read(ref boxEpoch), layers = SceneObject.LayerEpoch;
+        if (refreshedFrame == frame && !added && epoch == checkedEpoch && layers == checkedLayers) return;
         refreshedFrame = frame;
         added = false;
-        if (epoch != checkedEpoch)
+        if (epoch != checkedEpoch || layers != checkedLayers)
         {
             checkedEpoch = epoch;
+            checkedLayers = layers;
             Recheck();
         }
         for (int i = moving.Count - 1; i >= 0; i--)
@@ -170,16 +187,19 @@ internal sealed class RendererGrid
         }
     }
 
-    /// <summary>Files again every member whose box is no longer the one it was filed by, and moves those that can no
-    /// longer be filed to the list.</summary>
+    /// <summary>Files again every member whose box or layer is no longer the one it was filed by, and moves those that
+    /// can no longer be filed to the list.</summary>
     void Recheck()
     {
-        foreach (var cell in cells)
+        // Members filed again may open new cells at the end, which hold only checked members.
+        for (int c = 0, count = cells.Count; c < count; c++)
+        {
+            var cell = cells[c];
             for (int i = cell.Members.Count - 1; i >= 0; i--)
             {
                 var r = cell.Members[i];
                 bool holds = r.HoldsStill();
-                if (holds && r.Bounds == cell.Boxes[i]) continue;
+                if (holds && r.Bounds == cell.Boxes[i] && r.SceneObject.Layer == cell.Layer) continue;
                 Unfile(r);
                 if (holds) File(r);
                 else
@@ -188,24 +208,22 @@ internal sealed class RendererGrid
                     r.StillSince = frame;
                 }
             }
+        }
     }
 
     void File(Renderer r)
     {
         var box = r.Bounds;
-        var key = ((int)MathF.Floor(box.Center.X / CellSize), (int)MathF.Floor(box.Center.Z / CellSize));
+        int layer = r.SceneObject.Layer;
+        var key = ((int)MathF.Floor(box.Center.X / CellSize), (int)MathF.Floor(box.Center.Z / CellSize), layer, r.CullDistance,
+            r.ShowFromDistance);
         if (!byKey.TryGetValue(key, out var cell))
         {
-            byKey[key] = cell = new GridCell();
+            byKey[key] = cell = new GridCell(layer, r.CullDistance, r.ShowFromDistance);
             cells.Add(cell);
         }
-        if (cell.Members.Count == 0)
-        {
-            cell.Box = box;
-            cell.Reach = 0f;
-        }
+        if (cell.Members.Count == 0) cell.Box = box;
         else cell.Box.Encapsulate(box);
-        cell.Reach = MathF.Max(cell.Reach, r.CullDistance > 0f ? r.CullDistance : float.PositiveInfinity);
         r.GridCell = cell;
         r.GridSlot = cell.Members.Count;
         cell.Members.Add(r);

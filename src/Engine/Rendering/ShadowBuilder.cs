@@ -74,7 +74,7 @@ internal sealed partial class ShadowBuilder
         var view = camera.Frustum;
         var eye = camera.Transform.Position;
         hits.Clear();
-        renderers.Visible(view, eye, hits);
+        renderers.Visible(camera, view, eye, hits);
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (var hit in hits)
         {

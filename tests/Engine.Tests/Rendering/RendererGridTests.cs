@@ -68,7 +68,24 @@ public sealed class RendererGridTests
             s.Subject.SceneObject.Layer = 9;
             s.Camera.CullingMask = ~(1 << 9);
         },
+        ["a hidden cube in view moved to a layer the camera draws"] = _ => InView().SceneObject.Layer = 0,
+        ["a cube in view lost its cull distance"] = _ => InView().CullDistance = 0f,
+        ["a cube in view was to be shown from nearer"] = _ => InView().ShowFromDistance = 0f,
     };
+
+    /// <summary>How some changes find the scene before it is filed: a cube in view that the camera does not draw.</summary>
+    static readonly Dictionary<string, Action<Scene>> Setups = new()
+    {
+        ["a hidden cube in view moved to a layer the camera draws"] = s =>
+        {
+            InView().SceneObject.Layer = 9;
+            s.Camera.CullingMask = ~(1 << 9);
+        },
+        ["a cube in view lost its cull distance"] = _ => InView().CullDistance = 30f,
+        ["a cube in view was to be shown from nearer"] = _ => InView().ShowFromDistance = 100f,
+    };
+
+    static MeshRenderer InView() => SceneObject.Find("Cube 0 1")!.GetComponent<MeshRenderer>()!;
 
     [Theory]
     [InlineData("nothing")]
@@ -79,14 +96,19 @@ public sealed class RendererGridTests
     [InlineData("its mesh's box was set to reach into view")]
     [InlineData("it was switched off")]
     [InlineData("it moved to a layer the camera skips")]
+    [InlineData("a hidden cube in view moved to a layer the camera draws")]
+    [InlineData("a cube in view lost its cull distance")]
+    [InlineData("a cube in view was to be shown from nearer")]
     public void A_pass_through_the_grid_draws_what_a_visit_of_every_renderer_draws(string change)
     {
         using var world = TestWorld.Start();
         var scene = new Scene();
+        Setups.GetValueOrDefault(change)?.Invoke(scene);
         world.Step(1);
         Assert.Equal(scene.Expected(), scene.Drawn());
         Assert.NotNull(scene.Subject.GridCell);
         Assert.DoesNotContain(scene.Subject, scene.Drawn());
+        Assert.Equal(!Setups.ContainsKey(change), scene.Drawn().Contains(InView()));
 
         Changes[change](scene);
         Assert.Equal(scene.Expected(), scene.Drawn());
