@@ -192,5 +192,11 @@ public sealed class ShadowMapTests
         Assert.Equal(4, capped.Count);
         Assert.All(row, r => Assert.Contains(capped, c => c.Union(r) == c));
         Assert.Single(TexelRect.Merge(row, 1));
+        // Traffic in four corners of the map, each car's twenty parts where they were and where they are: four regions.
+        var corners = new[] { (0, 0), (2000, 0), (0, 2000), (2000, 2000) };
+        var parts = corners.SelectMany(c => Enumerable.Range(0, 5).SelectMany(car => Enumerable.Range(0, 40)
+            .Select(p => new TexelRect(c.Item1 + car * 30 + p % 4, c.Item2 + p % 3, 20, 10)))).ToList();
+        Assert.Equal(corners.Select(c => new TexelRect(c.Item1, c.Item2, 4 * 30 + 3 + 20, 12)),
+            TexelRect.Merge(parts, 4).OrderBy(r => r.Y).ThenBy(r => r.X));
     }
 }
