@@ -57,7 +57,7 @@ internal sealed partial class ShadowBuilder
         var sunRotation = Rotation.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Vec3.Forward : Vec3.Up);
         var receivers = Receivers(camera, renderers);
         var (min, max) = fit.Slice(camera, settings.ShadowDistance, sunRotation, receivers);
-        bool moved = Refit(sunRotation, min, max, renderers);
+        bool moved = Refit(camera, sunRotation, min, max, renderers);
         float texelX = TexelSize(stepX), texelY = TexelSize(stepY);
         if (moved) pass.ViewProjection = ViewProjection(texelX, texelY);
         pass.Strength = Math.Clamp(sun.ShadowStrength, 0f, 1f);
@@ -94,13 +94,23 @@ internal sealed partial class ShadowBuilder
         return min.X <= max.X ? Bounds.FromMinMax(min, max) : Bounds.Empty;
     }
 
+    /// <summary>How far from the camera one of its pixels is as wide as a texel of the map: casters are drawn into the
+    /// map as the camera would draw them there, so a wheel's plain stand-in casts a shadow no texel can tell from the
+    /// wheel's own; 0 for an orthographic camera.</summary>
+    static float TexelDistance(Camera camera, float texel)
+    {
+        if (camera.Orthographic || camera.PixelHeight <= 0) return 0f;
+        return texel * camera.PixelHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+    }
+
     /// <summary>Notes the mesh parts that are not blended of every caster that may throw a shadow into the map's
-    /// rectangle: the moving ones, then the filed ones cell by cell.</summary>
-    void Gather(RendererGrid renderers, in Matrix4x4 toSun, Vector2 half)
+    /// rectangle: the moving ones, then the filed ones cell by cell, each mesh as the camera draws it at
+    /// <paramref name="distance"/>.</summary>
+    void Gather(RendererGrid renderers, in Matrix4x4 toSun, Vector2 half, float distance)
     {
         candidates.Clear();
         groups.Clear();
-        foreach (var r in renderers.Moving) Gather(r, null);
+        foreach (var r in renderers.Moving) Gather(r, null, distance);
         groups.Add(new CasterGroup(0, candidates.Count, Bounds.Empty));
         // A few texels of slack: the rectangle is only the first sieve, the map's own view volume decides.
         var slack = new Vector2(4f * TexelSize(Math.Max(stepX, stepY)));
@@ -109,13 +119,13 @@ internal sealed partial class ShadowBuilder
         foreach (var cell in cells)
         {
             int start = candidates.Count;
-            for (int i = 0; i < cell.Members.Count; i++) Gather(cell.Members[i], cell.Boxes[i]);
+            for (int i = 0; i < cell.Members.Count; i++) Gather(cell.Members[i], cell.Boxes[i], distance);
             if (candidates.Count > start) groups.Add(new CasterGroup(start, candidates.Count, cell.Box));
         }
         cells.Clear();
     }
 
-    void Gather(Renderer r, Bounds? filed)
+    void Gather(Renderer r, Bounds? filed, float distance)
     {
         if (!r.CastShadows) return;
         // Worked out only for a part that casts.
@@ -123,8 +133,9 @@ internal sealed partial class ShadowBuilder
         int parts = filed is null ? r.PartCount : 1;
         for (int p = 0; p < parts; p++)
         {
-            if (r.PartMesh(p) is not { } mesh) continue;
+            if (r.PartMesh(p) is not { } part) continue;
             var b = filed ?? r.PartBounds(p);
+            var mesh = r.MeshAt(part, distance);
             world ??= r.DrawMatrix;
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
@@ -139,7 +150,7 @@ internal sealed partial class ShadowBuilder
 
     /// <summary>Decides whether the map can stay where it is for the sun-space box it has to cover; when not, fits it
     /// again. True when it moved.</summary>
-    bool Refit(Quaternion sunRotation, Vector3 min, Vector3 max, RendererGrid renderers)
+    bool Refit(Camera camera, Quaternion sunRotation, Vector3 min, Vector3 max, RendererGrid renderers)
     {
         int needX = Step((max.X - min.X) / InnerResolution), needY = Step((max.Y - min.Y) / InnerResolution);
         bool keep = valid && sunRotation == rotation && stepX <= needX + SpareSteps && stepY <= needY + SpareSteps
@@ -155,7 +166,7 @@ internal sealed partial class ShadowBuilder
         // Casters up towards the sun, in view or not, throw their shadows into the map, so its near plane reaches back to them.
         var toSun = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation));
         float near = min.Z, halfX = TexelSize(stepX) * pass.Resolution * 0.5f, halfY = TexelSize(stepY) * pass.Resolution * 0.5f;
-        Gather(renderers, toSun, new Vector2(halfX, halfY));
+        Gather(renderers, toSun, new Vector2(halfX, halfY), TexelDistance(camera, TexelSize(Math.Max(stepX, stepY))));
         foreach (var caster in candidates)
         {
             var b = caster.Bounds;
