@@ -69,7 +69,7 @@ public sealed partial class NpcCar : Behaviour
     /// <summary>The player's bubble; a sphere, or any collider measured by its bounds.</summary>
     [NonSerialized] public Collider? npcCarMainTrigger;
 
-    const float BrakeRate = 30f, AccelerationRate = 3f, SteerRate = 2f, LookAheadTime = 1f, ShortestLookAhead = 3f, LaneLookAhead = 6f;
+    const float BrakeRate = 30f, AccelerationRate = 3f, SteerRate = 2f, LookAheadTime = 1f, ShortestLookAhead = 3f, LaneLookAhead = 5f;
 
     RigidBody? body;
     readonly CrossingLine crossingLine = new();
