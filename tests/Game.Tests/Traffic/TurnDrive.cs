@@ -7,7 +7,7 @@ using Parkway.Game.Traffic;
 namespace Parkway.Game.Tests.Traffic;
 
 /// <summary>Drives one traffic car through one turn, from a lane's end onto a chosen next lane, and measures how far
-/// it strays from the lanes' lines.</summary>
+/// it strays from the lanes.</summary>
 static class TurnDrive
 {
     /// <summary>How far the car is along the next lane when the drive ends.</summary>
@@ -16,11 +16,11 @@ static class TurnDrive
     /// <summary>At most how far short of the first lane's end the car starts.</summary>
     const float LeadIn = 30f;
 
-    /// <summary>Places a car from <paramref name="template"/> on <paramref name="from"/> two points or
-    /// <see cref="LeadIn"/> m short of its end, whichever is nearer, heading along it, sends it on to <paramref name="to"/> at the end, and gives the largest flat distance from the
-    /// car to the two lanes' curves while it is beside the nearer of them: up to the first
-    /// lane's end, and from the next lane's start until it is <see cref="DriveOn"/> m along it. In between it is crossing
-    /// and is measured against neither.</summary>
+    /// <summary>Places a car from <paramref name="template"/> on <paramref name="from"/>, two points or
+    /// <see cref="LeadIn"/> m short of its end, whichever is nearer, heading along it; sends it on to
+    /// <paramref name="to"/> at the end; and gives the largest flat distance from the car to the two lanes' curves while
+    /// it is beside the nearer of them: up to the first lane's end, and from the next lane's start until it is
+    /// <see cref="DriveOn"/> m along it. In between it is crossing and is measured against neither.</summary>
     public static float WorstOffLane(TestWorld game, SceneObject template, Spline from, Spline to)
     {
         var ends = from.ControlPoints;
