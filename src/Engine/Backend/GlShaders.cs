@@ -9,9 +9,17 @@ internal static class GlShaders
     /// <summary>Most lamps a draw takes.</summary>
     public const int MaxLamps = 4;
 
+    /// <summary>Whether the surface shaders pass <c>normalV</c>: a flat-shaded surface needs it only for its UVs.</summary>
+    const string SurfaceInterpolants = """
+        #if !defined(FLAT_SHADING) || defined(TEXTURE)
+        #define NORMAL_V
+        #endif
+
+        """;
+
     /// <summary>What the surface vertex shaders share: mesh inputs and the interpolants of <see cref="SurfaceFragment"/>.</summary>
     /// <remarks>Compiled after the feature defines of <see cref="SurfaceFeatures"/>.</remarks>
-    const string SurfaceVertexHead = """
+    const string SurfaceVertexHead = SurfaceInterpolants + """
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
@@ -20,7 +28,9 @@ internal static class GlShaders
         uniform vec4 mainTexST;
         // Position and UV share two slots with the normal: fewer interpolants make each triangle cheaper to set up.
         out vec4 posU;
+        #ifdef NORMAL_V
         out vec4 normalV;
+        #endif
         #ifdef VERTEX_COLOR
         out vec4 tint;
         #endif
@@ -41,11 +51,15 @@ internal static class GlShaders
         void main()
         {
             vec4 wp = instanceTransform * vec4(vertexPosition, 1.0);
-            mat3 m = mat3(instanceTransform);
-            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             vec2 uv = texCoord();
             posU = vec4(wp.xyz, uv.x);
+        #ifndef FLAT_SHADING
+            mat3 m = mat3(instanceTransform);
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             normalV = vec4(normalize(m * (vertexNormal / max(s2, vec3(1e-8)))), uv.y);
+        #elif defined(TEXTURE)
+            normalV = vec4(0.0, 0.0, 0.0, uv.y);
+        #endif
         #ifdef VERTEX_COLOR
             tint = vertexColor;
         #endif
@@ -66,12 +80,15 @@ internal static class GlShaders
         }
         """;
 
-    /// <summary>The forward fragment shader; LIT, BLEND, ADDITIVE and CUTOUT select the kind, the other defines the features.</summary>
+    /// <summary>The forward fragment shader; LIT, BLEND, ADDITIVE and CUTOUT select the kind, the other defines the features
+    /// (FLAT_SHADING: the lit normal is the triangle's own, never the mesh's).</summary>
     /// <remarks>A software rasteriser runs both sides of a branch for every pixel, so what a draw does not need is left
     /// out when compiling rather than skipped at run time.</remarks>
-    public const string SurfaceFragment = """
+    public const string SurfaceFragment = SurfaceInterpolants + """
         in vec4 posU;
+        #ifdef NORMAL_V
         in vec4 normalV;
+        #endif
         #ifdef VERTEX_COLOR
         in vec4 tint;
         #endif
@@ -147,7 +164,14 @@ internal static class GlShaders
         #endif
             vec3 rgb = albedo.rgb;
         #ifdef LIT
+        #ifdef FLAT_SHADING
+            // The plane of the triangle from how the position changes across the screen. That cross product points
+            // away from the eye because the view mirrors Z, so it is taken the other way round; the surfaces drawn this
+            // way are culled from behind, so the side facing the eye is always the front.
+            vec3 n = normalize(cross(dFdy(worldPos), dFdx(worldPos)));
+        #else
             vec3 n = normalize(worldNormal);
+        #endif
         #ifdef CUTOUT
             // Cut-outs are drawn from both sides. A back face takes its normal mirrored through the surface: a flat card
             // (a fence) gets the far side's normal, while leaves with rounded normals stay lit as one clump. The view

@@ -98,6 +98,7 @@ internal sealed unsafe partial class RaylibRenderBackend
         var f = pass | TextureFeature(m);
         if (GpuMesh.For(mesh).HasVertexColors) f |= SurfaceFeatures.VertexColor;
         if (shadow is not null) f |= SurfaceFeatures.Shadows;
+        if (m.FlatShading) f |= SurfaceFeatures.FlatShading;
         return surfaces.For(m.Kind, f);
     }
 

@@ -23,12 +23,16 @@ internal enum SurfaceFeatures
     FogMask = 96,
     /// <summary>Camera-facing quads in world space instead of instanced meshes.</summary>
     Particles = 128,
+    /// <summary>Lights by the triangle's plane, taken from the screen derivatives of the world position, not by the
+    /// mesh's normals.</summary>
+    FlatShading = 256,
 }
 
 /// <summary>The surface programs, compiled on first use for each shader kind and feature set.</summary>
 internal sealed class SurfacePrograms
 {
-    const SurfaceFeatures LightingOnly = SurfaceFeatures.Shadows | SurfaceFeatures.Lamps | SurfaceFeatures.Trilight;
+    const SurfaceFeatures LightingOnly = SurfaceFeatures.Shadows | SurfaceFeatures.Lamps | SurfaceFeatures.Trilight
+        | SurfaceFeatures.FlatShading;
 
     readonly Dictionary<(ShaderKind, SurfaceFeatures), GlProgram> programs = [];
 
@@ -36,6 +40,8 @@ internal sealed class SurfacePrograms
     public GlProgram For(ShaderKind kind, SurfaceFeatures features)
     {
         if (!kind.IsLit()) features &= ~LightingOnly;
+        // Cut-outs are drawn from both sides, where the plane's normal would always face the eye.
+        if (kind.IsAlphaTested()) features &= ~SurfaceFeatures.FlatShading;
         if (programs.TryGetValue((kind, features), out var program)) return program;
         var defines = Defines(kind, features);
         bool particles = features.HasFlag(SurfaceFeatures.Particles);
@@ -78,6 +84,7 @@ internal sealed class SurfacePrograms
         Define(f.HasFlag(SurfaceFeatures.Shadows), "SHADOWS");
         Define(f.HasFlag(SurfaceFeatures.Lamps), "LAMPS");
         Define(f.HasFlag(SurfaceFeatures.Trilight), "TRILIGHT");
+        Define(f.HasFlag(SurfaceFeatures.FlatShading), "FLAT_SHADING");
         d.Append("#define FOG ").Append((int)(f & SurfaceFeatures.FogMask) / (int)SurfaceFeatures.FogLinear).Append('\n');
         return d.ToString();
     }

@@ -43,6 +43,7 @@ public sealed class Material : Tweening.IColorTweenTarget
         Kind = source.Kind;
         Name = source.Name;
         RenderQueue = source.RenderQueue;
+        FlatShading = source.FlatShading;
         foreach (var (k, v) in source.colors) colors[k] = v;
         foreach (var (k, v) in source.floats) floats[k] = v;
         foreach (var (k, v) in source.textures) textures[k] = v;
@@ -60,6 +61,10 @@ public sealed class Material : Tweening.IColorTweenTarget
 
     /// <summary>The shader variant.</summary>
     public ShaderKind Kind { get; set; }
+
+    /// <summary>Lit variants light each pixel by the plane of its triangle instead of the mesh's normals: faceted meshes
+    /// look the same with their corners shared between faces, so a box needs 8 vertices rather than 24.</summary>
+    public bool FlatShading { get; set; }
 
     /// <summary>Blended materials draw in increasing queue order before distance sorting; 3000 by default.</summary>
     public int RenderQueue { get; set; } = 3000;

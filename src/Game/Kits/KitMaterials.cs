@@ -21,12 +21,12 @@ public static class KitMaterials
     static Material Textured(string path) => Make(path, () => new Material(ShaderKind.Lit, path) { MainTexture = KitTextures.Of(path) });
 
     /// <summary>Untextured, coloured by the vertices: trims, doors, furniture, trunks and canopies.</summary>
-    public static Material Flat => Make("Kit/Flat", () => new Material(ShaderKind.Lit, "Kit/Flat"));
+    public static Material Flat => Make("Kit/Flat", () => new Material(ShaderKind.Lit, "Kit/Flat") { FlatShading = true });
 
     /// <summary>A surface that gives off warm light: lamp glass, lit signs.</summary>
     public static Material Glow => Make("Kit/Glow", () =>
     {
-        var m = new Material(ShaderKind.Lit, "Kit/Glow") { Color = Color.FromHex("#FFF1C8") };
+        var m = new Material(ShaderKind.Lit, "Kit/Glow") { Color = Color.FromHex("#FFF1C8"), FlatShading = true };
         m.SetColor(Material.EmissionColorProperty, new Color(0.55f, 0.48f, 0.3f));
         return m;
     });

@@ -323,6 +323,9 @@ internal sealed class KitMeshBuilder
         var uvs = src.Uv;
         var tints = src.Colors;
         var map = new int[positions.Length];
+        // The source's own winding, turned over by a mirroring placement: the corners of a flat-shaded mesh are shared
+        // between faces, so their normals do not tell a triangle's front.
+        bool mirrored = m.GetDeterminant() < 0f;
         for (int s = 0; s < src.SubMeshCount; s++)
         {
             Paint(model.Materials[s], Color.White);
@@ -337,7 +340,8 @@ internal sealed class KitMeshBuilder
                     Target.Color = i < tints.Length ? tints[i] : new Color32(255, 255, 255);
                     map[i] = Target.AddVertex(Vector3.Transform(positions[i], m), Vector3.Normalize(Vector3.TransformNormal(normals[i], m)), uvs[i]);
                 }
-                Target.AddTriangleFacing(map[tris[t]], map[tris[t + 1]], map[tris[t + 2]], Vector3.TransformNormal(normals[tris[t]], m));
+                if (mirrored) Target.AddTriangle(map[tris[t]], map[tris[t + 2]], map[tris[t + 1]]);
+                else Target.AddTriangle(map[tris[t]], map[tris[t + 1]], map[tris[t + 2]]);
             }
         }
     }
@@ -357,12 +361,15 @@ internal sealed class KitMeshBuilder
         var stand = PartModel(far, name + " Far");
         // Drawn wholly as detail: the detail is the body, drawn only near.
         if (body.Materials.Count == 0 && detail.Materials.Count > 0)
-            return new KitModel(name, detail.Mesh.ToMesh(name), [.. detail.Materials], [.. colliders], colliderLayer, null, stand, drawnOnlyNear: true, building);
-        return new KitModel(name, body.Mesh.ToMesh(name), [.. body.Materials], [.. colliders], colliderLayer,
+            return new KitModel(name, Finished(detail, name), [.. detail.Materials], [.. colliders], colliderLayer, null, stand, drawnOnlyNear: true, building);
+        return new KitModel(name, Finished(body, name), [.. body.Materials], [.. colliders], colliderLayer,
             PartModel(detail, name + " Detail"), stand, building: building, middle: PartModel(middle, name + " Middle"),
             close: PartModel(close, name + " Close"));
     }
 
     static KitModel? PartModel(Part part, string name) =>
-        part.Materials.Count == 0 ? null : new KitModel(name, part.Mesh.ToMesh(name), [.. part.Materials], [], 0);
+        part.Materials.Count == 0 ? null : new KitModel(name, Finished(part, name), [.. part.Materials], [], 0);
+
+    /// <summary>A part's mesh, its flat-shaded shapes sharing their corners.</summary>
+    static Mesh Finished(Part part, string name) => MeshWelding.Weld(part.Mesh.ToMesh(name), part.Materials);
 }
