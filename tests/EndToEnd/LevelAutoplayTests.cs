@@ -59,7 +59,7 @@ public sealed class LevelAutoplayTests : IDisposable
         Assert.Equal(CarParkGameRule.single!.levelParkingAreaMaker!.passagerPointList.Count / 2, CarParkGameRule.single.nowGoods);
     }
 
-    [Fact(Skip = "About one career run in four is not done in the quarter-hour: the bus can circle for minutes on the lanes round its next pick-up or drop-off without reaching the bay")]
+    [Fact(Skip = "About one career run in six is not done in the quarter-hour: the bus can wedge at a farm crossing, such as the one near (172, 148), and neither drive on nor back off")]
     public void A_career_run_delivers_three_passengers_and_is_paid_three_fares()
     {
         int coinsBefore = Play(LevelLaunch.CareerKey, CareerFrames);

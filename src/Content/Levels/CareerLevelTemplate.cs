@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkway.Content.Level;
 using Parkway.Engine;
 using Parkway.Engine.Maths;
+using Parkway.Engine.Physics;
 using Parkway.Game.Level;
 using Parkway.Game.Traffic;
 
@@ -20,6 +21,9 @@ public static class CareerLevelTemplate
     /// <summary>Map colours of a pick-up and a drop-off: clear of the farm's greens.</summary>
     public static readonly Color PickUpColour = Color.FromHex("#2F7BFF"), DropOffColour = Color.FromHex("#FF8C1A");
 
+    /// <summary>Farthest the lane back may lie from a point's lane for the bay's zone to reach over it.</summary>
+    public const float RoadAcross = 6f;
+
     const float SafeEvery = 80f, SafeFirst = 20f, StartLift = 0.5f, MapIcon = 28f;
 
     /// <summary>Builds the level's tree over the farm's lanes.</summary>
@@ -36,8 +40,8 @@ public static class CareerLevelTemplate
         int n = 0;
         foreach (var trip in trips)
         {
-            level.passagerPointList.Add(Point(root.Transform, ++n, graph.Pose(trip.PickUp), pickUp: true));
-            level.passagerPointList.Add(Point(root.Transform, ++n, graph.Pose(trip.DropOff), pickUp: false));
+            level.passagerPointList.Add(Point(root.Transform, ++n, graph, trip.PickUp, pickUp: true));
+            level.passagerPointList.Add(Point(root.Transform, ++n, graph, trip.DropOff, pickUp: false));
         }
         SafePoints(root.Transform, graph);
         // The farmed land's edge, as the farm's numbered levels have it.
@@ -55,12 +59,27 @@ public static class CareerLevelTemplate
             .MinBy(p => graph.Pose(p).At.LengthSquared());
     }
 
-    static SceneObject Point(Transform root, int number, (Vector3 At, Vector3 Forward) pose, bool pickUp)
+    // The bay's zone reaches over the lane back, so a vehicle coming either way drives into it: the farm's lanes lie
+    // nearer together than a bay is wide, and with no room to turn round between crossings, a bay reached only on its
+    // own lane is often a drive of a kilometre round the fields from a vehicle passing it on the lane back. The stop
+    // pose, the painted bay and the waiting passenger stay on the bay's own lane and verge.
+    static SceneObject Point(Transform root, int number, RoadGraph graph, LanePlace place, bool pickUp)
     {
+        var pose = graph.Pose(place);
         string path = pickUp ? PassengerPoints.PickUpPath : PassengerPoints.DropOffPath;
         var point = Templates.Nest(path, root) ?? throw new InvalidOperationException("the passenger points must be written first: " + path);
         point.Name = LevelParkingAreaMaker.PointPrefix + number;
         point.Transform.LocalPosition = BusLevelTemplate.Mm(pose.At);
+        // The lane's height between its points is a straight line, and the fields' road can lie a little above it: the
+        // stop glides the vehicle to a pose lifted clear of the road, as the start pose is, and it settles from there.
+        if (point.GetComponent<AotumaticStopBike>()?.StopPosition is { } stop) stop.LocalPosition += new Vector3(0f, StartLift, 0f);
+        if (CareerLevelPlanner.LaneBack(graph, place, RoadAcross) is { } back && point.GetComponent<BoxCollider>() is { } zone)
+        {
+            // Across in the bay's frame, where the kerb is on +x.
+            float across = Vector3.Dot(back - pose.At, new Vector3(pose.Forward.Z, 0f, -pose.Forward.X).NormalizedSafe());
+            zone.Size = zone.Size with { X = zone.Size.X + MathF.Abs(across) };
+            zone.Center = zone.Center with { X = across / 2f };
+        }
         point.Transform.LocalRotation = Rotation.Euler(0f, BusLevelTemplate.Mm(MathF.Atan2(pose.Forward.X, pose.Forward.Z) * MathX.Rad2Deg), 0f);
         var icon = BusLevelTemplate.Child(point.Transform, MapIconName);
         var marker = icon.SceneObject.AddComponent<MiniMapPoint>();

@@ -59,6 +59,7 @@ public sealed class CareerLevelTests : IDisposable
         level.GetItems();
         var at = level.passagerPointList.Select(p => p!.Transform.Position).ToList();
         Assert.All(at, p => Assert.True(ToLane(p) < 0.2f, p + " is off the farm's lanes"));
+        Assert.All(at, p => Assert.InRange(CareerLevelPlanner.Grade(Farm, Farm.Nearest(p)), -CareerLevelPlanner.SteepestGrade, CareerLevelPlanner.SteepestGrade));
         for (int i = 0; i < at.Count; i++)
             for (int j = i + 1; j < at.Count; j++)
                 Assert.True(Vector3.Distance(at[i], at[j]) >= CareerLevelPlanner.Apart, $"points {i} and {j} lie too near");
@@ -77,6 +78,20 @@ public sealed class CareerLevelTests : IDisposable
         Assert.All(at.Append(start), p => Assert.True(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)) < reach - 20f));
         Assert.Single(Written().GetComponentsInChildren<DeathTriger>(true));
         Assert.All(at, p => Assert.True(Vector3.Distance(p, start) >= CareerLevelPlanner.Apart));
+    }
+
+    [Fact]
+    public void From_the_start_and_from_most_drop_offs_another_passenger_waits_a_short_drive_on()
+    {
+        var level = Written().GetComponent<FreeMissionLevel>()!;
+        level.GetItems();
+        var at = level.passagerPointList.Select(p => Farm.Nearest(p!.Transform.Position)).ToList();
+        var pickUps = at.Where((_, i) => i % 2 == 0).ToList();
+        var froms = at.Where((_, i) => i % 2 == 1).Prepend(Farm.Nearest(level.startPoint!.Position)).ToList();
+        var onward = froms.Select(from => pickUps.Min(p => Farm.Drive(from, p).Length)).ToList();
+        Assert.True(onward[0] <= CareerLevelPlanner.ShortestDrive, $"the first pick-up is {onward[0]:0} m from the start");
+        // Nearer by road than a ride's own drive, where a pick-up spread alone would often be a kilometre round.
+        Assert.True(onward.Count(d => d <= CareerLevelPlanner.IdealDrive) >= froms.Count * 3 / 4, "drives on to a pick-up: " + string.Join(", ", onward.Select(d => d.ToString("0"))));
     }
 
     [Fact]
@@ -203,11 +218,14 @@ public sealed class CareerLevelTests : IDisposable
         Assert.Same(point.GetComponentInChildren<ParkingGetOnArea>(), heard.senders[0]);
     }
 
-    // Into the near end of a point's bay, facing along it: the bay's stop zone takes the vehicle from there.
-    void PullInto(CarParkGameRule rule, Transform point)
+    // Into the near end of a point's bay, facing along it, or along the lane back the other way: the bay's stop zone
+    // takes the vehicle from either.
+    void PullInto(CarParkGameRule rule, Transform point, bool fromLaneBack = false)
     {
         for (int i = 0; i < 900 && !rule.userCar!.canControl; i++) game.Step();
-        rule.player!.Transform.SetPositionAndRotation(point.Position - point.Forward * 5f + new Vector3(0f, 0.6f, 0f), point.Rotation);
+        var (at, facing) = (point.Position, point.Forward);
+        if (fromLaneBack) (at, facing) = (CareerLevelPlanner.LaneBack(Farm, Farm.Nearest(at), CareerLevelTemplate.RoadAcross)!.Value, -facing);
+        rule.player!.Transform.SetPositionAndRotation(at - facing * 5f + new Vector3(0f, 0.6f, 0f), Parkway.Engine.Maths.Rotation.LookRotation(facing));
         game.Step(2);
     }
 
@@ -222,12 +240,13 @@ public sealed class CareerLevelTests : IDisposable
         {
             int before = user.money;
             taken.Add(level.passagerPointList.Where((p, i) => i % 2 == 0 && p!.ActiveSelf).First()!);
-            PullInto(rule, taken[^1].Transform);
+            // The second ride is taken on and let off from the lane back.
+            PullInto(rule, taken[^1].Transform, fromLaneBack: ride == 2);
             for (int i = 0; i < 60 * 30 && level.passagerPointList.Count(p => p!.ActiveSelf) != 1; i++) game.Step();
             var dropOff = level.passagerPointList.Single(p => p!.ActiveSelf)!;
             Assert.Equal(1, level.passagerPointList.IndexOf(dropOff) % 2);
             Assert.Same(dropOff.Transform, rule.RouteTarget);
-            PullInto(rule, dropOff.Transform);
+            PullInto(rule, dropOff.Transform, fromLaneBack: ride == 2);
             for (int i = 0; i < 60 * 30 && user.money == before; i++) game.Step();
             Assert.InRange(user.money - before, (int)rule.sandWorldPassagerGetOffRange.X, (int)rule.sandWorldPassagerGetOffRange.Y);
             Assert.Equal(ride, rule.nowGoods);
