@@ -69,23 +69,6 @@ public static class CareerLevelPlanner
         return places;
     }
 
-    /// <summary>The nearest point of a lane running the other way within <paramref name="within"/> metres of a place,
-    /// if there is one (none beside a one-way track).</summary>
-    public static Vector3? LaneBack(RoadGraph graph, LanePlace place, float within)
-    {
-        var (at, forward) = graph.Pose(place);
-        Vector3? nearest = null;
-        float nearestAcross = within;
-        for (int r = 0; r < graph.Count; r++)
-        {
-            if (r == place.Road) continue;
-            var (p, f) = graph.Pose(graph.Nearest(r, at));
-            float across = Vector3.Distance(p with { Y = 0f }, at with { Y = 0f });
-            if (Vector3.Dot(f, forward) < 0f && across <= nearestAcross) (nearest, nearestAcross) = (p, across);
-        }
-        return nearest;
-    }
-
     /// <summary>The lane's rise over its run across <see cref="SlopeSpan"/> metres either side of a place.</summary>
     public static float Grade(RoadGraph graph, LanePlace place)
     {

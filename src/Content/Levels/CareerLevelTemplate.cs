@@ -2,7 +2,6 @@ using System.Numerics;
 using Parkway.Content.Level;
 using Parkway.Engine;
 using Parkway.Engine.Maths;
-using Parkway.Engine.Physics;
 using Parkway.Game.Level;
 using Parkway.Game.Traffic;
 
@@ -21,8 +20,8 @@ public static class CareerLevelTemplate
     /// <summary>Map colours of a pick-up and a drop-off: clear of the farm's greens.</summary>
     public static readonly Color PickUpColour = Color.FromHex("#2F7BFF"), DropOffColour = Color.FromHex("#FF8C1A");
 
-    /// <summary>Farthest the lane back may lie from a point's lane for the bay's zone to reach over it.</summary>
-    public const float RoadAcross = 6f;
+    /// <summary>How far a point's bay lies towards the kerb from the middle of its lane.</summary>
+    public const float KerbShift = 1f;
 
     const float SafeEvery = 80f, SafeFirst = 20f, StartLift = 0.5f, MapIcon = 28f;
 
@@ -59,27 +58,17 @@ public static class CareerLevelTemplate
             .MinBy(p => graph.Pose(p).At.LengthSquared());
     }
 
-    // The bay's zone reaches over the lane back, so a vehicle coming either way drives into it: the farm's lanes lie
-    // nearer together than a bay is wide, and with no room to turn round between crossings, a bay reached only on its
-    // own lane is often a drive of a kilometre round the fields from a vehicle passing it on the lane back. The stop
-    // pose, the painted bay and the waiting passenger stay on the bay's own lane and verge.
+    // The bay lies towards the kerb from the middle of its lane: the farm's lanes lie nearer together than a bay is
+    // wide, and a vehicle passing on the lane back would be drawn into a bay on the lane's middle and glided across
+    // into the way of the traffic coming on.
     static SceneObject Point(Transform root, int number, RoadGraph graph, LanePlace place, bool pickUp)
     {
         var pose = graph.Pose(place);
         string path = pickUp ? PassengerPoints.PickUpPath : PassengerPoints.DropOffPath;
         var point = Templates.Nest(path, root) ?? throw new InvalidOperationException("the passenger points must be written first: " + path);
         point.Name = LevelParkingAreaMaker.PointPrefix + number;
-        point.Transform.LocalPosition = BusLevelTemplate.Mm(pose.At);
-        // The lane's height between its points is a straight line, and the fields' road can lie a little above it: the
-        // stop glides the vehicle to a pose lifted clear of the road, as the start pose is, and it settles from there.
-        if (point.GetComponent<AotumaticStopBike>()?.StopPosition is { } stop) stop.LocalPosition += new Vector3(0f, StartLift, 0f);
-        if (CareerLevelPlanner.LaneBack(graph, place, RoadAcross) is { } back && point.GetComponent<BoxCollider>() is { } zone)
-        {
-            // Across in the bay's frame, where the kerb is on +x.
-            float across = Vector3.Dot(back - pose.At, new Vector3(pose.Forward.Z, 0f, -pose.Forward.X).NormalizedSafe());
-            zone.Size = zone.Size with { X = zone.Size.X + MathF.Abs(across) };
-            zone.Center = zone.Center with { X = across / 2f };
-        }
+        var kerb = new Vector3(pose.Forward.Z, 0f, -pose.Forward.X).NormalizedSafe();
+        point.Transform.LocalPosition = BusLevelTemplate.Mm(pose.At + kerb * KerbShift);
         point.Transform.LocalRotation = Rotation.Euler(0f, BusLevelTemplate.Mm(MathF.Atan2(pose.Forward.X, pose.Forward.Z) * MathX.Rad2Deg), 0f);
         var icon = BusLevelTemplate.Child(point.Transform, MapIconName);
         var marker = icon.SceneObject.AddComponent<MiniMapPoint>();

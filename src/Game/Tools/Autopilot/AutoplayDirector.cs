@@ -42,8 +42,8 @@ public sealed class AutoplayDirector : Behaviour
     /// lets the offer go unless a test asks for the continue.</summary>
     public bool continueWithCoins;
 
-    // How near a bay a car ahead keeps the vehicle out of it (the bay is 12 m long, and a car on the lane back comes on
-    // at speed), how far short of the bay the vehicle waits, and from how far the bay is watched.
+    // How near a bay a car ahead keeps the vehicle out of it (the bay is 12 m long, and a car coming on is there in a
+    // moment), how far short of the bay the vehicle waits, and from how far the bay is watched.
     const float BayBusy = 25f, BayClear = 14f, BayWatch = 40f;
 
     double? panelSince, playSince;
@@ -88,8 +88,7 @@ public sealed class AutoplayDirector : Behaviour
             pilot.vehicle = car;
             pilot.network = OwnRoad(rule);
             pilot.turns = TurnChoice.TowardGoal;
-            // A career bay's stop zone reaches over the lane back: it is driven into from either lane.
-            pilot.goalFacesItsLane = !rule.IsInCareerMode;
+            pilot.goalFacesItsLane = true;
             pilot.cruiseSpeed = CruiseSpeed;
             pilot.cornerSpeed = CornerSpeed;
             // A continue brings a new vehicle; the fares are counted from the first.
@@ -119,8 +118,8 @@ public sealed class AutoplayDirector : Behaviour
     }
 
     // A bay's stop glides the vehicle to the bay's middle, into whatever stands there: a car just ahead in the bay is
-    // run into, and the two stay locked together. On the career's farm lanes, where the traffic runs through the bays
-    // on both lanes, the vehicle comes to a stop short of a bay a car is in or near, and drives on once it has gone.
+    // run into, and the two stay locked together. On the career's farm lanes, where the traffic runs through the bays,
+    // the vehicle comes to a stop short of a bay a car is in or near, and drives on once it has gone.
     void HoldShortOfBusyBay(LaneAutopilot pilot, Transform car)
     {
         var bay = pilot.goal;
@@ -161,17 +160,11 @@ public sealed class AutoplayDirector : Behaviour
         return pickUp;
     }
 
-    // The vehicle leaves the pick-up the way it came in, on either lane.
     static double RideLength(TrafficNavigation roads, Transform car, Transform on, Transform off)
     {
-        double shortest = double.MaxValue;
-        foreach (var way in new[] { on.Forward, -on.Forward })
-        {
-            double there = RoadDistance.Between(roads, car.Position, car.Forward, on.Position, way);
-            double onward = RoadDistance.Between(roads, on.Position, way, off.Position);
-            shortest = Math.Min(shortest, there + onward);
-        }
-        return shortest;
+        double there = RoadDistance.Between(roads, car.Position, car.Forward, on.Position, on.Forward);
+        double onward = RoadDistance.Between(roads, on.Position, on.Forward, off.Position, off.Forward);
+        return there + onward;
     }
 
     // A level laid from tiles brings its own road; the world's lanes around it lead elsewhere.

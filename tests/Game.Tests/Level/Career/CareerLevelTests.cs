@@ -58,7 +58,8 @@ public sealed class CareerLevelTests : IDisposable
         var level = Written().GetComponent<FreeMissionLevel>()!;
         level.GetItems();
         var at = level.passagerPointList.Select(p => p!.Transform.Position).ToList();
-        Assert.All(at, p => Assert.True(ToLane(p) < 0.2f, p + " is off the farm's lanes"));
+        // Beside the middle of a level lane, towards its kerb, clear of the lane back.
+        Assert.All(at, p => Assert.InRange(ToLane(p), CareerLevelTemplate.KerbShift - 0.2f, CareerLevelTemplate.KerbShift + 0.2f));
         Assert.All(at, p => Assert.InRange(CareerLevelPlanner.Grade(Farm, Farm.Nearest(p)), -CareerLevelPlanner.SteepestGrade, CareerLevelPlanner.SteepestGrade));
         for (int i = 0; i < at.Count; i++)
             for (int j = i + 1; j < at.Count; j++)
@@ -218,14 +219,11 @@ public sealed class CareerLevelTests : IDisposable
         Assert.Same(point.GetComponentInChildren<ParkingGetOnArea>(), heard.senders[0]);
     }
 
-    // Into the near end of a point's bay, facing along it, or along the lane back the other way: the bay's stop zone
-    // takes the vehicle from either.
-    void PullInto(CarParkGameRule rule, Transform point, bool fromLaneBack = false)
+    // Into the near end of a point's bay, facing along it: the bay's stop zone takes the vehicle from there.
+    void PullInto(CarParkGameRule rule, Transform point)
     {
         for (int i = 0; i < 900 && !rule.userCar!.canControl; i++) game.Step();
-        var (at, facing) = (point.Position, point.Forward);
-        if (fromLaneBack) (at, facing) = (CareerLevelPlanner.LaneBack(Farm, Farm.Nearest(at), CareerLevelTemplate.RoadAcross)!.Value, -facing);
-        rule.player!.Transform.SetPositionAndRotation(at - facing * 5f + new Vector3(0f, 0.6f, 0f), Parkway.Engine.Maths.Rotation.LookRotation(facing));
+        rule.player!.Transform.SetPositionAndRotation(point.Position - point.Forward * 5f + new Vector3(0f, 0.6f, 0f), point.Rotation);
         game.Step(2);
     }
 
@@ -240,13 +238,12 @@ public sealed class CareerLevelTests : IDisposable
         {
             int before = user.money;
             taken.Add(level.passagerPointList.Where((p, i) => i % 2 == 0 && p!.ActiveSelf).First()!);
-            // The second ride is taken on and let off from the lane back.
-            PullInto(rule, taken[^1].Transform, fromLaneBack: ride == 2);
+            PullInto(rule, taken[^1].Transform);
             for (int i = 0; i < 60 * 30 && level.passagerPointList.Count(p => p!.ActiveSelf) != 1; i++) game.Step();
             var dropOff = level.passagerPointList.Single(p => p!.ActiveSelf)!;
             Assert.Equal(1, level.passagerPointList.IndexOf(dropOff) % 2);
             Assert.Same(dropOff.Transform, rule.RouteTarget);
-            PullInto(rule, dropOff.Transform, fromLaneBack: ride == 2);
+            PullInto(rule, dropOff.Transform);
             for (int i = 0; i < 60 * 30 && user.money == before; i++) game.Step();
             Assert.InRange(user.money - before, (int)rule.sandWorldPassagerGetOffRange.X, (int)rule.sandWorldPassagerGetOffRange.Y);
             Assert.Equal(ride, rule.nowGoods);
