@@ -16,8 +16,9 @@ public sealed class LevelAutoplayTests : IDisposable
 {
     // Ten minutes of play at 60 frames a second bounds a run that never ends; a won level1 takes about a tenth of it.
     const int MostFrames = 60 * 600;
-    // The career offers its pick-ups at random, some a long ride away: a quarter of an hour, as the program allows.
-    const int CareerFrames = 60 * 900;
+    // The career offers its pick-ups at random, some a long ride away: a quarter of an hour of play, as the program
+    // allows, and the frames the level's load turns before it.
+    const int CareerFrames = 60 * 1000;
 
     readonly TestWorld game = TestWorld.Start(o => o.WithServices());
     readonly List<string> results = [];
@@ -59,7 +60,7 @@ public sealed class LevelAutoplayTests : IDisposable
         Assert.Equal(CarParkGameRule.single!.levelParkingAreaMaker!.passagerPointList.Count / 2, CarParkGameRule.single.nowGoods);
     }
 
-    [Fact(Skip = "About one career run in six is not done in the quarter-hour: the bus can wedge at a farm crossing, such as the one near (172, 148), and neither drive on nor back off")]
+    [Fact]
     public void A_career_run_delivers_three_passengers_and_is_paid_three_fares()
     {
         int coinsBefore = Play(LevelLaunch.CareerKey, CareerFrames);

@@ -172,13 +172,15 @@ public sealed class CareerLevelTests : IDisposable
     public void Pause_after_a_loss_stores_the_career_pose_on_the_road_and_opens_nothing()
     {
         var rule = OpenCareer();
-        var lane = rule.freeMissionLevel!.passagerPointList[4]!.Transform;
-        rule.player!.Transform.Position = lane.Position + lane.Right * 1.2f + new Vector3(0f, 1f, 0f);
+        // A bay lies towards its kerb; its lane's middle is beside it.
+        var bay = rule.freeMissionLevel!.passagerPointList[4]!.Transform;
+        var lane = bay.Position - bay.Right * CareerLevelTemplate.KerbShift;
+        rule.player!.Transform.Position = lane + bay.Right * 1.2f + new Vector3(0f, 1f, 0f);
         game.Step(2);
         rule.isFail = true;
         rule.ShowPause();
         Assert.False(rule.uiCtrl!.IsPauseOpen);
-        var stored = ModeInfo.GetSington().oldCarPosition() - lane.Position;
+        var stored = ModeInfo.GetSington().oldCarPosition() - lane;
         Assert.True(new Vector2(stored.X, stored.Z).Length() < 0.3f, "stored off the lane by " + stored);
     }
 
