@@ -65,6 +65,7 @@ public sealed class LevelAutoplayTests : IDisposable
     {
         int coinsBefore = Play(LevelLaunch.CareerKey, CareerFrames);
         var line = Assert.Single(results);
+        Assert.StartsWith("Autoplay: career delivered 3 passengers, ", line);
         Assert.Equal(3, CarParkGameRule.single!.nowGoods);
         var range = CarParkGameRule.single.sandWorldPassagerGetOffRange;
         int paid = Main.Sington().GetUserData().money - coinsBefore;
