@@ -15,8 +15,36 @@ public sealed partial class LaneAutopilot
     // waited so long that it never will be.
     const float SwingLookFrom = 30f, SwingBeyond = 25f, SwingSampleStep = 3f, SwingCheckSeconds = 0.2f, MostSwingWait = 12f, Step = LanePath.Step;
 
+    const float ClaimStep = 1.5f, ClaimBehind = 4f, ClaimMargin = 0.8f;
+
     float swingCheckIn, swingWaited, swingGoneFrom = float.NegativeInfinity;
     bool swingClear = true;
+    RoadClaim? claim;
+
+    // Once it has started out, the vehicle claims the rest of its swing, where its body will sweep, so traffic coming
+    // into it stops short instead of meeting it nose to nose in a lane the vehicle has to leave by.
+    void ClaimSwing()
+    {
+        var swing = path!.Swings.FirstOrDefault(s => s.From == swingGoneFrom);
+        if (swing == default || progress > swing.To)
+        {
+            if (claim is { Claimed: true }) claim.Release();
+            return;
+        }
+        claim ??= vehicle!.SceneObject.GetComponent<RoadClaim>() ?? vehicle.SceneObject.AddComponent<RoadClaim>();
+        claim.Claim(Swept(progress - ClaimBehind, swing.To), halfWidth + ClaimMargin);
+    }
+
+    // Where the vehicle's rear axle and its front pass as the rear axle follows the path between two distances.
+    IEnumerable<Vector3> Swept(float from, float to)
+    {
+        for (float s = from; s <= to; s += ClaimStep)
+        {
+            var (rear, heading) = Shifted(s, 0f);
+            yield return rear;
+            yield return rear + heading * frontReach;
+        }
+    }
 
     // The speed from which the vehicle can still stop short of a swing out it must not start yet.
     float SwingSpeed()

@@ -20,7 +20,7 @@ public sealed partial class LaneAutopilot
 
     const float SweepStep = 1.5f, SweepBeyond = 4f, HeldUpSeconds = 3f, BackOffSeconds = 3f, HoldBackSeconds = 10f, HoldBackLeast = 2f,
         DodgeLook = 20f, DodgePast = 10f, DodgeRate = 1.5f, StandingSpeed = 1f, DodgeBarSeconds = 8f,
-        PastBackOff = 30f, PadMargin = 1.5f, PadSeconds = 1f, LeavePadSeconds = 8f, ClearOfPadSeconds = 0.7f;
+        PastBackOff = 30f, FrontMargin = 0.7f, PadMargin = 1.5f, PadSeconds = 1f, LeavePadSeconds = 8f, ClearOfPadSeconds = 0.7f;
     const int MostBackOffs = 2;
     // Shifts tried to pass a standing car, the smallest first and the right before the left.
     static readonly float[] DodgeOffsets = [1.5f, -1.5f, 2.5f, -2.5f];
@@ -32,10 +32,13 @@ public sealed partial class LaneAutopilot
     CrossingTurns? yieldTo, leaving;
 
     // The speed from which the vehicle can still stop short of what its front would meet on its way.
-    float ClearSpeed(float speed)
+    float ClearSpeed(float speed, float steer)
     {
         float reach = keepGap + speed * speed / (2f * braking) + SweepBeyond;
         float free = Free(dodge, reach, obstacleLayers, out blocker);
+        // Come to a stand with a car against its front where the path has already turned away (nose to nose at an
+        // angle after a turn), it is held up by that car all the same.
+        if (blocker is null && speed < StandingSpeed / 2f && AgainstFront(steer) is { } touching) (blocker, free) = (touching, 0f);
         if (blocker is null) return float.MaxValue;
         // A car waiting for its turn at a crossing waits while the vehicle stands on the crossing: the vehicle stops
         // short of it instead, and lets the car go first.
@@ -45,6 +48,24 @@ public sealed partial class LaneAutopilot
                 if (turns.OnPad(Shifted(progress + s, dodge).Point + Shifted(progress + s, dodge).Heading * (frontReach + PadMargin)))
                     return MathF.Sqrt(2f * braking * MathF.Max(0f, s - SweepStep));
         return MathF.Sqrt(2f * braking * MathF.Max(0f, free - keepGap));
+    }
+
+    // A traffic car against the front half of the vehicle, just ahead of it or on the side it steers to.
+    Transform? AgainstFront(float steer)
+    {
+        var car = vehicle!;
+        var forward = (car.Transform.Forward with { Y = 0f }).NormalizedSafe();
+        if (forward == Vector3.Zero) return null;
+        float from = wheelbase / 2f, to = frontReach + FrontMargin;
+        var centre = RearAxle() + forward * ((from + to) / 2f);
+        foreach (var hit in Physics.OverlapBox(centre with { Y = car.Transform.Position.Y + 1f }, new Vector3(halfWidth + FrontMargin, 0.8f, (to - from) / 2f), Rotation.LookRotation(forward), 1 << GameLayers.NpcCar, QueryTriggers.Ignore))
+        {
+            var other = hit.Transform.Root;
+            if (other == car.Transform.Root || other.SceneObject.GetComponent<NpcCar>() is null) continue;
+            float side = Vector3.Dot(other.Position - centre, new Vector3(forward.Z, 0f, -forward.X));
+            if (MathF.Abs(side) < halfWidth || side * steer > 0f) return other;
+        }
+        return null;
     }
 
     // The crossing whose turn the car waits for, if it waits.

@@ -96,6 +96,7 @@ public sealed partial class LaneAutopilot : Behaviour
     {
         throttleAxis?.Update(0f);
         steerAxis?.Update(0f);
+        claim?.Release();
     }
 
     /// <inheritdoc/>
@@ -184,6 +185,7 @@ public sealed partial class LaneAutopilot : Behaviour
         // back is one it can turn on rather than a circle round the point it wants.
         float look = MathF.Max(Math.Clamp(3f + 0.8f * speed, 5f, 12f), 2f * Vector3.Distance(path.At(progress), at with { Y = 0f }) + 4f);
         ChooseDodge(speed);
+        ClaimSwing();
         var to = Shifted(progress + look, dodge).Point - at with { Y = 0f };
         to.Y = 0f;
         float alpha = VectorX.SignedAngle(car.Transform.Forward with { Y = 0f }, to, Vec3.Up) * MathF.PI / 180f;
@@ -191,7 +193,7 @@ public sealed partial class LaneAutopilot : Behaviour
         float wheel = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / MathF.Max(to.Length(), 1f)) * 180f / MathF.PI;
         float steer = Math.Clamp(wheel / MathF.Max(car.SteerAngle, 1f), -1f, 1f);
 
-        float wanted = MathF.Min(MathF.Min(WantedSpeed(), SwingSpeed()), MathF.Min(TargetSpeed(car.Transform.Position), ClearSpeed(speed)));
+        float wanted = MathF.Min(MathF.Min(WantedSpeed(), SwingSpeed()), MathF.Min(TargetSpeed(car.Transform.Position), ClearSpeed(speed, steer)));
         float throttle = Math.Clamp((wanted - speed) * 0.6f, -1f, 1f);
         if (Standoff(speed)) return;
         // Held up long after backing off, the vehicle edges on.

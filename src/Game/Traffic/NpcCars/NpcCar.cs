@@ -69,7 +69,7 @@ public sealed partial class NpcCar : Behaviour
     /// <summary>The player's bubble; a sphere, or any collider measured by its bounds.</summary>
     [NonSerialized] public Collider? npcCarMainTrigger;
 
-    const float BrakeRate = 30f, AccelerationRate = 3f, SteerRate = 2f, LookAhead = 8f;
+    const float BrakeRate = 30f, AccelerationRate = 3f, SteerRate = 2f, LookAhead = 8f, ClaimLook = 3f;
 
     RigidBody? body;
 
@@ -117,7 +117,7 @@ public sealed partial class NpcCar : Behaviour
         Transform.SetPositionAndRotation(position, rotation);
         bool waiting = false;
         if (target.IsAlive() && DetectReachTarget()) waiting = !NextTarget();
-        bool barrier = DetectBarrier() || waiting;
+        bool barrier = DetectBarrier() || waiting || HeldByClaim();
         nowSpeed = barrier ? Towards(nowSpeed, 0f, BrakeRate * dt) : Towards(nowSpeed, speed, AccelerationRate * dt);
         SpinWheels(dt);
     }
@@ -199,6 +199,9 @@ public sealed partial class NpcCar : Behaviour
         detectedBarrier = hit.Collider;
         return true;
     }
+
+    // A long vehicle turning across the car's lane has claimed the road ahead: the car stops short of it.
+    bool HeldByClaim() => ray.IsAlive() && RoadClaim.Bars(ray.Position, ray.Position + ray.Forward * ClaimLook);
 
     void SpinWheels(float dt)
     {
