@@ -53,6 +53,8 @@ public static class FreeDriveScene
             return;
         }
         if (!farm) CitySceneCheck.CheckScene(CitySceneCheck.SceneType.None);
+        // The world flag set as the world menu would: the vehicles' farm speed rate and the farm's rules read it.
+        ModeInfo.GetSington().IsOffRoad4x4World = !farm;
 
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(48f, -35f, 0f);

@@ -3,7 +3,9 @@ using Parkway.Engine;
 using Parkway.Engine.Logging;
 using Parkway.FreeDrive;
 using Parkway.Game.Core.SceneFlow;
+using Parkway.Game.Core.Data;
 using Parkway.Game.Traffic;
+using Parkway.Game.Vehicles;
 using Parkway.Game.Worlds;
 
 namespace Parkway.Game.Tests.FreeDrive;
@@ -35,6 +37,11 @@ public sealed class FreeDriveFarmTests : IDisposable
         Assert.True(lanes.SceneObject.Scene!.IsPersistent, "the farm's own lanes");
         var start = LanePose.Start(keys.network!)!.Value;
         Assert.True(Vector3.Distance(start.Position, keys.vehicle!.Transform.Position) < 0.5f);
+        // The farm's tracks slow every vehicle by its own rate, as in a farm level.
+        var bus = keys.vehicle.GetComponent<PartyBus>()!;
+        var record = game.Record<CarData>("car8");
+        Assert.Equal(bus.farmSceneSpeedRate * (record.speed + record.speedAdd * record.nowLevel), keys.vehicle.maxSpeed, 3);
+        Assert.NotEqual(1f, bus.farmSceneSpeedRate);
         Assert.Empty(game.Lines(LogLevel.Error));
     }
 }
