@@ -157,4 +157,31 @@ public sealed class LaneAutopilotTests(ITestOutputHelper output) : IDisposable
         Assert.True(carStood > 0f, "the car never stopped for the bus");
         Assert.Empty(bumps.touched);
     }
+
+    [Fact]
+    public void Held_up_by_a_standing_car_the_bus_backs_off_but_not_into_a_car_close_behind_it()
+    {
+        var city = BuiltCity.Open(game);
+        var lane = city.Network.trafficRoads[0]!;
+        var bus = BusOn(game, lane, 20f);
+        var bumps = bus.SceneObject.AddComponent<Bumps>();
+        var pilot = bus.SceneObject.AddComponent<LaneAutopilot>();
+        Parkway.Game.Traffic.NpcCar StandingCar(string name, float at, bool facing)
+        {
+            float f = lane.DistanceToTF(at);
+            var heading = Vector3.Normalize(lane.GetTangent(f) with { Y = 0f });
+            var car = Build.Box(name, (lane.Interpolate(f) with { Y = 0f }) + Vector3.UnitY, new Vector3(1.8f, 1.5f, 4.2f));
+            car.SceneObject.Layer = Parkway.Game.Core.GameLayers.NpcCar;
+            car.Transform.Rotation = Parkway.Engine.Maths.Rotation.LookRotation(facing ? -heading : heading);
+            var npc = car.SceneObject.AddComponent<Parkway.Game.Traffic.NpcCar>();
+            (npc.speed, npc.groundLayer) = (0f, 0);
+            return npc;
+        }
+        StandingCar("Ahead", 34f, facing: true);
+        // The bus's rear axle is 20 m along the lane; its tail a little over 3 m behind that.
+        StandingCar("Behind", 20f - 3.3f - 1f - 2.1f, facing: false);
+        game.RunSeconds(30);
+        output.WriteLine($"bumps {string.Join(", ", bumps.touched)}; rear axle at {pilot.Progress:F1} m");
+        Assert.Empty(bumps.touched);
+    }
 }

@@ -21,12 +21,12 @@ public sealed partial class LaneAutopilot
     bool swingClear = true;
     RoadClaim? claim;
 
-    // Once it has started out, the vehicle claims the rest of its swing, where its body will sweep, so traffic coming
-    // into it stops short instead of meeting it nose to nose in a lane the vehicle has to leave by.
+    // At the start of a swing and all through it, the vehicle claims the rest of the swing, where its body will sweep,
+    // so traffic coming into it stops short instead of meeting it nose to nose in a lane the vehicle has to leave by.
     void ClaimSwing()
     {
-        var swing = path!.Swings.FirstOrDefault(s => s.From == swingGoneFrom);
-        if (swing == default || progress > swing.To)
+        var swing = path!.Swings.FirstOrDefault(s => s.From - 2f * Step <= progress && progress <= s.To);
+        if (swing == default)
         {
             if (claim is { Claimed: true }) claim.Release();
             return;

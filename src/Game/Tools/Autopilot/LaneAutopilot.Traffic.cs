@@ -20,11 +20,12 @@ public sealed partial class LaneAutopilot
 
     const float SweepStep = 1.5f, SweepBeyond = 4f, HeldUpSeconds = 3f, BackOffSeconds = 3f, HoldBackSeconds = 10f, HoldBackLeast = 2f,
         DodgeLook = 20f, DodgePast = 10f, DodgeRate = 1.5f, StandingSpeed = 1f, DodgeBarSeconds = 8f,
-        PastBackOff = 30f, FrontMargin = 0.7f, PadMargin = 1.5f, PadSeconds = 1f, LeavePadSeconds = 8f, ClearOfPadSeconds = 0.7f;
+        PastBackOff = 30f, FrontMargin = 0.7f, BehindGap = 1.5f, PadMargin = 1.5f, PadSeconds = 1f, LeavePadSeconds = 8f, ClearOfPadSeconds = 0.7f;
     const int MostBackOffs = 2;
     // Shifts tried to pass a standing car, the smallest first and the right before the left.
     static readonly float[] DodgeOffsets = [1.5f, -1.5f, 2.5f, -2.5f];
 
+    float rearReach;
     float heldUpFor, backingFor, holdingFor, dodge, dodgeTarget, dodgeBarredFor;
     int backOffs;
     float backedOffAt = float.NegativeInfinity;
@@ -191,10 +192,17 @@ public sealed partial class LaneAutopilot
     // A path laid afresh counts from its own start.
     void ForgetBackOffs() => (backOffs, backedOffAt, swingGoneFrom, swingWaited) = (0, float.NegativeInfinity, float.NegativeInfinity, 0f);
 
-    // Backs along the path already driven: the rear axle aims at a point behind it on the path.
+    // Backs along the path already driven: the rear axle aims at a point behind it on the path. With traffic close
+    // behind it stands instead: backing into a car that follows it would only wedge it on that car.
     void Reverse()
     {
         var car = vehicle!;
+        if (BlockedBehind())
+        {
+            steerAxis!.Update(0f);
+            throttleAxis!.Update(0f);
+            return;
+        }
         var at = RearAxle();
         var behind = path!.At(progress - 4f) - at with { Y = 0f };
         behind.Y = 0f;
@@ -202,5 +210,34 @@ public sealed partial class LaneAutopilot
         // Backing, the wheels steer the tail the other way; reverse has little pull, so it is given all of it.
         steerAxis!.Update(Math.Clamp(-alpha / 20f, -1f, 1f));
         throttleAxis!.Update(-1f);
+    }
+
+    // Whether a traffic car or another vehicle stands within a little of the vehicle's tail.
+    bool BlockedBehind()
+    {
+        var car = vehicle!;
+        var forward = (car.Transform.Forward with { Y = 0f }).NormalizedSafe();
+        if (forward == Vector3.Zero) return false;
+        var centre = RearAxle() - forward * (rearReach + BehindGap / 2f);
+        foreach (var hit in Physics.OverlapBox(centre with { Y = car.Transform.Position.Y + 1f }, new Vector3(halfWidth, 0.8f, BehindGap / 2f), Rotation.LookRotation(forward), obstacleLayers, QueryTriggers.Ignore))
+            if (hit.Transform.Root != car.Transform.Root) return true;
+        return false;
+    }
+
+    // How far the vehicle's body reaches behind its rear axle, from its boxes.
+    float RearReach()
+    {
+        var car = vehicle!;
+        float axle = car.Transform.InverseTransformPoint(RearAxle()).Z, reach = 0f;
+        foreach (var box in car.SceneObject.GetComponentsInChildren<BoxCollider>())
+        {
+            if (box.IsTrigger) continue;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = box.Center + box.Size / 2f * new Vector3((corner & 1) == 0 ? -1f : 1f, (corner & 2) == 0 ? -1f : 1f, (corner & 4) == 0 ? -1f : 1f);
+                reach = MathF.Max(reach, axle - car.Transform.InverseTransformPoint(box.Transform.TransformPoint(local)).Z);
+            }
+        }
+        return reach;
     }
 }

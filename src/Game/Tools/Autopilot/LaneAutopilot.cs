@@ -133,6 +133,7 @@ public sealed partial class LaneAutopilot : Behaviour
         if (RoadDistance.Nearest(network, RearAxle(), vehicle.Transform.Forward) is not ({ } best, var start)) return false;
         wheelbase = MathF.Max(1f, Vector3.Distance(vehicle.FrontWheelCollider!.Transform.Position, vehicle.RearWheelCollider!.Transform.Position));
         frontReach = wheelbase + frontOverhang;
+        rearReach = RearReach();
         path = new LanePath
         {
             TurnRadius = TurnRadius(),
@@ -203,8 +204,9 @@ public sealed partial class LaneAutopilot : Behaviour
         if (unwedgingFor > 0f)
         {
             unwedgingFor -= Time.FixedDeltaTime;
-            steerAxis!.Update(-steer);
-            throttleAxis!.Update(-1f);
+            bool room = !BlockedBehind();
+            steerAxis!.Update(room ? -steer : 0f);
+            throttleAxis!.Update(room ? -1f : 0f);
             return;
         }
         wedgedFor = throttle > 0.5f && speed < 0.3f ? wedgedFor + Time.FixedDeltaTime : 0f;
