@@ -15,18 +15,20 @@ public sealed partial class LaneAutopilot
     // waited so long that it never will be.
     const float SwingLookFrom = 30f, SwingBeyond = 25f, SwingSampleStep = 3f, SwingCheckSeconds = 0.2f, MostSwingWait = 12f, Step = LanePath.Step;
 
-    const float ClaimStep = 1.5f, ClaimBehind = 4f, ClaimMargin = 0.8f;
+    const float ClaimStep = 1.5f, ClaimBehind = 4f, ClaimMargin = 0.8f, ClaimStandingSeconds = 4f;
 
-    float swingCheckIn, swingWaited, swingGoneFrom = float.NegativeInfinity;
+    float swingCheckIn, swingWaited, swingGoneFrom = float.NegativeInfinity, standingFor;
     bool swingClear = true;
     RoadClaim? claim;
 
     // At the start of a swing and all through it, the vehicle claims the rest of the swing, where its body will sweep,
     // so traffic coming into it stops short instead of meeting it nose to nose in a lane the vehicle has to leave by.
-    void ClaimSwing()
+    // Held up in its swing a while, it gives the road back: the cars it holds may be the ones that would clear its way.
+    void ClaimSwing(float speed)
     {
+        standingFor = MathF.Abs(speed) < StandingSpeed / 2f ? standingFor + Time.FixedDeltaTime : 0f;
         var swing = path!.Swings.FirstOrDefault(s => s.From - 2f * Step <= progress && progress <= s.To);
-        if (swing == default)
+        if (swing == default || standingFor > ClaimStandingSeconds)
         {
             if (claim is { Claimed: true }) claim.Release();
             return;

@@ -20,12 +20,13 @@ public sealed partial class LaneAutopilot
 
     const float SweepStep = 1.5f, SweepBeyond = 4f, HeldUpSeconds = 3f, BackOffSeconds = 3f, HoldBackSeconds = 10f, HoldBackLeast = 2f,
         DodgeLook = 20f, DodgePast = 10f, DodgeRate = 1.5f, StandingSpeed = 1f, DodgeBarSeconds = 8f,
-        PastBackOff = 30f, FrontMargin = 0.7f, BehindGap = 1.5f, PadMargin = 1.5f, PadSeconds = 1f, LeavePadSeconds = 8f, ClearOfPadSeconds = 0.7f;
+        PastBackOff = 30f, FrontMargin = 0.7f, BehindGap = 1.5f, BackOutSeconds = 15f, PadMargin = 1.5f, PadSeconds = 1f, LeavePadSeconds = 8f, ClearOfPadSeconds = 0.7f;
     const int MostBackOffs = 2;
     // Shifts tried to pass a standing car, the smallest first and the right before the left.
     static readonly float[] DodgeOffsets = [1.5f, -1.5f, 2.5f, -2.5f];
 
     float rearReach;
+    float? backingOutOf;
     float heldUpFor, backingFor, holdingFor, dodge, dodgeTarget, dodgeBarredFor;
     int backOffs;
     float backedOffAt = float.NegativeInfinity;
@@ -148,8 +149,10 @@ public sealed partial class LaneAutopilot
             backingFor -= Time.FixedDeltaTime;
             // Backing off a crossing, it backs until the waiting cars see it clear, and a little more.
             if (leaving is { } crossing && !OnPad(crossing)) (backingFor, leaving) = (MathF.Min(backingFor, ClearOfPadSeconds), null);
+            // Backing out of a swing, it backs until it is in its own lane again, and gives way there as before it.
+            if (backingOutOf is { } from && progress < from - Step) (backingFor, backingOutOf, swingGoneFrom) = (MathF.Min(backingFor, ClearOfPadSeconds), null, float.NegativeInfinity);
             Reverse();
-            if (backingFor <= 0f) holdingFor = HoldBackSeconds;
+            if (backingFor <= 0f) (holdingFor, backingOutOf) = (HoldBackSeconds, null);
             return true;
         }
         // It holds back until the way is clear (the other car has come past), or long enough that it never will be.
@@ -180,6 +183,10 @@ public sealed partial class LaneAutopilot
         if (backOffs < (waitsForUs ? MostBackOffs + 2 : MostBackOffs))
         {
             (heldUpFor, backingFor, backedOffAt) = (0f, BackOffSeconds * (1 + backOffs), progress);
+            // Swung out, the car that waits for it wants the lane it has swung into, which only backing out of the
+            // swing altogether gives it.
+            var swing = path!.Swings.FirstOrDefault(w => w.From <= progress && progress <= w.To);
+            if (waitsForUs && swing != default) (backingFor, backingOutOf) = (BackOutSeconds, swing.From);
             backOffs++;
             Reverse();
             return true;
@@ -190,7 +197,7 @@ public sealed partial class LaneAutopilot
     void GiveUpDodge() => (dodge, dodgeTarget, dodgeBarredFor) = (0f, 0f, DodgeBarSeconds);
 
     // A path laid afresh counts from its own start.
-    void ForgetBackOffs() => (backOffs, backedOffAt, swingGoneFrom, swingWaited) = (0, float.NegativeInfinity, float.NegativeInfinity, 0f);
+    void ForgetBackOffs() => (backOffs, backedOffAt, swingGoneFrom, swingWaited, backingOutOf) = (0, float.NegativeInfinity, float.NegativeInfinity, 0f, null);
 
     // Backs along the path already driven: the rear axle aims at a point behind it on the path. With traffic close
     // behind it stands instead: backing into a car that follows it would only wedge it on that car.

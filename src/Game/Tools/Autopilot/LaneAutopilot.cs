@@ -186,7 +186,7 @@ public sealed partial class LaneAutopilot : Behaviour
         // back is one it can turn on rather than a circle round the point it wants.
         float look = MathF.Max(Math.Clamp(3f + 0.8f * speed, 5f, 12f), 2f * Vector3.Distance(path.At(progress), at with { Y = 0f }) + 4f);
         ChooseDodge(speed);
-        ClaimSwing();
+        ClaimSwing(speed);
         var to = Shifted(progress + look, dodge).Point - at with { Y = 0f };
         to.Y = 0f;
         float alpha = VectorX.SignedAngle(car.Transform.Forward with { Y = 0f }, to, Vec3.Up) * MathF.PI / 180f;
