@@ -3,7 +3,9 @@
 # Every other flag is passed to the game (see ./run.sh --help).
 set -euo pipefail
 cd "$(dirname "$0")"
-out=src/Parkway/bin/Release/net10.0
+# The game runs precompiled (ReadyToRun, see src/Parkway/Parkway.csproj) from its own folder beside the plain build,
+# which the tests use; the nearest assets folder above it is the repository's.
+out=src/Parkway/bin/Release/precompiled
 dll=$out/Parkway.dll
 # Written when a build succeeds; the program itself is not always rewritten (a change inside a library it uses may
 # leave Parkway.dll as it was), so the stamp, not the program's own time, says when the last build ran.
@@ -22,7 +24,7 @@ fi
 if [ "$build" = 1 ]; then
   mkdir -p "$out"
   touch "$stamp.next"
-  if ! log=$(dotnet build src/Parkway -c Release -nologo -v quiet -clp:ErrorsOnly 2>&1); then
+  if ! log=$(dotnet publish src/Parkway -c Release --use-current-runtime --self-contained false -o "$out" -nologo -v quiet -clp:ErrorsOnly 2>&1); then
     echo "$log" >&2
     exit 1
   fi

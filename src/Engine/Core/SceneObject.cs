@@ -35,11 +35,20 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Free-form tag; "Untagged" by default.</summary>
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>Bumped whenever some object's layer changes, so whoever filed objects by layer (the renderer grid) looks again.</summary>
+    internal static long LayerEpoch { get; private set; }
+
     /// <summary>Layer 0..31.</summary>
     public int Layer
     {
         get => layer;
-        set => layer = value is >= 0 and < Layers.Count ? value : throw new ArgumentOutOfRangeException(nameof(value), "A layer is 0..31");
+        set
+        {
+            if (value is < 0 or >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(value), "A layer is 0..31");
+            if (value == layer) return;
+            layer = value;
+            if (!DetachedBuild.IsOn) LayerEpoch++;
+        }
     }
 
     /// <summary>The object's transform; for UI objects a rect transform.</summary>

@@ -34,7 +34,11 @@ public sealed class Mesh
     public bool IsDynamic { get; private set; }
 
     /// <summary>Marks the mesh as rebuilt at run time.</summary>
-    public void MarkDynamic() => IsDynamic = true;
+    public void MarkDynamic()
+    {
+        IsDynamic = true;
+        if (Watched) RendererGrid.BoxesChanged();
+    }
 
     /// <summary>The backend's uploaded copy.</summary>
     internal object? GpuData { get; set; }
@@ -98,7 +102,16 @@ public sealed class Mesh
     }
 
     /// <summary>Local-space box around the vertices, as of the last <see cref="RecalculateBounds"/> or change.</summary>
-    public Bounds Bounds { get => bounds; set => bounds = value; }
+    public Bounds Bounds { get => bounds; set => SetBounds(value); }
+
+    /// <summary>Set once a still renderer's filed box comes from this mesh: a change of its bounds then tells the grid.</summary>
+    internal bool Watched { get; set; }
+
+    void SetBounds(Bounds b)
+    {
+        if (Watched && b != bounds) RendererGrid.BoxesChanged();
+        bounds = b;
+    }
 
     /// <summary>Empties the mesh.</summary>
     public void Clear()
@@ -114,7 +127,7 @@ public sealed class Mesh
     {
         if (vertices.Length == 0)
         {
-            bounds = new Bounds(Vector3.Zero, Vector3.Zero);
+            SetBounds(new Bounds(Vector3.Zero, Vector3.Zero));
             return;
         }
         // Every change refits, and a dynamic mesh changes each frame, so this is one plain pass of minimum and maximum.
@@ -124,7 +137,7 @@ public sealed class Mesh
             min = Vector3.Min(min, v);
             max = Vector3.Max(max, v);
         }
-        bounds = Bounds.FromMinMax(min, max);
+        SetBounds(Bounds.FromMinMax(min, max));
     }
 
     /// <summary>Smooth normals from the triangles: each vertex averages the faces it belongs to, weighted by area.</summary>

@@ -36,6 +36,13 @@ public sealed class MeshRenderer : Renderer
 
     internal override bool LeftToBatches => IsStaticallyBatched;
 
+    internal override bool HoldsStill()
+    {
+        if (Filter?.SharedMesh is not { IsDynamic: false } mesh) return false;
+        mesh.Watched = true;
+        return true;
+    }
+
     internal override Mesh MeshAt(Mesh near, float distance) =>
         farMesh is not null && farDistance > 0f && distance > farDistance ? farMesh : near;
 

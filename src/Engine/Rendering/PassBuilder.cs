@@ -8,7 +8,7 @@ internal static class PassBuilder
 {
     const int MaxLamps = 4;
 
-    public static void Build(RenderPass pass, Camera camera, IReadOnlyList<Renderer> renderers, IReadOnlyList<Light> lights,
+    public static void Build(RenderPass pass, Camera camera, RendererGrid renderers, IReadOnlyList<Light> lights,
         IReadOnlyList<ParticleSystem> particles, ShadowPass? shadow)
     {
         pass.Reset();
@@ -30,18 +30,21 @@ internal static class PassBuilder
         if (shadow is not null) MarkInShadowMap(pass, shadow.ViewProjection);
     }
 
-    static void CollectRenderers(RenderPass pass, Camera camera, in Frustum frustum, IReadOnlyList<Renderer> renderers)
+    static void CollectRenderers(RenderPass pass, Camera camera, in Frustum frustum, RendererGrid renderers)
     {
         var forward = camera.Transform.Forward;
-        for (int i = 0; i < renderers.Count; i++)
+        var hits = pass.hits;
+        hits.Clear();
+        renderers.Visible(camera, frustum, pass.Eye, hits);
+        foreach (var hit in hits)
         {
-            var r = renderers[i];
-            int parts = r.PartCount;
+            var r = hit.Renderer;
+            int parts = hit.Filed ? 1 : r.PartCount;
             bool drawn = false;
             for (int p = 0; p < parts; p++)
             {
                 if (r.PartMesh(p) is not { } mesh) continue;
-                var bounds = r.PartBounds(p);
+                var bounds = hit.Filed ? hit.Box : r.PartBounds(p);
                 if (!camera.Sees(r, bounds, frustum, pass.Eye)) continue;
                 float nearest = Vector3.Distance(Vector3.Clamp(pass.Eye, bounds.Min, bounds.Max), pass.Eye);
                 Add(pass, r, r.MeshAt(mesh, nearest), bounds, nearest, forward);
@@ -49,6 +52,7 @@ internal static class PassBuilder
             }
             if (drawn) pass.DrawnRenderers++;
         }
+        hits.Clear();
         foreach (var b in pass.Opaque) b.SortByDistance();
         // Cut-outs go last: their discards keep the rasteriser from rejecting hidden pixels early, so they should find
         // the solid surfaces in front of them already drawn.

@@ -21,6 +21,7 @@ public sealed partial class RenderModule
         views.Clear();
         foreach (var c in CamerasInOrder()) views.Add(new View(c, c.Frustum, c.Transform.Position));
         visibilityPasses++;
+        grid.Tick();
         var listeners = world.Hooks.Visibility.Rent(out int count);
         try
         {

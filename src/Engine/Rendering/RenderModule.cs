@@ -9,8 +9,9 @@ namespace Parkway.Engine.Rendering;
 public sealed partial class RenderModule : IWorldModule
 {
     readonly List<Renderer> renderers = [];
-    // Most of a town's renderers are drawn by static batches; the passes over the scene visit only the rest.
-    readonly List<Renderer> drawing = [];
+    // Most of a town's renderers are drawn by static batches; the passes over the scene visit only the rest, through
+    // the grid that files the still ones by where they stand.
+    readonly RendererGrid grid = new();
     readonly List<Camera> cameras = [];
     readonly List<Camera> ordered = [];
     readonly List<RenderPass> passes = [];
@@ -25,6 +26,9 @@ public sealed partial class RenderModule : IWorldModule
 
     /// <summary>Renderers enabled in loaded scenes.</summary>
     public IReadOnlyList<Renderer> Renderers => renderers;
+
+    /// <summary>The renderers that draw themselves, still ones filed by where they stand.</summary>
+    internal RendererGrid Grid => grid;
 
     /// <summary>The passes drawn in the last frame, in draw order.</summary>
     public IReadOnlyList<RenderPass> LastPasses => passes;
@@ -64,30 +68,15 @@ public sealed partial class RenderModule : IWorldModule
         renderers.RemoveAt(renderers.Count - 1);
         r.RegistryIndex = -1;
         r.Registry = null;
-        Undraw(r);
+        grid.Remove(r);
     }
 
     /// <summary>Puts a registered renderer in the passes or takes it out, as its batches now draw it or not.</summary>
     internal void Rebatched(Renderer r)
     {
         if (r.Registry != this) return;
-        if (r.LeftToBatches) Undraw(r);
-        else if (r.DrawingIndex < 0)
-        {
-            r.DrawingIndex = drawing.Count;
-            drawing.Add(r);
-        }
-    }
-
-    void Undraw(Renderer r)
-    {
-        int i = r.DrawingIndex;
-        if (i < 0 || i >= drawing.Count || drawing[i] != r) return;
-        var last = drawing[^1];
-        drawing[i] = last;
-        last.DrawingIndex = i;
-        drawing.RemoveAt(drawing.Count - 1);
-        r.DrawingIndex = -1;
+        if (r.LeftToBatches) grid.Remove(r);
+        else grid.Add(r);
     }
 
     internal void Add(Camera c)
@@ -137,12 +126,12 @@ public sealed partial class RenderModule : IWorldModule
         var cams = CamerasInOrder();
         while (passes.Count < cams.Count) passes.Add(new RenderPass());
         var shadowCamera = MainCamera ?? cams.FirstOrDefault(c => c.TargetTexture is null);
-        var sun = shadowCamera is null ? null : shadows.Build(shadowCamera, RenderSettings.Active, Lights, drawing);
+        var sun = shadowCamera is null ? null : shadows.Build(shadowCamera, RenderSettings.Active, Lights, grid);
         LastShadow = sun;
         if (sun is not null) backend.RenderShadows(sun);
         for (int i = 0; i < cams.Count; i++)
         {
-            PassBuilder.Build(passes[i], cams[i], drawing, Lights, Particles, sun);
+            PassBuilder.Build(passes[i], cams[i], grid, Lights, Particles, sun);
             backend.RenderCamera(passes[i]);
         }
         if (passes.Count > cams.Count) passes.RemoveRange(cams.Count, passes.Count - cams.Count);
@@ -153,7 +142,7 @@ public sealed partial class RenderModule : IWorldModule
     {
         if (Graphics.Backend is not { } backend) return;
         var pass = new RenderPass();
-        PassBuilder.Build(pass, camera, drawing, Lights, Particles, null);
+        PassBuilder.Build(pass, camera, grid, Lights, Particles, null);
         backend.RenderCamera(pass);
     }
 
@@ -161,7 +150,7 @@ public sealed partial class RenderModule : IWorldModule
     public RenderPass BuildPass(Camera camera)
     {
         var pass = new RenderPass();
-        PassBuilder.Build(pass, camera, drawing, Lights, Particles, null);
+        PassBuilder.Build(pass, camera, grid, Lights, Particles, null);
         return pass;
     }
 

@@ -127,6 +127,7 @@ public sealed class RenderPass
     public const int ParticleVertexFloats = 9;
 
     internal readonly Dictionary<(Mesh, int, Material, bool), DrawBatch> batchIndex = [];
+    internal readonly List<GridHit> hits = [];
 
     /// <summary>The camera.</summary>
     public Camera Camera { get; internal set; } = null!;

@@ -26,8 +26,19 @@ public abstract class Renderer : Behaviour
 
     internal int RegistryIndex { get; set; } = -1;
 
-    /// <summary>Where it stands in the render module's list of renderers that draw themselves, or -1.</summary>
-    internal int DrawingIndex { get; set; } = -1;
+    /// <summary>Where it stands in the render module's grid: in its cell while filed, else in the list of moving ones;
+    /// -1 while the grid does not hold it.</summary>
+    internal int GridSlot { get; set; } = -1;
+
+    /// <summary>The grid cell holding it while it stands still, or null.</summary>
+    internal GridCell? GridCell { get; set; }
+
+    // The pose version it was last seen at, and the grid frame since which it has stood there.
+    internal long StillPose, StillSince;
+    [NonSerialized] Action? wakeOnMove;
+
+    /// <summary>Takes it out of its grid cell: subscribed to its transform's moves while filed.</summary>
+    internal Action WakeOnMove => wakeOnMove ??= () => Registry?.Grid.Wake(this);
 
     /// <summary>The render module this renderer is registered with while enabled.</summary>
     internal RenderModule? Registry { get; set; }
@@ -122,13 +133,29 @@ public abstract class Renderer : Behaviour
     /// plane. A camera's distance for the layer, when nearer, wins.</summary>
     /// <remarks>Small things far off cover a pixel or two yet cost their triangles, so a big world gives them a distance
     /// its fog or their size hides the edge at.</remarks>
-    public float CullDistance { get => cullDistance; set => cullDistance = MathF.Max(0f, value); }
+    public float CullDistance
+    {
+        get => cullDistance;
+        set
+        {
+            cullDistance = MathF.Max(0f, value);
+            Registry?.Grid.Refile(this);
+        }
+    }
 
     /// <summary>How far from the eye, to the nearest point of its box, a camera starts drawing it; 0 draws it from the
     /// eye on.</summary>
     /// <remarks>A plain stand-in for a detailed model shows from where the model's own <see cref="CullDistance"/> ends,
     /// so the two never draw together.</remarks>
-    public float ShowFromDistance { get => showFromDistance; set => showFromDistance = MathF.Max(0f, value); }
+    public float ShowFromDistance
+    {
+        get => showFromDistance;
+        set
+        {
+            showFromDistance = MathF.Max(0f, value);
+            Registry?.Grid.Refile(this);
+        }
+    }
 
     /// <summary>True while some camera saw it in the last visibility pass.</summary>
     public bool IsVisible => Registry?.SeenInLastPass(this) ?? false;
@@ -191,6 +218,11 @@ public abstract class Renderer : Behaviour
     /// <summary>True once a static batch draws this renderer's geometry: it is no longer drawn by itself, but switching
     /// it off or giving it other materials still shows in the batch.</summary>
     public bool IsStaticallyBatched => staticBatches is { Count: > 0 };
+
+    /// <summary>Whether its world box stays as it is while its transform stands still, so the grid can file it: true for
+    /// a single piece whose box comes from a mesh that is not rebuilt at run time. Marks that mesh watched, so a change of
+    /// its bounds has the grid check its boxes again.</summary>
+    internal virtual bool HoldsStill() => false;
 
     /// <summary>True while static batches draw all it draws, so the passes over the scene need not visit it.</summary>
     internal virtual bool LeftToBatches => false;

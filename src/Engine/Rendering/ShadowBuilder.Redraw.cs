@@ -21,10 +21,19 @@ internal sealed partial class ShadowBuilder
         public override int GetHashCode() => HashCode.Combine(Renderer, Part, SubMesh, World);
     }
 
+    /// <summary>A run of casters, from <paramref name="Start"/> up to <paramref name="End"/>, inside one box (a grid
+    /// cell's); an empty box for the moving casters, which are looked at one by one.</summary>
+    readonly record struct CasterGroup(int Start, int End, Bounds Box);
+
+    /// <summary>How far, in texels of the map, a caster may stand from where it was drawn and still not be drawn again: a
+    /// body resting on its springs shifts by hairs from frame to frame.</summary>
+    const float StillTexels = 0.25f;
+
     readonly Dictionary<(Mesh, int, Material, bool), DrawBatch> pool = [];
     readonly List<Dictionary<(Mesh, int, Material, bool), DrawBatch>> regionPools = [];
     readonly Dictionary<(Renderer, int, int), Caster> before = [];
     List<Caster> drawn = [], current = [];
+    readonly List<CasterGroup> currentGroups = [];
     readonly List<TexelRect> dirty = [];
 
     /// <summary>Plans what the backend draws again: everything when the map moved, else the texels around casters that
@@ -50,13 +59,20 @@ internal sealed partial class ShadowBuilder
         (drawn, current) = (current, drawn);
     }
 
-    /// <summary>Every caster part whose box reaches into the map, in the order of the renderers.</summary>
+    /// <summary>Every caster part whose box reaches into the map, in the order they were gathered, in their groups.</summary>
     void Collect()
     {
         current.Clear();
+        currentGroups.Clear();
         var frustum = new Frustum(pass.ViewProjection);
-        foreach (var c in candidates)
-            if (frustum.Intersects(c.Bounds)) current.Add(c);
+        foreach (var g in groups)
+        {
+            if (!g.Box.IsEmpty && !frustum.Intersects(g.Box)) continue;
+            int start = current.Count;
+            for (int i = g.Start; i < g.End; i++)
+                if (frustum.Intersects(candidates[i].Bounds)) current.Add(candidates[i]);
+            if (current.Count > start) currentGroups.Add(g with { Start = start, End = current.Count });
+        }
     }
 
     /// <summary>The texels of every caster that moved, changed, came or went since the last frame, where it was and where it is.</summary>
@@ -66,15 +82,16 @@ internal sealed partial class ShadowBuilder
         {
             // The usual case: the same parts in the same order, compared one by one without a lookup.
             for (int i = 0; i < current.Count; i++)
-                if (current[i] != drawn[i]) Dirty(drawn[i], current[i]);
+                if (current[i] != drawn[i]) Compare(i, drawn[i]);
             return;
         }
         before.Clear();
         foreach (var c in drawn) before[(c.Renderer, c.Part, c.SubMesh)] = c;
-        foreach (var c in current)
+        for (int i = 0; i < current.Count; i++)
         {
+            var c = current[i];
             if (!before.Remove((c.Renderer, c.Part, c.SubMesh), out var was)) dirty.Add(Texels(c.Bounds));
-            else if (was != c) Dirty(was, c);
+            else if (was != c) Compare(i, was);
         }
         foreach (var was in before.Values) dirty.Add(Texels(was.Bounds));
     }
@@ -85,6 +102,36 @@ internal sealed partial class ShadowBuilder
         for (int i = 0; i < current.Count; i++)
             if (!current[i].SamePart(drawn[i])) return false;
         return true;
+    }
+
+    /// <summary>Keeps what was drawn for a caster that stands within a hair of it, else marks both places changed.</summary>
+    void Compare(int i, in Caster was)
+    {
+        var now = current[i];
+        if (StandsAsDrawn(was, now, StillTexels * pass.TexelSize)) current[i] = was;
+        else Dirty(was, now);
+    }
+
+    /// <summary>Whether a caster is the same part, mesh and material as drawn, and no point of its mesh's box, nor its
+    /// world box, has moved by more than <paramref name="tolerance"/>; compared with what was drawn rather than with the
+    /// last frame, so a slow drift is drawn again once it adds up.</summary>
+    static bool StandsAsDrawn(in Caster was, in Caster now, float tolerance)
+    {
+        if (!ReferenceEquals(was.Mesh, now.Mesh) || was.MeshVersion != now.MeshVersion || !ReferenceEquals(was.Material, now.Material))
+            return false;
+        var a = was.World;
+        var b = now.World;
+        var local = now.Mesh.Bounds;
+        var e = local.Extents;
+        // The difference of two affine maps is affine, so over the box it is largest at a corner: at most its value at
+        // the centre plus each axis's column times the box's half size along it.
+        float shift = (Vector3.Transform(local.Center, b) - Vector3.Transform(local.Center, a)).Length()
+            + e.X * new Vector3(b.M11 - a.M11, b.M12 - a.M12, b.M13 - a.M13).Length()
+            + e.Y * new Vector3(b.M21 - a.M21, b.M22 - a.M22, b.M23 - a.M23).Length()
+            + e.Z * new Vector3(b.M31 - a.M31, b.M32 - a.M32, b.M33 - a.M33).Length();
+        if (!(shift <= tolerance)) return false;
+        var box = (now.Bounds.Center - was.Bounds.Center).Length() + (now.Bounds.Extents - was.Bounds.Extents).Length();
+        return box <= tolerance;
     }
 
     void Dirty(in Caster was, in Caster now)
@@ -102,8 +149,12 @@ internal sealed partial class ShadowBuilder
         {
             if (regionPools.Count <= i) regionPools.Add([]);
             var update = new ShadowUpdate(regions[i], []);
-            foreach (var c in current)
-                if (Texels(c.Bounds).Overlaps(regions[i])) Add(update.Casters, regionPools[i], c);
+            foreach (var g in currentGroups)
+            {
+                if (!g.Box.IsEmpty && !Texels(g.Box).Overlaps(regions[i])) continue;
+                for (int k = g.Start; k < g.End; k++)
+                    if (Texels(current[k].Bounds).Overlaps(regions[i])) Add(update.Casters, regionPools[i], current[k]);
+            }
             pass.Updates.Add(update);
         }
     }

@@ -31,8 +31,12 @@ internal sealed partial class ShadowBuilder
 
     readonly ShadowPass pass = new() { Resolution = InnerResolution + 2 * MarginTexels };
     readonly ShadowFit fit = new();
-    /// <summary>This frame's solid and cut-out mesh parts of shadow casters, wherever they are.</summary>
+    /// <summary>This frame's solid and cut-out mesh parts of the shadow casters that may reach the map, in groups.</summary>
     readonly List<Caster> candidates = [];
+    /// <summary>Runs of <see cref="candidates"/>: the moving casters first, then one a grid cell, with the cell's box.</summary>
+    readonly List<CasterGroup> groups = [];
+    readonly List<GridHit> hits = [];
+    readonly List<GridCell> cells = [];
     bool valid;
     Quaternion rotation;
     // The map in the sun's space: its centre (texel-aligned), the steps of its texel sizes and its depth range.
@@ -41,7 +45,7 @@ internal sealed partial class ShadowBuilder
     float nearDepth, farDepth;
 
     /// <summary>The sun's shadow map for this frame, fitted to what <paramref name="camera"/> sees, or null without a shadowing sun.</summary>
-    public ShadowPass? Build(Camera camera, RenderSettings settings, IReadOnlyList<Light> lights, IReadOnlyList<Renderer> renderers)
+    public ShadowPass? Build(Camera camera, RenderSettings settings, IReadOnlyList<Light> lights, RendererGrid renderers)
     {
         var sun = PassBuilder.Sun(settings, lights);
         if (sun is null || !sun.Shadows || sun.ShadowStrength <= 0f)
@@ -51,9 +55,9 @@ internal sealed partial class ShadowBuilder
         }
         var dir = sun.Transform.Forward;
         var sunRotation = Rotation.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Vec3.Forward : Vec3.Up);
-        var receivers = Gather(camera, renderers);
+        var receivers = Receivers(camera, renderers);
         var (min, max) = fit.Slice(camera, settings.ShadowDistance, sunRotation, receivers);
-        bool moved = Refit(sunRotation, min, max);
+        bool moved = Refit(camera, sunRotation, min, max, renderers);
         float texelX = TexelSize(stepX), texelY = TexelSize(stepY);
         if (moved) pass.ViewProjection = ViewProjection(texelX, texelY);
         pass.Strength = Math.Clamp(sun.ShadowStrength, 0f, 1f);
@@ -64,47 +68,89 @@ internal sealed partial class ShadowBuilder
         return pass;
     }
 
-    /// <summary>Notes every caster's mesh parts that are not blended, and returns the box around the receiving parts the
-    /// camera sees.</summary>
-    Bounds Gather(Camera camera, IReadOnlyList<Renderer> renderers)
+    /// <summary>The box around the receiving parts the camera sees.</summary>
+    Bounds Receivers(Camera camera, RendererGrid renderers)
     {
-        candidates.Clear();
         var view = camera.Frustum;
         var eye = camera.Transform.Position;
+        hits.Clear();
+        renderers.Visible(camera, view, eye, hits);
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (var r in renderers)
+        foreach (var hit in hits)
         {
-            if (!(r.CastShadows || r.ReceiveShadows)) continue;
-            // Worked out only for a part that casts: most renderers of a town are batched and draw no part of their own.
-            Matrix4x4? world = null;
-            int parts = r.PartCount;
+            var r = hit.Renderer;
+            if (!r.ReceiveShadows) continue;
+            int parts = hit.Filed ? 1 : r.PartCount;
             for (int p = 0; p < parts; p++)
             {
-                if (r.PartMesh(p) is not { } mesh) continue;
-                var b = r.PartBounds(p);
-                if (r.ReceiveShadows && camera.Sees(r, b, view, eye))
-                {
-                    min = Vector3.Min(min, b.Min);
-                    max = Vector3.Max(max, b.Max);
-                }
-                if (!r.CastShadows) continue;
-                world ??= r.DrawMatrix;
-                for (int s = 0; s < mesh.SubMeshCount; s++)
-                {
-                    var kind = r.MaterialFor(s).Kind;
-                    if (kind.IsBlended()) continue;
-                    // Solid casters all draw alike; a cut-out keeps its material, whose texture decides where its shadow has holes.
-                    var material = kind.IsAlphaTested() ? r.MaterialFor(s) : Material.DefaultLit;
-                    candidates.Add(new Caster(r, p, s, mesh, mesh.Version, material, world.Value, b));
-                }
+                if (r.PartMesh(p) is null) continue;
+                var b = hit.Filed ? hit.Box : r.PartBounds(p);
+                if (!camera.Sees(r, b, view, eye)) continue;
+                min = Vector3.Min(min, b.Min);
+                max = Vector3.Max(max, b.Max);
             }
         }
+        hits.Clear();
         return min.X <= max.X ? Bounds.FromMinMax(min, max) : Bounds.Empty;
+    }
+
+    /// <summary>How far from the camera one of its pixels is as wide as a texel of the map: casters are drawn into the
+    /// map as the camera would draw them there, so a wheel's plain stand-in casts a shadow no texel can tell from the
+    /// wheel's own; 0 for an orthographic camera.</summary>
+    static float TexelDistance(Camera camera, float texel)
+    {
+        if (camera.Orthographic || camera.PixelHeight <= 0) return 0f;
+        return texel * camera.PixelHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+    }
+
+    /// <summary>Notes the mesh parts that are not blended of every caster that may throw a shadow into the map's
+    /// rectangle: the moving ones, then the filed ones cell by cell, each mesh as the camera draws it at
+    /// <paramref name="distance"/>.</summary>
+    void Gather(RendererGrid renderers, in Matrix4x4 toSun, Vector2 half, float distance)
+    {
+        candidates.Clear();
+        groups.Clear();
+        foreach (var r in renderers.Moving) Gather(r, null, distance);
+        groups.Add(new CasterGroup(0, candidates.Count, Bounds.Empty));
+        // A few texels of slack: the rectangle is only the first sieve, the map's own view volume decides.
+        var slack = new Vector2(4f * TexelSize(Math.Max(stepX, stepY)));
+        cells.Clear();
+        renderers.Overlapping(toSun, centre, half + slack, cells);
+        foreach (var cell in cells)
+        {
+            int start = candidates.Count;
+            for (int i = 0; i < cell.Members.Count; i++) Gather(cell.Members[i], cell.Boxes[i], distance);
+            if (candidates.Count > start) groups.Add(new CasterGroup(start, candidates.Count, cell.Box));
+        }
+        cells.Clear();
+    }
+
+    void Gather(Renderer r, Bounds? filed, float distance)
+    {
+        if (!r.CastShadows) return;
+        // Worked out only for a part that casts.
+        Matrix4x4? world = null;
+        int parts = filed is null ? r.PartCount : 1;
+        for (int p = 0; p < parts; p++)
+        {
+            if (r.PartMesh(p) is not { } part) continue;
+            var b = filed ?? r.PartBounds(p);
+            var mesh = r.MeshAt(part, distance);
+            world ??= r.DrawMatrix;
+            for (int s = 0; s < mesh.SubMeshCount; s++)
+            {
+                var kind = r.MaterialFor(s).Kind;
+                if (kind.IsBlended()) continue;
+                // Solid casters all draw alike; a cut-out keeps its material, whose texture decides where its shadow has holes.
+                var material = kind.IsAlphaTested() ? r.MaterialFor(s) : Material.DefaultLit;
+                candidates.Add(new Caster(r, p, s, mesh, mesh.Version, material, world.Value, b));
+            }
+        }
     }
 
     /// <summary>Decides whether the map can stay where it is for the sun-space box it has to cover; when not, fits it
     /// again. True when it moved.</summary>
-    bool Refit(Quaternion sunRotation, Vector3 min, Vector3 max)
+    bool Refit(Camera camera, Quaternion sunRotation, Vector3 min, Vector3 max, RendererGrid renderers)
     {
         int needX = Step((max.X - min.X) / InnerResolution), needY = Step((max.Y - min.Y) / InnerResolution);
         bool keep = valid && sunRotation == rotation && stepX <= needX + SpareSteps && stepY <= needY + SpareSteps
@@ -120,6 +166,7 @@ internal sealed partial class ShadowBuilder
         // Casters up towards the sun, in view or not, throw their shadows into the map, so its near plane reaches back to them.
         var toSun = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation));
         float near = min.Z, halfX = TexelSize(stepX) * pass.Resolution * 0.5f, halfY = TexelSize(stepY) * pass.Resolution * 0.5f;
+        Gather(renderers, toSun, new Vector2(halfX, halfY), TexelDistance(camera, TexelSize(Math.Max(stepX, stepY))));
         foreach (var caster in candidates)
         {
             var b = caster.Bounds;

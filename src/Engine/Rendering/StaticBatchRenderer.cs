@@ -37,6 +37,13 @@ public sealed class StaticBatchRenderer : Renderer
         }
     }
 
+    internal override bool HoldsStill()
+    {
+        if (mesh is not { IsDynamic: false } m) return false;
+        m.Watched = true;
+        return true;
+    }
+
     /// <summary>Fills a new batch and takes its members over.</summary>
     internal void Init(Mesh merged, Renderer[] parts, int[] subMeshes, int[] starts, Material material)
     {

@@ -87,7 +87,8 @@ public static class StaticBatching
             if (keepInstancedAt > 0 && repeats[(mesh, r.MaterialFor(0))] >= keepInstancedAt) continue;
             var toRoot = r.Transform.LocalToWorld * worldToRoot;
             var centre = Renderer.Transformed(mesh.Bounds, toRoot).Center;
-            int cellX = (int)MathF.Floor(centre.X / cellSize), cellZ = (int)MathF.Floor(centre.Z / cellSize);
+            float cell = CellFor(r.CullDistance, cellSize);
+            int cellX = (int)MathF.Floor(centre.X / cell), cellZ = (int)MathF.Floor(centre.Z / cell);
             var source = new SourceMesh(mesh, NormalsOf(mesh, normals), new VertexTransform(toRoot));
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
@@ -97,7 +98,7 @@ public static class StaticBatching
                 placed.Add((key, new BatchItem(r, s, source, tris)));
             }
         }
-        var joined = sparseTriangles > 0 ? CellsJoined(placed, sparseTriangles) : null;
+        var joined = sparseTriangles > 0 ? CellsJoined(placed, sparseTriangles, cellSize) : null;
         foreach (var (cell, item) in placed)
         {
             var key = cell;
@@ -111,6 +112,16 @@ public static class StaticBatching
             items.Add(item);
         }
         return (groups, order);
+    }
+
+    /// <summary>The cell edge for members drawn out to <paramref name="reach"/> (0: at any distance): the cell size,
+    /// halved while half of it still spans the reach. A batch is drawn while any of its box is in reach, so a box much
+    /// wider than the reach would draw its members far past it.</summary>
+    static float CellFor(float reach, float cellSize)
+    {
+        float cell = cellSize;
+        while (reach > 0f && cell * 0.5f >= reach) cell *= 0.5f;
+        return cell;
     }
 
     static CachedPiece[][] Merged(Dictionary<GroupKey, List<BatchItem>> groups, List<GroupKey> order)
@@ -134,7 +145,7 @@ public static class StaticBatching
 
     /// <summary>For each material (with its layer, flags and distances), how many cells a side its batches gather: the
     /// fewest, from one up to <see cref="MostCellsJoined"/>, that hold <paramref name="sparseTriangles"/> on average.</summary>
-    static Dictionary<GroupKey, int> CellsJoined(List<(GroupKey Key, BatchItem Item)> placed, int sparseTriangles)
+    static Dictionary<GroupKey, int> CellsJoined(List<(GroupKey Key, BatchItem Item)> placed, int sparseTriangles, float cellSize)
     {
         var triangles = new Dictionary<GroupKey, long>();
         var cells = new Dictionary<GroupKey, HashSet<(int, int)>>();
@@ -149,7 +160,9 @@ public static class StaticBatching
         foreach (var (kind, set) in cells)
         {
             int n = 1;
-            while (n < MostCellsJoined && triangles[kind] < (long)sparseTriangles * set.Select(c => (FloorDiv(c.Item1, n), FloorDiv(c.Item2, n))).Distinct().Count())
+            // Members drawn only near are not gathered past their reach.
+            int most = kind.CullDistance > 0f ? Math.Min(MostCellsJoined, (int)MathF.Max(1f, kind.CullDistance / cellSize)) : MostCellsJoined;
+            while (n * 2 <= most && triangles[kind] < (long)sparseTriangles * set.Select(c => (FloorDiv(c.Item1, n), FloorDiv(c.Item2, n))).Distinct().Count())
                 n *= 2;
             joined[kind] = n;
         }

@@ -26,18 +26,30 @@ public readonly record struct TexelRect(int X, int Y, int Width, int Height)
     long Area => (long)Width * Height;
 
     /// <summary>Joins overlapping rectangles, then the pairs that waste least, until at most <paramref name="max"/> are left.</summary>
-    /// <remarks>Empty rectangles are dropped. Past 64 rectangles they are simply joined into one.</remarks>
+    /// <remarks>Empty rectangles are dropped. The parts of one moving body overlap, so each joins the others as it comes
+    /// and the joined list stays about as long as there are bodies; past 64 separate rectangles they are joined into one.</remarks>
     public static List<TexelRect> Merge(IEnumerable<TexelRect> rects, int max)
     {
-        var list = rects.Where(r => r.Width > 0 && r.Height > 0).ToList();
-        if (list.Count > 64) list = [list.Aggregate((a, b) => a.Union(b))];
-        for (bool joined = true; joined;)
+        // Kept free of overlaps: a rectangle swallows every one it overlaps, and again while its union grows into more.
+        var list = new List<TexelRect>();
+        foreach (var r in rects)
         {
-            joined = false;
-            for (int i = 0; i < list.Count && !joined; i++)
-                for (int j = i + 1; j < list.Count && !joined; j++)
-                    if (list[i].Overlaps(list[j])) joined = Join(list, i, j);
+            if (r.Width <= 0 || r.Height <= 0) continue;
+            var joined = r;
+            for (bool grew = true; grew;)
+            {
+                grew = false;
+                for (int i = list.Count - 1; i >= 0; i--)
+                {
+                    if (!list[i].Overlaps(joined)) continue;
+                    joined = joined.Union(list[i]);
+                    list.RemoveAt(i);
+                    grew = true;
+                }
+            }
+            list.Add(joined);
         }
+        if (list.Count > 64) list = [list.Aggregate((a, b) => a.Union(b))];
         while (list.Count > Math.Max(1, max))
         {
             (int bi, int bj, long waste) = (0, 1, long.MaxValue);
@@ -52,10 +64,9 @@ public readonly record struct TexelRect(int X, int Y, int Width, int Height)
         return list;
     }
 
-    static bool Join(List<TexelRect> list, int i, int j)
+    static void Join(List<TexelRect> list, int i, int j)
     {
         list[i] = list[i].Union(list[j]);
         list.RemoveAt(j);
-        return true;
     }
 }

@@ -8,7 +8,10 @@ namespace Parkway.Game.Kits;
 /// stack of local frames, plus the piece's collider boxes. Shapes drawn inside a <see cref="Detail"/> scope go to the
 /// model's detail part, which is not drawn from far off; shapes inside a <see cref="Far"/> scope are the plain stand-in
 /// drawn only from there on. A builder made for a building also sends the body's small shapes (trims, plinths, low
-/// walls) to the detail, so that from far off the building is its walls and roofs.</summary>
+/// walls) to the detail and its long thin ones (boards, ridges, fins) to the middle part, drawn out to
+/// <see cref="KitModel.BuildingMiddleDistance"/>, so that from far off the building is its hull: walls, roofs and
+/// chimneys. Its tiniest shapes, body or detail (door knobs, chimney pots), go to the close part, drawn out to
+/// <see cref="KitModel.BuildingCloseDistance"/>.</summary>
 internal sealed class KitMeshBuilder
 {
     internal sealed class Part
@@ -17,7 +20,7 @@ internal sealed class KitMeshBuilder
         public readonly List<Material> Materials = [];
     }
 
-    readonly Part body = new(), detail = new(), far = new();
+    readonly Part body = new(), detail = new(), middle = new(), close = new(), far = new();
     readonly List<KitCollider> colliders = [];
     Matrix4x4 frame = Matrix4x4.Identity;
     Part current;
@@ -26,13 +29,16 @@ internal sealed class KitMeshBuilder
     // The paint is taken up by the part drawn into at the first shape after it changed, so a part only gains the
     // materials it draws with.
     bool paintPending = true;
+    // Inside an Outline scope the body takes every shape, however small.
+    bool sortBySize = true;
 
     /// <summary>True for a building: the body's small shapes are drawn as detail, and the model is drawn at any distance.</summary>
     readonly bool building;
 
     /// <summary>A builder with nothing drawn yet. A <paramref name="building"/>'s shapes whose middle side (of the three
-    /// of their box) is under <see cref="KitModel.BuildingFineSize"/> and whose longest is under
-    /// <see cref="KitModel.BuildingFineLength"/> are drawn as detail, out to <see cref="KitModel.BuildingDetailDistance"/>.</summary>
+    /// of their box) is under <see cref="KitModel.BuildingFineSize"/> are drawn as detail, out to
+    /// <see cref="KitModel.BuildingDetailDistance"/>, when their longest is under <see cref="KitModel.BuildingFineLength"/>,
+    /// and in the middle part, out to <see cref="KitModel.BuildingMiddleDistance"/>, when longer.</summary>
     public KitMeshBuilder(bool building = false)
     {
         current = body;
@@ -43,26 +49,32 @@ internal sealed class KitMeshBuilder
     /// <paramref name="placement"/> is its extent.</summary>
     MeshBuilder TargetFor(in Matrix4x4 placement, Vector3 min, Vector3 max)
     {
-        if (!building || current != body) return Target;
+        if (!building || current != body && current != detail) return Target;
         var size = Vector3.Abs(Vector3.TransformNormal(new Vector3(max.X - min.X, 0f, 0f), placement))
             + Vector3.Abs(Vector3.TransformNormal(new Vector3(0f, max.Y - min.Y, 0f), placement))
             + Vector3.Abs(Vector3.TransformNormal(new Vector3(0f, 0f, max.Z - min.Z), placement));
         return FineOrBody(size);
     }
 
-    /// <summary>The detail's mesh, painted as the body would be, for a shape of that size that is fine; else the body's.</summary>
+    /// <summary>The mesh a building's shape of that size goes to, painted as the current part would be: the close part's
+    /// for a tiny one, and for one of the body the detail's when it is fine, the middle part's when it is long and
+    /// thin; else the current part's.</summary>
     MeshBuilder FineOrBody(Vector3 size)
     {
-        if (!building || current != body) return Target;
+        if (!building || current != body && current != detail || !sortBySize) return Target;
         float longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        float middle = MathF.Max(MathF.Min(size.X, size.Y), MathF.Min(MathF.Max(size.X, size.Y), size.Z));
-        if (middle >= KitModel.BuildingFineSize || longest >= KitModel.BuildingFineLength) return Target;
-        // The shape is drawn at once, so the body is the current part again for the next one.
-        Use(detail);
-        var fine = Target;
-        current = body;
+        float across = MathF.Max(MathF.Min(size.X, size.Y), MathF.Min(MathF.Max(size.X, size.Y), size.Z));
+        var part = longest < KitModel.BuildingCloseSize ? close
+            : current != body || across >= KitModel.BuildingFineSize ? null
+            : longest < KitModel.BuildingFineLength ? detail : middle;
+        if (part is null) return Target;
+        // The shape is drawn at once, so the part it was drawn in is the current one again for the next.
+        var saved = current;
+        Use(part);
+        var target = Target;
+        current = saved;
         paintPending = true;
-        return fine;
+        return target;
     }
 
     MeshBuilder Target
@@ -105,9 +117,23 @@ internal sealed class KitMeshBuilder
     /// as detail (a tree) is its stand-in from there on.</summary>
     public PartScope Far() => Scope(far);
 
+    /// <summary>Shapes until the returned scope ends are a building's middle part: relief too small to see from past
+    /// <see cref="KitModel.BuildingMiddleDistance"/> (plinths, canopies, roof plant), drawn out to there and left out
+    /// beyond.</summary>
+    public PartScope Middle() => Scope(middle);
+
+    /// <summary>Shapes until the returned scope ends are the body's whatever their size: the small faces that a building
+    /// keeps in its outline from any distance (the fronts of its balconies).</summary>
+    public PartScope Outline()
+    {
+        var scope = Scope(body);
+        sortBySize = false;
+        return scope;
+    }
+
     PartScope Scope(Part part)
     {
-        var saved = current;
+        var saved = (current, sortBySize);
         Use(part);
         return new PartScope(this, saved);
     }
@@ -118,11 +144,16 @@ internal sealed class KitMeshBuilder
         paintPending = true;
     }
 
-    /// <summary>Goes back to the part a <see cref="Detail"/> or <see cref="Far"/> scope replaced.</summary>
-    public readonly struct PartScope(KitMeshBuilder owner, Part saved) : IDisposable
+    /// <summary>Goes back to the part a <see cref="Detail"/>, <see cref="Middle"/>, <see cref="Outline"/> or
+    /// <see cref="Far"/> scope replaced.</summary>
+    public readonly struct PartScope(KitMeshBuilder owner, (Part Part, bool SortBySize) saved) : IDisposable
     {
         /// <summary>Ends the scope.</summary>
-        public void Dispose() => owner.Use(saved);
+        public void Dispose()
+        {
+            owner.Use(saved.Part);
+            owner.sortBySize = saved.SortBySize;
+        }
     }
 
     /// <summary>Shapes from now on are flat-coloured.</summary>
@@ -171,6 +202,24 @@ internal sealed class KitMeshBuilder
 
     void PrismShape(in Matrix4x4 placement, int sides, float topScale, bool caps) =>
         TargetFor(placement, new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 1f, 0.5f)).AddPrism(placement, sides, topScale, caps);
+
+    /// <summary>An upright prism standing on something (a pot on a chimney, a fan on a unit): its sides and its top, the
+    /// bottom it stands on left out.</summary>
+    public void Post(Vector3 bottom, float radius, float height, int sides, float topScale = 1f)
+    {
+        var placement = Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Place(bottom) * frame;
+        var target = TargetFor(placement, new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 1f, 0.5f));
+        target.AddPrism(placement, sides, topScale, caps: false);
+        Span<Vector3> top = stackalloc Vector3[Math.Max(3, sides)];
+        Span<Vector2> uv = stackalloc Vector2[top.Length];
+        for (int i = 0; i < top.Length; i++)
+        {
+            float a = MathF.Tau * i / top.Length;
+            top[i] = Vector3.Transform(new Vector3(MathF.Cos(a) * 0.5f * topScale, 1f, MathF.Sin(a) * 0.5f * topScale), placement);
+            uv[i] = new Vector2(0.5f + MathF.Cos(a) * 0.5f, 0.5f + MathF.Sin(a) * 0.5f);
+        }
+        target.AddPolygon(top, uv, Vector3.TransformNormal(Vec3.Up, placement));
+    }
 
     /// <summary>A prism along any axis: its bottom at <paramref name="from"/>, its top at <paramref name="to"/>.</summary>
     public void Beam(Vector3 from, Vector3 to, float radius, int sides, float topScale = 1f, bool caps = true)
@@ -246,6 +295,16 @@ internal sealed class KitMeshBuilder
             Use(detail);
             AppendMesh(small, m);
         }
+        if (model.Middle is { } relief)
+        {
+            Use(middle);
+            AppendMesh(relief, m);
+        }
+        if (model.Close is { } tiny)
+        {
+            Use(close);
+            AppendMesh(tiny, m);
+        }
         if (model.Far is { } stand)
         {
             Use(far);
@@ -300,7 +359,8 @@ internal sealed class KitMeshBuilder
         if (body.Materials.Count == 0 && detail.Materials.Count > 0)
             return new KitModel(name, detail.Mesh.ToMesh(name), [.. detail.Materials], [.. colliders], colliderLayer, null, stand, drawnOnlyNear: true, building);
         return new KitModel(name, body.Mesh.ToMesh(name), [.. body.Materials], [.. colliders], colliderLayer,
-            PartModel(detail, name + " Detail"), stand, building: building);
+            PartModel(detail, name + " Detail"), stand, building: building, middle: PartModel(middle, name + " Middle"),
+            close: PartModel(close, name + " Close"));
     }
 
     static KitModel? PartModel(Part part, string name) =>

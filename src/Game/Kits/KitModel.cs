@@ -13,10 +13,12 @@ public readonly record struct KitCollider(Vector3 Centre, Vector3 Size);
 public sealed class KitModel
 {
     internal KitModel(string name, Mesh mesh, Material[] materials, KitCollider[] colliders, int colliderLayer, KitModel? detail = null,
-        KitModel? far = null, bool drawnOnlyNear = false, bool building = false)
+        KitModel? far = null, bool drawnOnlyNear = false, bool building = false, KitModel? middle = null, KitModel? close = null)
     {
+        Close = close;
         DetailRange = building ? BuildingDetailDistance : DetailDistance;
         Detail = detail;
+        Middle = middle;
         Far = far;
         DrawnOnlyNear = drawnOnlyNear;
         Name = name;
@@ -68,6 +70,16 @@ public sealed class KitModel
     /// when it has none.</summary>
     public KitModel? Detail { get; }
 
+    /// <summary>The building's middle part, drawn by a child of each instance out to <see cref="BuildingMiddleDistance"/>:
+    /// its relief and long thin shapes (boards, ridges, plinths, the sides of balconies); null when it has none.</summary>
+    /// <remarks>Past that distance a building is its hull, walls, roofs, chimneys and the fronts of balconies, and the
+    /// relief, a pixel or less there, is not missed. Nothing takes its place, so no stand-in has to meet it.</remarks>
+    public KitModel? Middle { get; }
+
+    /// <summary>The building's close part, drawn by a child of each instance out to <see cref="BuildingCloseDistance"/>:
+    /// its tiniest shapes (door knobs, chimney pots); null when it has none.</summary>
+    public KitModel? Close { get; }
+
     /// <summary>The piece's plain stand-in, drawn by a child of each instance from <see cref="DetailRange"/> on in
     /// place of the detail (or of the whole body, when <see cref="DrawnOnlyNear"/>); null when it has none.</summary>
     /// <remarks>A tree of two hundred faces is some twenty pixels high there; a trunk and one faceted crown look the same
@@ -85,17 +97,30 @@ public sealed class KitModel
     /// or less from there on, and a street view holds hundreds of buildings past it.</summary>
     public const float BuildingDetailDistance = 160f;
 
+    /// <summary>How far off a building's middle part is drawn: a shape of a metre and a half is some three pixels high
+    /// there, and half a metre one.</summary>
+    public const float BuildingMiddleDistance = 300f;
+
+    /// <summary>How far off a building's close part is drawn: its shapes are two pixels or less from there on.</summary>
+    public const float BuildingCloseDistance = 60f;
+
+    /// <summary>A building's shapes whose longest side is under this (metres) are its close part.</summary>
+    public const float BuildingCloseSize = 0.3f;
+
     /// <summary>A building's shapes whose middle side is under this (metres) and whose longest is under
-    /// <see cref="BuildingFineLength"/> are its detail: trims, plinths, steps and garden walls.</summary>
+    /// <see cref="BuildingFineLength"/> are its detail: trims, plinths, steps and garden walls; longer ones are its
+    /// middle part.</summary>
     public const float BuildingFineSize = 0.6f;
 
-    /// <summary>The longest side of a building's shape that can still be detail: the fins and bands running up or round a
-    /// tower are part of its outline from any distance.</summary>
+    /// <summary>The longest side of a building's shape that can still be detail: the boards, fins and bands running along
+    /// a roof or up a tower are part of its outline out to <see cref="BuildingMiddleDistance"/>.</summary>
     public const float BuildingFineLength = 12f;
 
     /// <summary>How far off this piece's detail is drawn and where its stand-in takes over: <see cref="DetailDistance"/>,
     /// or <see cref="BuildingDetailDistance"/> for a building.</summary>
     public float DetailRange { get; }
+
+    float Reach(float distance) => CullDistance > 0f ? MathF.Min(CullDistance, distance) : distance;
 
     static MeshRenderer Part(SceneObject root, KitModel part)
     {
@@ -107,7 +132,8 @@ public sealed class KitModel
         return drawn;
     }
 
-    /// <summary>A new root object drawing the model, with its colliders, at the origin (and children drawing its detail and its far stand-in).</summary>
+    /// <summary>A new root object drawing the model, with its colliders, at the origin (and children drawing its detail,
+    /// its middle and close parts and its far stand-in).</summary>
     public SceneObject Instantiate(string? name = null)
     {
         var obj = new SceneObject(name ?? Name);
@@ -117,6 +143,8 @@ public sealed class KitModel
         float near = CullDistance > 0f ? MathF.Min(CullDistance, DetailRange) : DetailRange;
         renderer.CullDistance = DrawnOnlyNear ? near : CullDistance;
         if (Detail is { } small) Part(obj, small).CullDistance = near;
+        if (Middle is { } relief) Part(obj, relief).CullDistance = Reach(BuildingMiddleDistance);
+        if (Close is { } tiny) Part(obj, tiny).CullDistance = Reach(BuildingCloseDistance);
         if (Far is { } stand)
         {
             var drawn = Part(obj, stand);

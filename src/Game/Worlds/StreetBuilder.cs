@@ -165,26 +165,28 @@ public sealed class StreetBuilder
         if (scratch.Build(scratch.Box, line) is { } mesh) meshes.Add(CityMaterials.Kerb, Centre(mesh.Vertices), Faceted(mesh));
     }
 
-    // The same triangles with a vertex of their own at every corner, so the stone's faces shade flat.
+    // The same triangles with a vertex of their own at every corner, so the stone's faces shade flat. The underside
+    // lies below the road and is never seen, so it is left out: a third of the town's kerb faces.
     static Mesh Faceted(Mesh mesh)
     {
         var src = mesh.Vertices;
         var srcUv = mesh.Uv;
         var t = mesh.Triangles;
-        var vertices = new Vector3[t.Length];
-        var normals = new Vector3[t.Length];
-        var uv = new Vector2[t.Length];
+        var vertices = new List<Vector3>(t.Length);
+        var normals = new List<Vector3>(t.Length);
+        var uv = new List<Vector2>(t.Length);
         for (int i = 0; i + 2 < t.Length; i += 3)
         {
             var n = Vector3.Cross(src[t[i + 1]] - src[t[i]], src[t[i + 2]] - src[t[i]]).NormalizedSafe();
+            if (n.Y < -0.5f) continue;
             for (int k = 0; k < 3; k++)
             {
-                vertices[i + k] = src[t[i + k]];
-                normals[i + k] = n;
-                uv[i + k] = t[i + k] < srcUv.Length ? srcUv[t[i + k]] : Vector2.Zero;
+                vertices.Add(src[t[i + k]]);
+                normals.Add(n);
+                uv.Add(t[i + k] < srcUv.Length ? srcUv[t[i + k]] : Vector2.Zero);
             }
         }
-        return new Mesh(mesh.Name) { Vertices = vertices, Normals = normals, Uv = uv, Triangles = [.. Enumerable.Range(0, t.Length)] };
+        return new Mesh(mesh.Name) { Vertices = [.. vertices], Normals = [.. normals], Uv = [.. uv], Triangles = [.. Enumerable.Range(0, vertices.Count)] };
     }
 
     void Ground(Rect r)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Parkway.Engine;
 using Parkway.Game.Core;
 using Parkway.Game.Core.SceneFlow;
@@ -24,6 +25,8 @@ public static class LevelBench
     static int Collections;
     static long Allocated;
     static TimeSpan Paused, Opening;
+    // Each load's compiling on the main thread: the time and the methods, what precompiled code leaves to the runtime.
+    static readonly List<(TimeSpan Time, long Methods)> Compiled = [];
 
     /// <summary>Runs the benchmark.</summary>
     public static int Run(CommandLine options)
@@ -46,6 +49,7 @@ public static class LevelBench
         var worst = loads.MaxBy(l => l.Ms);
         Console.WriteLine($"  load: first ({loads[0].Key}) {loads[0].Ms:F0} ms, mean {t.Mean:F0} ms, p90 {t.Percentile(0.9):F0} ms, worst {worst.Ms:F0} ms ({worst.Key}) (target: under 300)");
         Console.WriteLine($"  the main thread's processor time: first {loads[0].Processor:F0} ms, mean {p.Mean:F0} ms, p90 {p.Percentile(0.9):F0} ms, worst {p.Max:F0} ms");
+        Console.WriteLine($"  compiling on the main thread: first {Compiled[0].Time.TotalMilliseconds:F0} ms ({Compiled[0].Methods} methods), mean of the others {Compiled.Skip(1).Average(c => c.Time.TotalMilliseconds):F1} ms ({Compiled.Skip(1).Average(c => c.Methods):F0} methods)");
         Console.WriteLine($"  made on the main thread: {Allocated / (double)loads.Count / (1 << 20):F0} MB a load on average; collections during the loads: {Collections}, {Paused.TotalMilliseconds / loads.Count:F1} ms a load paused for them");
         Console.WriteLine($"  the collection opening each load's pause of collections, in the loading scene's first second: {Opening.TotalMilliseconds / loads.Count:F1} ms on average");
         Console.WriteLine($"  slowest: {string.Join(", ", loads.OrderByDescending(l => l.Ms).Take(8).Select(l => $"{l.Key} {l.Ms:F0} ms"))}");
@@ -92,6 +96,8 @@ public static class LevelBench
         var paused = GC.GetTotalPauseDuration();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         double ran = ThreadClock.Milliseconds();
+        var compiling = JitInfo.GetCompilationTime(currentThread: true);
+        long methods = JitInfo.GetCompiledMethodCount(currentThread: true);
         var clock = Stopwatch.StartNew();
         Scenes.Load(SceneNames.InGame);
         for (int i = 0; i < MostStartFrames; i++)
@@ -100,6 +106,7 @@ public static class LevelBench
             if (CarParkGameRule.single is { userCar: not null }) break;
         }
         var loaded = (clock.Elapsed.TotalMilliseconds, ThreadClock.Milliseconds() - ran);
+        Compiled.Add((JitInfo.GetCompilationTime(currentThread: true) - compiling, JitInfo.GetCompiledMethodCount(currentThread: true) - methods));
         Collections += GC.CollectionCount(0) - collections;
         Paused += GC.GetTotalPauseDuration() - paused;
         Allocated += GC.GetAllocatedBytesForCurrentThread() - allocated;

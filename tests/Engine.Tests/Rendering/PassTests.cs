@@ -130,7 +130,7 @@ public sealed class PassTests
         var far = Cube("Far", new Vector3(0f, 0f, 600f));
         far.SharedMaterial = new Material(ShaderKind.Lit, "Far");
         far.Transform.LocalScale = new Vector3(40f, 40f, 40f);
-        var renderers = World.Current.Module<RenderModule>().Renderers;
+        var renderers = World.Current.Module<RenderModule>().Grid;
         var shadow = new ShadowBuilder().Build(cam, RenderSettings.Active, [light], renderers)!;
         var pass = new RenderPass();
 
@@ -204,7 +204,7 @@ public sealed class PassTests
 
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, 0f, 0f);
-        var shadow = new ShadowBuilder().Build(cam, RenderSettings.Active, [sun.AddComponent<Light>()], World.Current.Module<RenderModule>().Renderers)!;
+        var shadow = new ShadowBuilder().Build(cam, RenderSettings.Active, [sun.AddComponent<Light>()], World.Current.Module<RenderModule>().Grid)!;
         // Solid casters all share one plain material (one batch per mesh); the cut-out keeps its texture for the holes.
         Assert.Equal(new[] { "Default-Lit", "Leaves" }, shadow.Casters.Select(b => b.Material.Name).Order());
         Assert.Equal(2, shadow.Casters.Single(b => b.Material == Material.DefaultLit).Instances.Count);

@@ -46,7 +46,7 @@ public sealed class ShadowFitTests
     }
 
     static ShadowPass Build(Camera camera, Light sun) =>
-        new ShadowBuilder().Build(camera, RenderSettings.Active, [sun], World.Current.Module<RenderModule>().Renderers)!;
+        new ShadowBuilder().Build(camera, RenderSettings.Active, [sun], World.Current.Module<RenderModule>().Grid)!;
 
     /// <summary>Street level, a chase camera's high view behind a vehicle and an aerial view, each with the shadow distance such a view is given.</summary>
     [Theory]

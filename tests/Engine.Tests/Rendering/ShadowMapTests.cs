@@ -40,7 +40,7 @@ public sealed class ShadowMapTests
         }
 
         public ShadowPass? Build() =>
-            Builder.Build(Camera, RenderSettings.Active, [Sun], World.Current.Module<RenderModule>().Renderers);
+            Builder.Build(Camera, RenderSettings.Active, [Sun], World.Current.Module<RenderModule>().Grid);
     }
 
     /// <summary>Each change, returning the caster it changed (null when none).</summary>
@@ -103,7 +103,7 @@ public sealed class ShadowMapTests
         Assert.Equal(expected, redraw);
         Assert.Equal(expected == Redraw.Whole, view != next.ViewProjection);
         // Kept or not, the map lists the casters a fresh plan of this frame would list.
-        var fresh = new ShadowBuilder().Build(scene.Camera, RenderSettings.Active, [scene.Sun], World.Current.Module<RenderModule>().Renderers)!;
+        var fresh = new ShadowBuilder().Build(scene.Camera, RenderSettings.Active, [scene.Sun], World.Current.Module<RenderModule>().Grid)!;
         Assert.Equal(Casters(fresh), Casters(next));
         if (expected != Redraw.Region) return;
         // The region clears where the changed caster was and is, and redraws what reaches it, but not the far cube.
@@ -125,6 +125,47 @@ public sealed class ShadowMapTests
 
     static List<(string, string, Matrix4x4)> Casters(ShadowPass map) =>
         [.. map.Casters.SelectMany(b => b.Renderers.Zip(b.Instances, (r, m) => (Name: r.SceneObject.Name, Material: b.Material.Name, m))).OrderBy(c => c.Name)];
+
+    [Fact]
+    public void A_caster_is_drawn_again_once_its_drift_from_where_it_was_drawn_passes_a_fraction_of_a_texel()
+    {
+        using var world = TestWorld.Start();
+        var scene = new Scene();
+        var first = scene.Build()!;
+        var drawnAt = scene.Near.Transform.LocalToWorld;
+        // A tenth of a texel a frame: the first two frames stand within the hair, the third has drifted past it.
+        var hair = new Vector3(0.1f * first.TexelSize, 0f, 0f);
+        var redrawn = new List<bool>();
+        for (int i = 0; i < 4; i++)
+        {
+            scene.Near.Transform.Position += hair;
+            var map = scene.Build()!;
+            redrawn.Add(map.Updates.Count > 0);
+            var instance = map.Casters.SelectMany(b => b.Renderers.Zip(b.Instances)).Single(c => c.First == scene.Near).Second;
+            if (map.Updates.Count == 0) Assert.Equal(drawnAt, instance);
+            else
+            {
+                Assert.Equal(scene.Near.Transform.LocalToWorld, instance);
+                drawnAt = instance;
+            }
+        }
+        Assert.Equal([false, false, true, false], redrawn);
+    }
+
+    [Fact]
+    public void A_caster_turning_by_a_hair_counts_its_turn_over_its_whole_box()
+    {
+        using var world = TestWorld.Start();
+        var scene = new Scene();
+        scene.Near.Transform.LocalScale = new Vector3(20f, 1f, 1f);
+        var first = scene.Build()!;
+        // Turned about its middle, the ends of a 20 m bar move ten times as far as those of a 2 m bar would.
+        float degrees = 0.2f * first.TexelSize / 10f * 180f / MathF.PI;
+        scene.Near.Transform.EulerAngles = new Vector3(0f, degrees, 0f);
+        Assert.Empty(scene.Build()!.Updates);
+        scene.Near.Transform.EulerAngles = new Vector3(0f, 2f * degrees, 0f);
+        Assert.NotEmpty(scene.Build()!.Updates);
+    }
 
     [Fact]
     public void A_sun_without_shadows_gives_no_map_and_the_next_map_is_drawn_whole()
@@ -151,5 +192,11 @@ public sealed class ShadowMapTests
         Assert.Equal(4, capped.Count);
         Assert.All(row, r => Assert.Contains(capped, c => c.Union(r) == c));
         Assert.Single(TexelRect.Merge(row, 1));
+        // Traffic in four corners of the map, each car's twenty parts where they were and where they are: four regions.
+        var corners = new[] { (0, 0), (2000, 0), (0, 2000), (2000, 2000) };
+        var parts = corners.SelectMany(c => Enumerable.Range(0, 5).SelectMany(car => Enumerable.Range(0, 40)
+            .Select(p => new TexelRect(c.Item1 + car * 30 + p % 4, c.Item2 + p % 3, 20, 10)))).ToList();
+        Assert.Equal(corners.Select(c => new TexelRect(c.Item1, c.Item2, 4 * 30 + 3 + 20, 12)),
+            TexelRect.Merge(parts, 4).OrderBy(r => r.Y).ThenBy(r => r.X));
     }
 }

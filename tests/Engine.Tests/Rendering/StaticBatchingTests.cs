@@ -152,6 +152,23 @@ public sealed class StaticBatchingTests
         Assert.True(SameTriangles(triangles, WorldTriangles(Pass(cam))));
     }
 
+    [Theory]
+    [InlineData(0f, 121, 2)]
+    [InlineData(100f, 121, 4)]
+    [InlineData(30f, 0, 8)]
+    public void Members_drawn_only_near_are_batched_in_cells_no_wider_than_their_reach(float reach, int sparseTriangles, int batchCount)
+    {
+        // Each material holds 120 triangles in each of the two 64 m cells, 60 in each 32 m cell.
+        using var world = TestWorld.Start();
+        var root = Town(out var props);
+        foreach (var p in props) p.CullDistance = reach;
+
+        var batches = StaticBatching.Combine(root, keepInstancedAt: 0, sparseTriangles: sparseTriangles);
+
+        Assert.Equal(batchCount, batches.Count);
+        Assert.All(batches, b => Assert.Equal(reach, b.CullDistance));
+    }
+
     [Fact]
     public void Members_with_other_cull_or_show_from_distances_go_to_batches_of_their_own_that_keep_the_distances()
     {

@@ -138,7 +138,7 @@ public sealed class TerrainTests
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, 0f, 0f);
         var map = new ShadowBuilder().Build(camera, RenderSettings.Active, [sun.AddComponent<Light>()],
-            World.Current.Module<RenderModule>().Renderers)!;
+            World.Current.Module<RenderModule>().Grid)!;
         // The map is fitted to the southern chunks the camera sees, so the chunks far to the north stay out of it.
         var chunks = terrain.ChunkMeshes.ToList();
         var cast = map.Casters.Where(b => chunks.Contains(b.Mesh)).ToList();

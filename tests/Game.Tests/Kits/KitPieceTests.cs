@@ -177,18 +177,21 @@ public sealed class KitPieceTests : IDisposable
 
         var shops = BuildingKit.Build(BuildingKind.Shops, 24f, 16f, 3);
         Assert.Equal(0f, shops.GetComponent<MeshRenderer>()!.CullDistance);
-        var front = Assert.Single(shops.GetComponentsInChildren<MeshRenderer>(), r => r.SceneObject != shops);
-        Assert.Equal(KitModel.BuildingDetailDistance, front.CullDistance);
+        var parts = shops.GetComponentsInChildren<MeshRenderer>().Where(r => r.SceneObject != shops).ToList();
+        Assert.Equal([KitModel.BuildingDetailDistance, KitModel.BuildingMiddleDistance], parts.Select(r => r.CullDistance).Order());
     }
 
+    public enum BuildingPart { Body, Middle, Detail }
+
     [Theory]
-    [InlineData(5f, 0.55f, 0.25f, true)]    // a garden wall
-    [InlineData(6f, 0.45f, 0.06f, true)]    // a plinth
-    [InlineData(0.18f, 9f, 0.1f, true)]     // a trim between two houses
-    [InlineData(0.7f, 2f, 0.6f, false)]     // a chimney stack
-    [InlineData(0.45f, 30f, 0.45f, false)]  // a tower's corner fin
-    [InlineData(20f, 0.4f, 14f, false)]     // a band round a block
-    public void A_building_draws_its_small_shapes_as_detail(float x, float y, float z, bool detail)
+    [InlineData(5f, 0.55f, 0.25f, BuildingPart.Detail)]    // a garden wall
+    [InlineData(6f, 0.45f, 0.06f, BuildingPart.Detail)]    // a plinth
+    [InlineData(0.18f, 9f, 0.1f, BuildingPart.Detail)]     // a trim between two houses
+    [InlineData(0.7f, 2f, 0.6f, BuildingPart.Body)]        // a chimney stack
+    [InlineData(0.45f, 30f, 0.45f, BuildingPart.Middle)]   // a tower's corner fin
+    [InlineData(17f, 0.18f, 0.06f, BuildingPart.Middle)]   // a board along the eaves
+    [InlineData(20f, 0.4f, 14f, BuildingPart.Body)]        // a band round a block
+    public void A_building_draws_its_small_shapes_as_detail_and_its_long_thin_ones_to_the_middle_distance(float x, float y, float z, BuildingPart part)
     {
         var building = new KitMeshBuilder(building: true);
         var prop = new KitMeshBuilder();
@@ -199,8 +202,9 @@ public sealed class KitPieceTests : IDisposable
             k.Box(new Vector3(2f, 1f, -1f), new Vector3(x, y, z), yaw: 90f);
         }
         var model = building.ToModel("Building");
-        Assert.Equal(detail ? 2 : 12, model.Mesh.Triangles.Length / 3);
-        Assert.Equal(detail ? 10 : 0, model.Detail?.Mesh.Triangles.Length / 3 ?? 0);
+        Assert.Equal(part == BuildingPart.Body ? 12 : 2, model.Mesh.Triangles.Length / 3);
+        Assert.Equal(part == BuildingPart.Detail ? 10 : 0, model.Detail?.Mesh.Triangles.Length / 3 ?? 0);
+        Assert.Equal(part == BuildingPart.Middle ? 10 : 0, model.Middle?.Mesh.Triangles.Length / 3 ?? 0);
         // However small, a building is drawn at any distance.
         Assert.Equal((KitModel.BuildingDetailDistance, 0f), (model.DetailRange, model.CullDistance));
         var plain = prop.ToModel("Prop");

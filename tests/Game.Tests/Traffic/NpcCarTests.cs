@@ -139,6 +139,25 @@ public sealed class NpcCarTests : IDisposable
         Assert.False(lost.IsAlive());
     }
 
+    // The lane in runs north to the origin; the lane out leaves from (x, z) heading along (dx, dz). Turning back, as at
+    // a farm track's dead end, at the farm's cruising speed; right and left at the town's.
+    [Theory]
+    [InlineData(-2.6f, 0f, 0f, -1f, 6f)]
+    [InlineData(6f, 6f, 1f, 0f, 8f)]
+    [InlineData(-9f, 9f, -1f, 0f, 8f)]
+    public void A_car_keeps_within_a_metre_of_its_lanes_round_a_turn_even_one_back_between_lane_ends_side_by_side(float x, float z, float dx, float dz, float speed)
+    {
+        var lane = Roads.Road(SplineInterpolation.Curved, new(0f, 0f, -60f), new(0f, 0f, -30f), Vector3.Zero);
+        lane.LastVisibleControlPoint!.SceneObject.AddComponent<TrafficCrossPointInfo>();
+        var start = new Vector3(x, 0f, z);
+        var heading = new Vector3(dx, 0f, dz);
+        var next = Roads.Road(SplineInterpolation.Curved, start, start + heading * 30f, start + heading * 60f);
+        var template = Car(Vector3.Zero, detached: true);
+        template.speed = speed;
+        float off = TurnDrive.WorstOffLane(game, template.SceneObject, lane, next);
+        Assert.True(off < 1f, $"the car strayed {off:F2} m off its lanes");
+    }
+
     [Theory]
     [InlineData("sphere", 89f, true)]
     [InlineData("sphere", 91f, false)]

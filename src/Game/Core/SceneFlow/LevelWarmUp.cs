@@ -36,9 +36,14 @@ public static class LevelWarmUp
     // One core is left to the main thread, which keeps the title running meanwhile.
     static readonly ParallelOptions Workers = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
 
-    // The engine's code and the game's, compiled once before a load first runs it.
-    static readonly Lazy<int> compiled = new(() => new[] { typeof(World).Assembly, typeof(LevelWarmUp).Assembly, typeof(Jitter2.World).Assembly }
-        .SelectMany(CodeWarmUp.TypesOf).AsParallel().WithDegreeOfParallelism(Workers.MaxDegreeOfParallelism).Sum(CodeWarmUp.Prepare));
+    // The engine's code and the game's, compiled once before a load first runs it, with the generic collections over
+    // their value types that they use, which no precompiled image holds.
+    static readonly Lazy<int> compiled = new(() =>
+    {
+        var types = new[] { typeof(World).Assembly, typeof(LevelWarmUp).Assembly, typeof(Jitter2.World).Assembly }.SelectMany(CodeWarmUp.TypesOf).ToList();
+        var generic = types.AsParallel().WithDegreeOfParallelism(Workers.MaxDegreeOfParallelism).SelectMany(CodeWarmUp.ValueTypeInstantiations).Distinct();
+        return types.Concat(generic.ToList()).AsParallel().WithDegreeOfParallelism(Workers.MaxDegreeOfParallelism).Sum(CodeWarmUp.Prepare);
+    });
 
     /// <summary>Off until the program turns it on, so that tests build their worlds on their own.</summary>
     public static bool Enabled { get; set; }
@@ -125,9 +130,17 @@ public static class LevelWarmUp
         if (request.World != CitySceneCheck.SceneType.None) return;
         CityMaterials.PaintTextures();
         if (Templates.Load(CityWorld.TemplatePath)?.GetComponent<CityWorld>() is not { } town) return;
+        if (Interlocked.Exchange(ref groundBuilt, 1) == 0) Ground(town);
         CityDresser.PrebuildModels(town.plan, request.Skin);
         CityDresser.PrebuildBatches(town.plan, request.Skin);
     }
+
+    // The ground is the same in every skin and keeps nothing between builds, so one detached build, thrown away, is
+    // enough for the first level's build to find its code compiled and its types loaded.
+    static int groundBuilt;
+
+    static void Ground(CityWorld town) =>
+        DetachedBuild.Run(() => new StreetBuilder(town.streets, town.plan).Build(SceneObject.CreateDetached("Town").Transform));
 
     static void Guard(Action part)
     {

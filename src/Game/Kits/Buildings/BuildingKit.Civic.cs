@@ -31,7 +31,7 @@ public static partial class BuildingKit
         k.NameBoard("SCHOOL", cx, top + 0.7f, 5.2f, 1f, front - 1.5f);
         k.GlassDoor(cx, front - 1.5f, 2.4f, 2.6f, KitPalette.Trim);
         k.Paint(accent);
-        k.Block(new(cx - 3.5f, 2.9f, front - 3.5f), new(cx + 3.5f, 3.2f, front - 1.5f), faces: BoxFaces.All);
+        k.Block(new(cx - 3.5f, 2.9f, front - 3.5f), new(cx + 3.5f, 3.2f, front - 1.5f), faces: BuildingParts.OffWall);
         k.ColliderBlock(new(cx - ew, 0f, front - 1.5f), new(cx + ew, entranceTop + 0.6f, front + 4f));
 
         float hx0 = x1 + 1f, hx1 = p.Right - 0.5f, hz0 = front + 1f, hz1 = MathF.Min(p.Depth - 0.5f, hz0 + 18f), hallTop = 7.5f;
@@ -77,7 +77,7 @@ public static partial class BuildingKit
     static void Flagpole(KitMeshBuilder k, Vector3 at, float height, Color colour)
     {
         k.Paint(KitPalette.Trim);
-        k.Prism(at, 0.07f, height, 6, 0.6f);
+        k.Post(at, 0.07f, height, 6, 0.6f);
         k.Paint(KitPalette.LightSteel);
         k.Ball(at + new Vector3(0f, height, 0f), new Vector3(0.18f));
         k.Paint(colour);
@@ -109,19 +109,20 @@ public static partial class BuildingKit
         float cx = (x0 + x1) * 0.5f, pw = MathF.Min(13f, (x1 - x0) * 0.45f), pz = front - 3.4f;
         int columns = pw > 10f ? 6 : 4;
         k.Paint(KitPalette.Vary(stone, 0.9f));
-        k.Block(new(cx - pw * 0.5f, 0f, pz), new(cx + pw * 0.5f, 0.9f, front));
-        for (int s = 0; s < 3; s++)
+        k.Block(new(cx - pw * 0.5f, 0f, pz), new(cx + pw * 0.5f, 0.9f, front), faces: BuildingParts.OnWall);
+        for (int s = 0; s < 2; s++)
             k.Block(new(cx - pw * 0.5f + 0.6f, 0f, pz - 0.45f * (s + 1)), new(cx + pw * 0.5f - 0.6f, 0.9f - 0.3f * (s + 1), pz - 0.45f * s));
         k.Paint(KitPalette.Trim);
         for (int c = 0; c < columns; c++)
         {
             float x = cx - pw * 0.5f + 0.6f + (pw - 1.2f) * c / (columns - 1);
             k.Block(new(x - 0.42f, 0.9f, pz + 0.18f), new(x + 0.42f, 1.15f, pz + 1.02f));
-            k.Prism(new(x, 1.15f, pz + 0.6f), 0.34f, top - 2.4f, 10, 0.88f);
+            // A column stands on its base and carries its capital: its ends are never seen.
+            k.Prism(new(x, 1.15f, pz + 0.6f), 0.34f, top - 2.4f, 10, 0.88f, caps: false);
             k.Block(new(x - 0.45f, top - 1.25f, pz + 0.15f), new(x + 0.45f, top - 1f, pz + 1.05f));
         }
         k.Paint(KitPalette.Vary(stone, 1.05f));
-        k.Block(new(cx - pw * 0.5f, top - 1f, pz), new(cx + pw * 0.5f, top, front), faces: BoxFaces.All);
+        k.Block(new(cx - pw * 0.5f, top - 1f, pz), new(cx + pw * 0.5f, top, front), faces: BuildingParts.OffWall);
         k.NameBoard("TOWN HALL", cx, top - 0.92f, MathF.Min(pw - 2f, 4.4f), 0.8f, pz);
         float peak = top + 2.2f;
         k.Polygon([new(cx - pw * 0.5f - 0.1f, top, pz - 0.05f), new(cx + pw * 0.5f + 0.1f, top, pz - 0.05f), new(cx, peak, pz - 0.05f)], [], Vec3.Back);

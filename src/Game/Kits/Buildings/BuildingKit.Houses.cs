@@ -20,6 +20,7 @@ public static partial class BuildingKit
         float top = storeys * 3f, rise = (back - front) * 0.5f * r.Range(0.6f, 0.85f);
         float hw = (x1 - x0) / houses;
         var endColours = new Color[2];
+        var gardenWalls = new List<(float From, float To)>();
         for (int i = 0; i < houses; i++)
         {
             float hx0 = x0 + i * hw, hx1 = hx0 + hw;
@@ -37,38 +38,60 @@ public static partial class BuildingKit
             int doorBay = i % 2 == 0 ? 0 : bays - 1;
             float doorX = BuildingParts.BayCentre(hx0, hx1, bays, doorBay);
             k.Door(doorX, front, 1.15f, 2.45f, r.Pick(KitPalette.Doors));
+            // The plinths of two houses meet behind the trim between them.
+            var plinthEnds = (i == 0 ? BoxFaces.Left : BoxFaces.None) | (i == houses - 1 ? BoxFaces.Right : BoxFaces.None);
             k.Paint(KitPalette.Vary(flat, 0.85f));
-            k.Block(new(hx0, 0f, front - 0.06f), new(hx1, 0.45f, front), faces: BoxFaces.Standing);
-            FrontGarden(p, hx0, hx1, front, doorX);
+            k.Block(new(hx0, 0f, front - 0.06f), new(hx1, 0.45f, front), faces: BoxFaces.Top | BoxFaces.Back | plinthEnds);
+            FrontGarden(p, hx0, hx1, front, doorX, gardenWalls);
             if (i > 0)
             {
                 k.Paint(KitPalette.Trim);
-                k.Block(new(hx0 - 0.09f, 0f, front - 0.1f), new(hx0 + 0.09f, top, front));
+                k.Block(new(hx0 - 0.09f, 0f, front - 0.1f), new(hx0 + 0.09f, top, front), faces: BuildingParts.OnWall);
                 k.Chimney(hx0, (front + back) * 0.5f, top + rise * 0.6f, top + rise + 1.1f, p.Skin);
             }
         }
+        GardenWalls(p, gardenWalls);
         k.GableRoof(x0, x1, front, back, top, rise, overhang, r.Pick(KitPalette.RoofTiles), endColours[0], endColours[1], p.Skin);
         k.ColliderBlock(new(x0, 0f, front), new(x1, top + rise, back));
     }
 
-    /// <summary>A lawn behind a low wall with a gap and a paved path at the door.</summary>
-    static void FrontGarden(Plot p, float x0, float x1, float front, float doorX)
+    const float GardenWallZ = 0.15f;
+
+    /// <summary>A lawn and a paved path at the door, with the runs of its low wall (leaving a gap at the path) added to
+    /// <paramref name="walls"/>.</summary>
+    static void FrontGarden(Plot p, float x0, float x1, float front, float doorX, List<(float From, float To)> walls)
     {
         var k = p.Kit;
-        const float wallZ = 0.15f, gap = 0.8f;
+        const float wallZ = GardenWallZ, gap = 0.8f;
         k.Paint(KitMaterials.Lawn(p.Skin), Color.White);
         k.Quad(new(x0, 0.03f, wallZ + 0.25f), new(x1, 0.03f, wallZ + 0.25f), new(x1, 0.03f, front), new(x0, 0.03f, front),
             Vec3.Up, Vector2.Zero, new Vector2((x1 - x0) / 6f, (front - wallZ) / 6f));
         k.Paint(KitMaterials.Paving, Color.White);
         k.Quad(new(doorX - 0.6f, 0.05f, wallZ), new(doorX + 0.6f, 0.05f, wallZ), new(doorX + 0.6f, 0.05f, front), new(doorX - 0.6f, 0.05f, front),
             Vec3.Up, Vector2.Zero, new Vector2(0.5f, (front - wallZ) / 2.4f));
-        var wall = p.Skin == KitSkin.Snow ? KitPalette.SnowCap : KitPalette.Stone;
+        if (doorX - gap > x0) walls.Add((x0, doorX - gap));
+        if (doorX + gap < x1) walls.Add((doorX + gap, x1));
+    }
+
+    /// <summary>The low garden walls along a row of houses, with their copings: the runs of neighbouring gardens that meet
+    /// are one wall.</summary>
+    static void GardenWalls(Plot p, List<(float From, float To)> runs)
+    {
+        var k = p.Kit;
+        const float wallZ = GardenWallZ;
+        var joined = new List<(float From, float To)>();
+        foreach (var run in runs)
+        {
+            if (joined.Count > 0 && MathF.Abs(joined[^1].To - run.From) < 1e-4f) joined[^1] = (joined[^1].From, run.To);
+            else joined.Add(run);
+        }
+        using var detail = k.Detail();
+        // The coping covers the wall's top; nothing is seen from under either.
         k.Paint(KitPalette.Vary(KitPalette.Stone, 0.9f));
-        if (doorX - gap > x0) k.Block(new(x0, 0f, wallZ), new(doorX - gap, 0.55f, wallZ + 0.25f));
-        if (doorX + gap < x1) k.Block(new(doorX + gap, 0f, wallZ), new(x1, 0.55f, wallZ + 0.25f));
-        k.Paint(wall);
-        if (doorX - gap > x0) k.Block(new(x0, 0.55f, wallZ - 0.03f), new(doorX - gap, 0.62f, wallZ + 0.28f));
-        if (doorX + gap < x1) k.Block(new(doorX + gap, 0.55f, wallZ - 0.03f), new(x1, 0.62f, wallZ + 0.28f));
+        foreach (var (from, to) in joined)
+            k.Block(new(from, 0f, wallZ), new(to, 0.55f, wallZ + 0.25f), faces: BoxFaces.Left | BoxFaces.Right | BoxFaces.Forward | BoxFaces.Back);
+        k.Paint(p.Skin == KitSkin.Snow ? KitPalette.SnowCap : KitPalette.Stone);
+        foreach (var (from, to) in joined) k.Block(new(from, 0.55f, wallZ - 0.03f), new(to, 0.62f, wallZ + 0.28f));
     }
 
     /// <summary>A parade of shops: display windows under striped awnings and name boards, flats above, a parapet on top.</summary>
@@ -101,7 +124,7 @@ public static partial class BuildingKit
             k.Awning(ux0 + 0.3f, ux1 - 0.3f, front, 2.86f, 1.25f, 0.55f, r.Range(0, KitPainters.AwningColours.Length));
             if (i == 0) continue;
             k.Paint(KitPalette.Vary(wall, 0.92f));
-            k.Block(new(ux0 - 0.14f, 0f, front - 0.14f), new(ux0 + 0.14f, ground, front));
+            k.Block(new(ux0 - 0.14f, 0f, front - 0.14f), new(ux0 + 0.14f, ground, front), faces: BuildingParts.OnWall);
         }
         k.Band(x0, x1, front, back, ground - 0.05f, ground + 0.18f, KitPalette.Trim, 0.1f);
         k.FlatRoof(x0, x1, front, back, top, 0.7f, wall, p.Skin);
@@ -109,8 +132,7 @@ public static partial class BuildingKit
         k.ColliderBlock(new(x0, 0f, front), new(x1, top + 0.8f, back));
     }
 
-    /// <summary>A block of flats: rows of balconies (one block each from far off), a plinth, an entrance canopy, a parapet
-    /// and roof plant.</summary>
+    /// <summary>A block of flats: rows of balconies, a plinth, an entrance canopy, a parapet and roof plant.</summary>
     static void ApartmentBlock(Plot p)
     {
         var k = p.Kit;
@@ -134,29 +156,57 @@ public static partial class BuildingKit
                 bool has = pattern switch { 0 => true, 1 => b % 2 == f % 2, _ => b % 2 == 0 };
                 if (!has) continue;
                 float cx = BuildingParts.BayCentre(x0, x1, bays, b);
-                float y = f * storey;
-                using (k.Far())
-                {
-                    // From far off a balcony is one block the colour of its rail.
-                    k.Paint(rail);
-                    k.Block(new(cx - bw * 0.42f, y - 0.08f, front - 1.2f), new(cx + bw * 0.42f, y + 1.05f, front), faces: BoxFaces.Standing);
-                }
-                using var detail = k.Detail();
-                k.Paint(KitPalette.Trim);
-                k.Block(new(cx - bw * 0.42f, y - 0.08f, front - 1.2f), new(cx + bw * 0.42f, y + 0.12f, front), faces: BoxFaces.All);
-                k.Paint(rail);
-                k.Block(new(cx - bw * 0.42f, y + 0.12f, front - 1.2f), new(cx + bw * 0.42f, y + 1.05f, front - 1.12f), faces: BoxFaces.All);
-                k.Block(new(cx - bw * 0.42f, y + 0.12f, front - 1.12f), new(cx - bw * 0.42f + 0.06f, y + 1.05f, front), faces: BoxFaces.All);
-                k.Block(new(cx + bw * 0.42f - 0.06f, y + 0.12f, front - 1.12f), new(cx + bw * 0.42f, y + 1.05f, front), faces: BoxFaces.All);
+                Balcony(k, cx - bw * 0.42f, cx + bw * 0.42f, f * storey, front, rail);
             }
         float ex = BuildingParts.BayCentre(x0, x1, bays, entrance);
         k.GlassDoor(ex, front, 1.6f, 2.4f, KitPalette.DarkTrim);
-        k.Paint(KitPalette.Vary(wall, 0.8f));
-        k.Block(new(ex - 1.6f, 2.7f, front - 1.4f), new(ex + 1.6f, 2.95f, front), faces: BoxFaces.All);
-        k.Paint(KitPalette.Stone);
-        k.Block(new(ex - 1.4f, 0f, front - 1.3f), new(ex + 1.4f, 0.14f, front));
+        using (k.Middle())
+        {
+            k.Paint(KitPalette.Vary(wall, 0.8f));
+            k.Block(new(ex - 1.6f, 2.7f, front - 1.4f), new(ex + 1.6f, 2.95f, front), faces: BuildingParts.OffWall);
+            k.Paint(KitPalette.Stone);
+            k.Block(new(ex - 1.4f, 0f, front - 1.3f), new(ex + 1.4f, 0.14f, front), faces: BuildingParts.OnWall);
+        }
         k.FlatRoof(x0, x1, front, back, top, 0.9f, wall, p.Skin);
         k.RoofPlant(r, x0 + 0.5f, x1 - 0.5f, front + 0.5f, back - 0.5f, top, p.Skin);
         k.ColliderBlock(new(x0, 0f, front), new(x1, top + 1f, back));
+    }
+
+    /// <summary>A balcony from x0 to x1 on the wall at z = <paramref name="front"/>, its floor at y: a slab with a rail in
+    /// front and at the sides. The rail's front is kept from any distance, its sides and top and the slab's edge out to
+    /// the middle distance; the rest (the slab's top, ends and underside, the rail's inner faces) is detail. Nothing is
+    /// drawn against the wall or under the rail.</summary>
+    static void Balcony(KitMeshBuilder k, float x0, float x1, float y, float front, Color rail)
+    {
+        const float depth = 1.2f, thick = 0.08f, side = 0.06f;
+        float slab = y + 0.12f, top = y + 1.05f, z = front - depth;
+        var slabMin = new Vector3(x0, y - 0.08f, z);
+        var slabMax = new Vector3(x1, slab, front);
+        var railMin = new Vector3(x0, slab, z);
+        var railMax = new Vector3(x1, top, z + thick);
+        var leftMin = new Vector3(x0, slab, z + thick);
+        var leftMax = new Vector3(x0 + side, top, front);
+        var rightMin = new Vector3(x1 - side, slab, z + thick);
+        var rightMax = new Vector3(x1, top, front);
+        using (k.Outline())
+        {
+            k.Paint(rail);
+            k.Block(railMin, railMax, faces: BoxFaces.Back);
+        }
+        using (k.Middle())
+        {
+            k.Block(railMin, railMax, faces: BoxFaces.Top);
+            k.Block(leftMin, leftMax, faces: BoxFaces.Left);
+            k.Block(rightMin, rightMax, faces: BoxFaces.Right);
+            k.Paint(KitPalette.Trim);
+            k.Block(slabMin, slabMax, faces: BoxFaces.Back);
+        }
+        using var detail = k.Detail();
+        k.Paint(KitPalette.Trim);
+        k.Block(slabMin, slabMax, faces: BoxFaces.Left | BoxFaces.Right | BoxFaces.Top | BoxFaces.Bottom);
+        k.Paint(rail);
+        k.Block(railMin, railMax, faces: BoxFaces.Left | BoxFaces.Right | BoxFaces.Forward);
+        k.Block(leftMin, leftMax, faces: BoxFaces.Right | BoxFaces.Top);
+        k.Block(rightMin, rightMax, faces: BoxFaces.Left | BoxFaces.Top);
     }
 }

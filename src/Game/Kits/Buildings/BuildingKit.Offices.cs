@@ -28,11 +28,14 @@ public static partial class BuildingKit
         Fins(k, x0, x1, front, back, lower, concrete);
         float cx = (x0 + x1) * 0.5f;
         k.GlassDoor(cx, front, 2.4f, 2.8f, KitPalette.LightSteel);
-        k.Paint(concrete);
-        k.Block(new(cx - 3f, 3.3f, front - 1.8f), new(cx + 3f, 3.6f, front), faces: BoxFaces.All);
+        using (k.Middle())
+        {
+            k.Paint(concrete);
+            k.Block(new(cx - 3f, 3.3f, front - 1.8f), new(cx + 3f, 3.6f, front), faces: BuildingParts.OffWall);
+        }
         k.Paint(KitPalette.Steel);
-        k.Beam(new(cx - 2.7f, 0f, front - 1.6f), new(cx - 2.7f, 3.3f, front - 1.6f), 0.08f, 6);
-        k.Beam(new(cx + 2.7f, 0f, front - 1.6f), new(cx + 2.7f, 3.3f, front - 1.6f), 0.08f, 6);
+        k.Beam(new(cx - 2.7f, 0f, front - 1.6f), new(cx - 2.7f, 3.3f, front - 1.6f), 0.08f, 6, caps: false);
+        k.Beam(new(cx + 2.7f, 0f, front - 1.6f), new(cx + 2.7f, 3.3f, front - 1.6f), 0.08f, 6, caps: false);
         k.ColliderBlock(new(x0, 0f, front), new(x1, lower, back));
         float rx0 = x0, rx1 = x1, rz0 = front, rz1 = back, roof = lower;
         if (stepped)

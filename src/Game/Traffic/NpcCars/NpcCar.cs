@@ -69,9 +69,10 @@ public sealed partial class NpcCar : Behaviour
     /// <summary>The player's bubble; a sphere, or any collider measured by its bounds.</summary>
     [NonSerialized] public Collider? npcCarMainTrigger;
 
-    const float BrakeRate = 30f, AccelerationRate = 3f, SteerRate = 2f, LookAhead = 8f, ClaimLook = 3f;
+    const float BrakeRate = 30f, AccelerationRate = 3f, SteerRate = 2f, LookAheadTime = 1f, ShortestLookAhead = 3f, LaneLookAhead = 5f, ClaimLook = 3f;
 
     RigidBody? body;
+    readonly CrossingLine crossingLine = new();
 
     /// <summary>Stores the spawn point and the player's bubble.</summary>
     public void SetCreateInfo(CreatCarTrigger? creatPoint, Collider? carMainTrigger)
@@ -116,7 +117,7 @@ public sealed partial class NpcCar : Behaviour
         position += Vector3.Transform(Vec3.Forward, rotation) * (nowSpeed * dt);
         Transform.SetPositionAndRotation(position, rotation);
         bool waiting = false;
-        if (target.IsAlive() && DetectReachTarget()) waiting = !NextTarget();
+        if (target.IsAlive() && DetectReachTarget() && !StillCrossing()) waiting = !NextTarget();
         bool barrier = DetectBarrier() || waiting || HeldByClaim();
         nowSpeed = barrier ? Towards(nowSpeed, 0f, BrakeRate * dt) : Towards(nowSpeed, speed, AccelerationRate * dt);
         SpinWheels(dt);
@@ -124,22 +125,45 @@ public sealed partial class NpcCar : Behaviour
 
     static float Towards(float from, float to, float step) => from < to ? MathF.Min(from + step, to) : MathF.Max(from - step, to);
 
-    /// <summary>The point steered at: along a lane, the point of the lane's line a little ahead of the car, so a car
-    /// that comes onto a lane off its line (after a turn, or pushed) gets back onto it within a few lengths instead of
-    /// closing in on the far end; across a crossing, the next lane's first point itself.</summary>
+    /// <summary>The point steered at: across a crossing, a second's drive ahead on the line that turns from the lane
+    /// left onto the next, so the car sweeps round the turn in time; along a lane, a few metres ahead on the lane's line,
+    /// so a car keeps to a winding lane and one that comes onto a lane off its line (after a turn, or pushed) gets back
+    /// onto it within a few lengths instead of closing in on the far end.</summary>
     Vector3 Aim(Vector3 position)
     {
-        var to = target!.Position;
-        int index = target.ControlPointIndex;
-        if (index <= 0 || target.Spline is not { } lane) return to;
-        var from = lane.ControlPoints[index - 1].Position;
-        var segment = to - from;
-        float length = segment.Length();
-        if (length < 1e-3f) return to;
-        var direction = segment / length;
-        float along = Vector3.Dot(position - from, direction) + LookAhead;
-        return along >= length ? to : from + direction * MathF.Max(along, 0f);
+        float ahead = MathF.Max(ShortestLookAhead, nowSpeed * LookAheadTime);
+        if (target == crossingLine.LeadsTo) return crossingLine.Ahead(position, ahead);
+        int index = target!.ControlPointIndex;
+        if (index <= 0 || target.Spline is not { } lane) return target.Position;
+        return AlongLane(lane.ControlPoints, index, position, MathF.Min(ahead, LaneLookAhead));
     }
+
+    // The point of the lane's line `ahead` metres on from the car's place beside the stretch that ends at point `index`,
+    // carrying on past that point, up to the lane's end.
+    static Vector3 AlongLane(IReadOnlyList<SplineControlPoint> points, int index, Vector3 position, float ahead)
+    {
+        var from = points[index - 1].Position;
+        var to = points[index].Position;
+        float along = -1f;
+        for (int i = index; ; i++)
+        {
+            var segment = to - from;
+            float length = segment.Length();
+            if (length > 1e-3f)
+            {
+                var direction = segment / length;
+                if (along < 0f) along = MathF.Max(Vector3.Dot(position - from, direction), 0f) + ahead;
+                if (along <= length) return from + direction * along;
+                along -= length;
+            }
+            if (i + 1 >= points.Count) return to;
+            (from, to) = (to, points[i + 1].Position);
+        }
+    }
+
+    // The next lane's start counts as reached only once the car has come round the line across to it: a turn back
+    // begins within reach of it.
+    bool StillCrossing() => target == crossingLine.LeadsTo && crossingLine.Remaining > thresholdDistance;
 
     static Quaternion Steer(Vector3 position, Quaternion rotation, Vector3 at, float dt)
     {
@@ -186,6 +210,7 @@ public sealed partial class NpcCar : Behaviour
             DestroySelf();
             return false;
         }
+        crossingLine.Lay(target, next!);
         target = next;
         return true;
     }
