@@ -20,6 +20,9 @@ public static class CareerLevelTemplate
     /// <summary>Map colours of a pick-up and a drop-off: clear of the farm's greens.</summary>
     public static readonly Color PickUpColour = Color.FromHex("#2F7BFF"), DropOffColour = Color.FromHex("#FF8C1A");
 
+    /// <summary>How far a point's bay lies towards the kerb from the middle of its lane.</summary>
+    public const float KerbShift = 1f;
+
     const float SafeEvery = 80f, SafeFirst = 20f, StartLift = 0.5f, MapIcon = 28f;
 
     /// <summary>Builds the level's tree over the farm's lanes.</summary>
@@ -36,8 +39,8 @@ public static class CareerLevelTemplate
         int n = 0;
         foreach (var trip in trips)
         {
-            level.passagerPointList.Add(Point(root.Transform, ++n, graph.Pose(trip.PickUp), pickUp: true));
-            level.passagerPointList.Add(Point(root.Transform, ++n, graph.Pose(trip.DropOff), pickUp: false));
+            level.passagerPointList.Add(Point(root.Transform, ++n, graph, trip.PickUp, pickUp: true));
+            level.passagerPointList.Add(Point(root.Transform, ++n, graph, trip.DropOff, pickUp: false));
         }
         SafePoints(root.Transform, graph);
         // The farmed land's edge, as the farm's numbered levels have it.
@@ -55,12 +58,17 @@ public static class CareerLevelTemplate
             .MinBy(p => graph.Pose(p).At.LengthSquared());
     }
 
-    static SceneObject Point(Transform root, int number, (Vector3 At, Vector3 Forward) pose, bool pickUp)
+    // The bay lies towards the kerb from the middle of its lane: the farm's lanes lie nearer together than a bay is
+    // wide, and a vehicle passing on the lane back would be drawn into a bay on the lane's middle and glided across
+    // into the way of the traffic coming on.
+    static SceneObject Point(Transform root, int number, RoadGraph graph, LanePlace place, bool pickUp)
     {
+        var pose = graph.Pose(place);
         string path = pickUp ? PassengerPoints.PickUpPath : PassengerPoints.DropOffPath;
         var point = Templates.Nest(path, root) ?? throw new InvalidOperationException("the passenger points must be written first: " + path);
         point.Name = LevelParkingAreaMaker.PointPrefix + number;
-        point.Transform.LocalPosition = BusLevelTemplate.Mm(pose.At);
+        var kerb = new Vector3(pose.Forward.Z, 0f, -pose.Forward.X).NormalizedSafe();
+        point.Transform.LocalPosition = BusLevelTemplate.Mm(pose.At + kerb * KerbShift);
         point.Transform.LocalRotation = Rotation.Euler(0f, BusLevelTemplate.Mm(MathF.Atan2(pose.Forward.X, pose.Forward.Z) * MathX.Rad2Deg), 0f);
         var icon = BusLevelTemplate.Child(point.Transform, MapIconName);
         var marker = icon.SceneObject.AddComponent<MiniMapPoint>();

@@ -116,11 +116,19 @@ internal static partial class VehicleKit
                 var model = Mesh(holder, (isFront ? "FrontWheel" : "RearWheel") + side, VehicleArt.WheelMeshPath(1, !isFront), new Vector3(x, 0f, 0f), VehicleArt.WheelMaterial);
                 if (x > 0f) model.LocalEulerAngles = new Vector3(0f, 180f, 0f);
                 model.LocalScale = new Vector3(wheel.Width, wheel.Radius * 2f, wheel.Radius * 2f);
+                ShowMidFar(model.SceneObject.GetComponent<MeshRenderer>()!, 1, !isFront);
                 (isFront ? front : rear).Add(model.SceneObject);
             }
         }
         // Entry 0 is the front wheel; on a bus the front wheel on the right takes a rear model's place after the rear pair.
         return [front[0], .. rear, .. front.Skip(1)];
+    }
+
+    /// <summary>Has a player's wheel draw its design's plainer model from <see cref="VehicleArt.WheelMidDistance"/> on.</summary>
+    internal static void ShowMidFar(MeshRenderer drawn, int design, bool back)
+    {
+        drawn.FarMesh = Resources.Load<Mesh>(VehicleArt.WheelMidMeshPath(design, back));
+        drawn.FarDistance = VehicleArt.WheelMidDistance;
     }
 
     static void WheelCollider(SceneObject root, string name, WheelPlan plan, float axle)

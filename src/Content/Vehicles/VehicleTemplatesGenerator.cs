@@ -33,7 +33,9 @@ public sealed class VehicleTemplatesGenerator : IContentGenerator
         var root = SceneObject.CreateDetached(VehicleArt.WheelName(design, back));
         root.Layer = GameLayers.Vehicle;
         root.AddComponent<MeshFilter>().SharedMesh = Resources.Load<Mesh>(VehicleArt.WheelMeshPath(design, back));
-        root.AddComponent<MeshRenderer>().SharedMaterial = Resources.Load<Material>(VehicleArt.WheelMaterial);
+        var drawn = root.AddComponent<MeshRenderer>();
+        drawn.SharedMaterial = Resources.Load<Material>(VehicleArt.WheelMaterial);
+        VehicleKit.ShowMidFar(drawn, design, back);
         return root;
     }
 }

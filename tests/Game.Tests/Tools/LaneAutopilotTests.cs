@@ -124,4 +124,64 @@ public sealed class LaneAutopilotTests(ITestOutputHelper output) : IDisposable
         Assert.InRange(waited, 8f, 20f);
         Assert.True(pilot.Progress >= swing.From);
     }
+
+    [Fact]
+    public void A_car_coming_to_the_crossing_in_the_lane_a_bus_swings_through_stops_short_and_neither_waits_on_the_other()
+    {
+        var city = BuiltCity.Open(game);
+        var bus = BusOn(game, city.Network.trafficRoads[0]!, 12f);
+        var bumps = bus.SceneObject.AddComponent<Bumps>();
+        var pilot = bus.SceneObject.AddComponent<LaneAutopilot>();
+        pilot.turns = TurnChoice.KeepRight;
+        for (int frame = 0; frame < 60 * 120 && pilot.Path is not { Swings.Count: > 0 }; frame++) game.Step();
+        var swing = pilot.Path!.Swings[0];
+        for (int frame = 0; frame < 60 * 60 && pilot.Progress < swing.From + 3f; frame++) game.Step();
+        // Once the bus has swung out, a car comes down the far lane of the street it turns into, toward the crossing,
+        // where the bus swings through before it is back in its own lane.
+        var into = pilot.Path.Legs.First(l => l.At > swing.From).Road;
+        var start = into.Interpolate(0f) with { Y = 0f };
+        var left = Vector3.Normalize(new Vector3(-into.GetTangent(0f).Z, 0f, into.GetTangent(0f).X));
+        var oncoming = city.Roads.MinBy(r => Vector3.Distance(r.Interpolate(1f) with { Y = 0f }, start + left * pilot.laneWidth))!;
+        float f = oncoming.DistanceToTF(oncoming.Length - 35f);
+        var tangent = oncoming.GetTangent(f);
+        var car = Parkway.Game.Tests.Traffic.TrafficCars.Car(oncoming.Interpolate(f), MathF.Atan2(tangent.X, tangent.Z) * 180f / MathF.PI, oncoming.LastVisibleControlPoint);
+        car.groundLayer = 0;
+        float carStood = 0f;
+        for (int frame = 0; frame < 60 * 60 && pilot.Progress < swing.To; frame++)
+        {
+            game.Step();
+            if (car.nowSpeed < 0.1f) carStood += Time.FixedDeltaTime;
+        }
+        output.WriteLine($"swing {swing.From:F0}-{swing.To:F0} m, bus at {pilot.Progress:F0} m after {Time.GameTime:F0} s; the car stood {carStood:F1} s; bumps {string.Join(", ", bumps.touched)}");
+        Assert.True(pilot.Progress >= swing.To, $"the bus is held at {pilot.Progress:F0} m of a swing to {swing.To:F0} m");
+        Assert.True(carStood > 0f, "the car never stopped for the bus");
+        Assert.Empty(bumps.touched);
+    }
+
+    [Fact]
+    public void Held_up_by_a_standing_car_the_bus_backs_off_but_not_into_a_car_close_behind_it()
+    {
+        var city = BuiltCity.Open(game);
+        var lane = city.Network.trafficRoads[0]!;
+        var bus = BusOn(game, lane, 20f);
+        var bumps = bus.SceneObject.AddComponent<Bumps>();
+        var pilot = bus.SceneObject.AddComponent<LaneAutopilot>();
+        Parkway.Game.Traffic.NpcCar StandingCar(string name, float at, bool facing)
+        {
+            float f = lane.DistanceToTF(at);
+            var heading = Vector3.Normalize(lane.GetTangent(f) with { Y = 0f });
+            var car = Build.Box(name, (lane.Interpolate(f) with { Y = 0f }) + Vector3.UnitY, new Vector3(1.8f, 1.5f, 4.2f));
+            car.SceneObject.Layer = Parkway.Game.Core.GameLayers.NpcCar;
+            car.Transform.Rotation = Parkway.Engine.Maths.Rotation.LookRotation(facing ? -heading : heading);
+            var npc = car.SceneObject.AddComponent<Parkway.Game.Traffic.NpcCar>();
+            (npc.speed, npc.groundLayer) = (0f, 0);
+            return npc;
+        }
+        StandingCar("Ahead", 34f, facing: true);
+        // The bus's rear axle is 20 m along the lane; its tail a little over 3 m behind that.
+        StandingCar("Behind", 20f - 3.3f - 1f - 2.1f, facing: false);
+        game.RunSeconds(30);
+        output.WriteLine($"bumps {string.Join(", ", bumps.touched)}; rear axle at {pilot.Progress:F1} m");
+        Assert.Empty(bumps.touched);
+    }
 }

@@ -189,4 +189,26 @@ public sealed class NpcCarTests : IDisposable
         Assert.False(car.IsAlive());
         Assert.True(bubble.IsAlive());
     }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(17f, false)]
+    public void A_car_stops_short_of_a_road_claimed_across_its_lane_unless_its_nose_is_already_in_it_and_goes_once_it_is_given_back(float startZ, bool held)
+    {
+        // A claim 4 m either side of a line across the lane at 20 m.
+        var claim = new SceneObject("Bus").AddComponent<RoadClaim>();
+        claim.Claim(Enumerable.Range(-5, 11).Select(x => new Vector3(x, 0f, 20f)), 4f);
+        var car = Car(new Vector3(0f, 0f, startZ), target: FarAhead());
+        game.RunSeconds(5f);
+        float nose = car.ray!.Position.Z;
+        if (held)
+        {
+            Assert.Equal(0f, car.nowSpeed);
+            Assert.InRange(nose, 12f, 16f);
+        }
+        else Assert.True(nose > 30f, $"the car stopped with its nose at {nose:F1}");
+        claim.Release();
+        game.RunSeconds(3f);
+        Assert.True(car.ray.Position.Z > nose + 5f);
+    }
 }

@@ -81,6 +81,7 @@ public sealed class VehicleTemplateTests : IDisposable
         var wheels = Child(root, $"{N.Chassis}/{N.WheelTransforms}");
         Assert.Same(Child(root, $"{N.Chassis}/{N.WheelTransforms}/{N.FrontWheelTransform}"), look.WheelOBJ[0].Transform.Parent);
         Assert.All(look.WheelOBJ, w => Assert.Same(wheels, w.Transform.Parent!.Parent));
+        Assert.All(look.WheelOBJ, w => Assert.Equal(VehicleArt.WheelMidDistance, w.GetComponent<MeshRenderer>()!.FarDistance));
         if (plan is BusPlan bus)
         {
             Assert.Equal(4, look.WheelOBJ.Length);
@@ -147,7 +148,12 @@ public sealed class VehicleTemplateTests : IDisposable
             foreach (bool back in (bool[])[false, true])
             {
                 var path = VehicleArt.CarTex + VehicleArt.WheelName(k, back);
-                Assert.NotNull(Load(path).GetComponent<MeshFilter>()!.SharedMesh);
+                var model = Load(path);
+                var near = model.GetComponent<MeshFilter>()!.SharedMesh!;
+                // A fitted design keeps the plainer model from afar, and it is cheaper than the model it stands for.
+                var drawn = model.GetComponent<MeshRenderer>()!;
+                Assert.Equal(VehicleArt.WheelMidDistance, drawn.FarDistance);
+                Assert.InRange(drawn.FarMesh!.IndexCount, 1, near.IndexCount - 1);
                 Assert.NotNull(Resources.Load<Texture>(path));
             }
         var paints = GameDataExtensions.GetDataList<ItemData>().Where(i => i.Key.Contains("_Paint")).ToArray();

@@ -6,6 +6,7 @@ using Parkway.Engine.Logging;
 using Parkway.Game.Core.SceneFlow;
 using Parkway.Game.Level;
 using Parkway.Game.Services.Ads;
+using Parkway.Game.Tools.LevelRun;
 using Parkway.Game.Traffic;
 using Parkway.Game.Vehicles;
 
@@ -41,7 +42,12 @@ public sealed class AutoplayDirector : Behaviour
     /// lets the offer go unless a test asks for the continue.</summary>
     public bool continueWithCoins;
 
+    // How near a bay a car ahead keeps the vehicle out of it (the bay is 12 m long, and a car coming on is there in a
+    // moment), how far short of the bay the vehicle waits, and from how far the bay is watched.
+    const float BayBusy = 25f, BayClear = 14f, BayWatch = 40f;
+
     double? panelSince, playSince;
+    Transform? holdShort;
     bool tapping;
     Transform? pickUp;
     int? moneyAtStart;
@@ -63,14 +69,14 @@ public sealed class AutoplayDirector : Behaviour
         // A level that cannot start sends the player back to the garage; there is nothing left to play.
         if (Scenes.Active.Name == SceneNames.Garage)
         {
-            Finish($"Autoplay: {Core.Main.GetLevelDataKey(CarParkGameRule.level)} did not start");
+            Finish($"Autoplay: {LevelKey()} did not start");
             return;
         }
         if (CarParkGameRule.single is not { } rule) return;
         playSince ??= Time.RealtimeSinceStartup;
         if (Time.RealtimeSinceStartup - playSince >= mostPlaySeconds)
         {
-            Finish(string.Create(CultureInfo.InvariantCulture, $"Autoplay: gave up {Core.Main.GetLevelDataKey(CarParkGameRule.level)} unfinished after {mostPlaySeconds} s, {rule.time:G9} s left"));
+            Finish(string.Create(CultureInfo.InvariantCulture, $"Autoplay: gave up {LevelKey()} unfinished after {mostPlaySeconds} s, {rule.time:G9} s left"));
             return;
         }
         // After a continue the wreck's pilot goes at the end of the frame and takes the input axes the pilots share
@@ -90,7 +96,10 @@ public sealed class AutoplayDirector : Behaviour
         }
         // The turns follow the level's route: to the next stop, then to the gate.
         if (rule.userCar is MotorcycleController { } led && led.GetComponent<LaneAutopilot>() is { } guide)
+        {
             guide.goal = rule.RouteTarget ?? CareerPickUp(rule, led.Transform, guide);
+            if (rule.IsInCareerMode) HoldShortOfBusyBay(guide, led.Transform);
+        }
         if (rule.IsInCareerMode && rule.nowGoods >= careerPassengers)
         {
             // The last fare flies to the coins before the line is written.
@@ -107,6 +116,28 @@ public sealed class AutoplayDirector : Behaviour
         if (Time.RealtimeSinceStartup - panelSince < PanelSeconds) return;
         Finish(Result(rule));
     }
+
+    // A bay's stop glides the vehicle to the bay's middle, into whatever stands there: a car just ahead in the bay is
+    // run into, and the two stay locked together. On the career's farm lanes, where the traffic runs through the bays,
+    // the vehicle comes to a stop short of a bay a car is in or near, and drives on once it has gone.
+    void HoldShortOfBusyBay(LaneAutopilot pilot, Transform car)
+    {
+        var bay = pilot.goal;
+        // Only cars ahead count: one queued behind the vehicle waits for it to move on.
+        bool busy = bay.IsAlive() && Flat(bay.Position - car.Position).Length() < BayWatch
+            && SceneObject.FindAll<NpcCar>().Any(npc => Flat(npc.Transform.Position - bay.Position).Length() < BayBusy
+                && Vector3.Dot(npc.Transform.Position - car.Position, car.Forward) > 0f);
+        if (!busy)
+        {
+            if (pilot.target == holdShort) pilot.target = null;
+            return;
+        }
+        if (!holdShort.IsAlive()) holdShort = new SceneObject("AutoplayHoldShort").Transform;
+        if (pilot.target != holdShort) holdShort.Position = bay!.Position - Vector3.Normalize(Flat(car.Forward)) * BayClear;
+        pilot.target = holdShort;
+    }
+
+    static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 
     // The career offers several pick-ups and the route shows none until one is taken. The ride chosen is the one that
     // is done soonest by road, the way to the pick-up and on to its drop-off together: on the farm's one-way lanes the
@@ -140,6 +171,10 @@ public sealed class AutoplayDirector : Behaviour
     static TrafficNavigation? OwnRoad(CarParkGameRule rule) =>
         rule.levelObject.IsAlive() ? rule.levelObject.Transform.Find(RoadMapPaths.RouteName)?.SceneObject.GetComponent<TrafficNavigation>() : null;
 
+    // The career plays on a numbered level's record; its lines name the career.
+    static string LevelKey() =>
+        CarParkGameRule.single is { IsInCareerMode: true } ? LevelLaunch.CareerKey : Core.Main.GetLevelDataKey(CarParkGameRule.level);
+
     void Finish(string line)
     {
         Log.Info(line);
@@ -166,7 +201,7 @@ public sealed class AutoplayDirector : Behaviour
 
     static string Result(CarParkGameRule rule)
     {
-        string level = Core.Main.GetLevelDataKey(CarParkGameRule.level);
+        string level = LevelKey();
         if (!rule.isWin) return $"Autoplay: lost {level}" + (rule.uiCtrl?.failText?.Content is { Length: > 0 } why && rule.time > 0f ? $" ({why})" : " (time out)");
         var pay = rule.lastPayout;
         int coins = pay is { } p ? p.StarCoins + p.TimeCoins : 0;

@@ -15,8 +15,38 @@ public sealed partial class LaneAutopilot
     // waited so long that it never will be.
     const float SwingLookFrom = 30f, SwingBeyond = 25f, SwingSampleStep = 3f, SwingCheckSeconds = 0.2f, MostSwingWait = 12f, Step = LanePath.Step;
 
-    float swingCheckIn, swingWaited, swingGoneFrom = float.NegativeInfinity;
+    const float ClaimStep = 1.5f, ClaimBehind = 4f, ClaimMargin = 0.8f, ClaimStandingSeconds = 4f;
+
+    float swingCheckIn, swingWaited, swingGoneFrom = float.NegativeInfinity, standingFor;
     bool swingClear = true;
+    RoadClaim? claim;
+
+    // At the start of a swing and all through it, the vehicle claims the rest of the swing, where its body will sweep,
+    // so traffic coming into it stops short instead of meeting it nose to nose in a lane the vehicle has to leave by.
+    // Held up in its swing a while, it gives the road back: the cars it holds may be the ones that would clear its way.
+    void ClaimSwing(float speed)
+    {
+        standingFor = MathF.Abs(speed) < StandingSpeed / 2f ? standingFor + Time.FixedDeltaTime : 0f;
+        var swing = path!.Swings.FirstOrDefault(s => s.From - 2f * Step <= progress && progress <= s.To);
+        if (swing == default || standingFor > ClaimStandingSeconds)
+        {
+            if (claim is { Claimed: true }) claim.Release();
+            return;
+        }
+        claim ??= vehicle!.SceneObject.GetComponent<RoadClaim>() ?? vehicle.SceneObject.AddComponent<RoadClaim>();
+        claim.Claim(Swept(progress - ClaimBehind, swing.To), halfWidth + ClaimMargin);
+    }
+
+    // Where the vehicle's rear axle and its front pass as the rear axle follows the path between two distances.
+    IEnumerable<Vector3> Swept(float from, float to)
+    {
+        for (float s = from; s <= to; s += ClaimStep)
+        {
+            var (rear, heading) = Shifted(s, 0f);
+            yield return rear;
+            yield return rear + heading * frontReach;
+        }
+    }
 
     // The speed from which the vehicle can still stop short of a swing out it must not start yet.
     float SwingSpeed()

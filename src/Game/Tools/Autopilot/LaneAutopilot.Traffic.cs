@@ -20,11 +20,13 @@ public sealed partial class LaneAutopilot
 
     const float SweepStep = 1.5f, SweepBeyond = 4f, HeldUpSeconds = 3f, BackOffSeconds = 3f, HoldBackSeconds = 10f, HoldBackLeast = 2f,
         DodgeLook = 20f, DodgePast = 10f, DodgeRate = 1.5f, StandingSpeed = 1f, DodgeBarSeconds = 8f,
-        PastBackOff = 30f, PadMargin = 1.5f, PadSeconds = 1f, LeavePadSeconds = 8f, ClearOfPadSeconds = 0.7f;
+        PastBackOff = 30f, FrontMargin = 0.7f, BehindGap = 1.5f, BackOutSeconds = 15f, PadMargin = 1.5f, PadSeconds = 1f, LeavePadSeconds = 8f, ClearOfPadSeconds = 0.7f;
     const int MostBackOffs = 2;
     // Shifts tried to pass a standing car, the smallest first and the right before the left.
     static readonly float[] DodgeOffsets = [1.5f, -1.5f, 2.5f, -2.5f];
 
+    float rearReach;
+    float? backingOutOf;
     float heldUpFor, backingFor, holdingFor, dodge, dodgeTarget, dodgeBarredFor;
     int backOffs;
     float backedOffAt = float.NegativeInfinity;
@@ -32,10 +34,13 @@ public sealed partial class LaneAutopilot
     CrossingTurns? yieldTo, leaving;
 
     // The speed from which the vehicle can still stop short of what its front would meet on its way.
-    float ClearSpeed(float speed)
+    float ClearSpeed(float speed, float steer)
     {
         float reach = keepGap + speed * speed / (2f * braking) + SweepBeyond;
         float free = Free(dodge, reach, obstacleLayers, out blocker);
+        // Come to a stand with a car against its front where the path has already turned away (nose to nose at an
+        // angle after a turn), it is held up by that car all the same.
+        if (blocker is null && speed < StandingSpeed / 2f && AgainstFront(steer) is { } touching) (blocker, free) = (touching, 0f);
         if (blocker is null) return float.MaxValue;
         // A car waiting for its turn at a crossing waits while the vehicle stands on the crossing: the vehicle stops
         // short of it instead, and lets the car go first.
@@ -45,6 +50,24 @@ public sealed partial class LaneAutopilot
                 if (turns.OnPad(Shifted(progress + s, dodge).Point + Shifted(progress + s, dodge).Heading * (frontReach + PadMargin)))
                     return MathF.Sqrt(2f * braking * MathF.Max(0f, s - SweepStep));
         return MathF.Sqrt(2f * braking * MathF.Max(0f, free - keepGap));
+    }
+
+    // A traffic car against the front half of the vehicle, just ahead of it or on the side it steers to.
+    Transform? AgainstFront(float steer)
+    {
+        var car = vehicle!;
+        var forward = (car.Transform.Forward with { Y = 0f }).NormalizedSafe();
+        if (forward == Vector3.Zero) return null;
+        float from = wheelbase / 2f, to = frontReach + FrontMargin;
+        var centre = RearAxle() + forward * ((from + to) / 2f);
+        foreach (var hit in Physics.OverlapBox(centre with { Y = car.Transform.Position.Y + 1f }, new Vector3(halfWidth + FrontMargin, 0.8f, (to - from) / 2f), Rotation.LookRotation(forward), 1 << GameLayers.NpcCar, QueryTriggers.Ignore))
+        {
+            var other = hit.Transform.Root;
+            if (other == car.Transform.Root || other.SceneObject.GetComponent<NpcCar>() is null) continue;
+            float side = Vector3.Dot(other.Position - centre, new Vector3(forward.Z, 0f, -forward.X));
+            if (MathF.Abs(side) < halfWidth || side * steer > 0f) return other;
+        }
+        return null;
     }
 
     // The crossing whose turn the car waits for, if it waits.
@@ -126,8 +149,10 @@ public sealed partial class LaneAutopilot
             backingFor -= Time.FixedDeltaTime;
             // Backing off a crossing, it backs until the waiting cars see it clear, and a little more.
             if (leaving is { } crossing && !OnPad(crossing)) (backingFor, leaving) = (MathF.Min(backingFor, ClearOfPadSeconds), null);
+            // Backing out of a swing, it backs until it is in its own lane again, and gives way there as before it.
+            if (backingOutOf is { } from && progress < from - Step) (backingFor, backingOutOf, swingGoneFrom) = (MathF.Min(backingFor, ClearOfPadSeconds), null, float.NegativeInfinity);
             Reverse();
-            if (backingFor <= 0f) holdingFor = HoldBackSeconds;
+            if (backingFor <= 0f) (holdingFor, backingOutOf) = (HoldBackSeconds, null);
             return true;
         }
         // It holds back until the way is clear (the other car has come past), or long enough that it never will be.
@@ -158,6 +183,10 @@ public sealed partial class LaneAutopilot
         if (backOffs < (waitsForUs ? MostBackOffs + 2 : MostBackOffs))
         {
             (heldUpFor, backingFor, backedOffAt) = (0f, BackOffSeconds * (1 + backOffs), progress);
+            // Swung out, the car that waits for it wants the lane it has swung into, which only backing out of the
+            // swing altogether gives it.
+            var swing = path!.Swings.FirstOrDefault(w => w.From <= progress && progress <= w.To);
+            if (waitsForUs && swing != default) (backingFor, backingOutOf) = (BackOutSeconds, swing.From);
             backOffs++;
             Reverse();
             return true;
@@ -168,12 +197,19 @@ public sealed partial class LaneAutopilot
     void GiveUpDodge() => (dodge, dodgeTarget, dodgeBarredFor) = (0f, 0f, DodgeBarSeconds);
 
     // A path laid afresh counts from its own start.
-    void ForgetBackOffs() => (backOffs, backedOffAt, swingGoneFrom, swingWaited) = (0, float.NegativeInfinity, float.NegativeInfinity, 0f);
+    void ForgetBackOffs() => (backOffs, backedOffAt, swingGoneFrom, swingWaited, backingOutOf) = (0, float.NegativeInfinity, float.NegativeInfinity, 0f, null);
 
-    // Backs along the path already driven: the rear axle aims at a point behind it on the path.
+    // Backs along the path already driven: the rear axle aims at a point behind it on the path. With traffic close
+    // behind it stands instead: backing into a car that follows it would only wedge it on that car.
     void Reverse()
     {
         var car = vehicle!;
+        if (BlockedBehind())
+        {
+            steerAxis!.Update(0f);
+            throttleAxis!.Update(0f);
+            return;
+        }
         var at = RearAxle();
         var behind = path!.At(progress - 4f) - at with { Y = 0f };
         behind.Y = 0f;
@@ -181,5 +217,34 @@ public sealed partial class LaneAutopilot
         // Backing, the wheels steer the tail the other way; reverse has little pull, so it is given all of it.
         steerAxis!.Update(Math.Clamp(-alpha / 20f, -1f, 1f));
         throttleAxis!.Update(-1f);
+    }
+
+    // Whether a traffic car or another vehicle stands within a little of the vehicle's tail.
+    bool BlockedBehind()
+    {
+        var car = vehicle!;
+        var forward = (car.Transform.Forward with { Y = 0f }).NormalizedSafe();
+        if (forward == Vector3.Zero) return false;
+        var centre = RearAxle() - forward * (rearReach + BehindGap / 2f);
+        foreach (var hit in Physics.OverlapBox(centre with { Y = car.Transform.Position.Y + 1f }, new Vector3(halfWidth, 0.8f, BehindGap / 2f), Rotation.LookRotation(forward), obstacleLayers, QueryTriggers.Ignore))
+            if (hit.Transform.Root != car.Transform.Root) return true;
+        return false;
+    }
+
+    // How far the vehicle's body reaches behind its rear axle, from its boxes.
+    float RearReach()
+    {
+        var car = vehicle!;
+        float axle = car.Transform.InverseTransformPoint(RearAxle()).Z, reach = 0f;
+        foreach (var box in car.SceneObject.GetComponentsInChildren<BoxCollider>())
+        {
+            if (box.IsTrigger) continue;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = box.Center + box.Size / 2f * new Vector3((corner & 1) == 0 ? -1f : 1f, (corner & 2) == 0 ? -1f : 1f, (corner & 4) == 0 ? -1f : 1f);
+                reach = MathF.Max(reach, axle - car.Transform.InverseTransformPoint(box.Transform.TransformPoint(local)).Z);
+            }
+        }
+        return reach;
     }
 }

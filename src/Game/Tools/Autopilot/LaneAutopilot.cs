@@ -96,6 +96,7 @@ public sealed partial class LaneAutopilot : Behaviour
     {
         throttleAxis?.Update(0f);
         steerAxis?.Update(0f);
+        claim?.Release();
     }
 
     /// <inheritdoc/>
@@ -132,6 +133,7 @@ public sealed partial class LaneAutopilot : Behaviour
         if (RoadDistance.Nearest(network, RearAxle(), vehicle.Transform.Forward) is not ({ } best, var start)) return false;
         wheelbase = MathF.Max(1f, Vector3.Distance(vehicle.FrontWheelCollider!.Transform.Position, vehicle.RearWheelCollider!.Transform.Position));
         frontReach = wheelbase + frontOverhang;
+        rearReach = RearReach();
         path = new LanePath
         {
             TurnRadius = TurnRadius(),
@@ -184,6 +186,7 @@ public sealed partial class LaneAutopilot : Behaviour
         // back is one it can turn on rather than a circle round the point it wants.
         float look = MathF.Max(Math.Clamp(3f + 0.8f * speed, 5f, 12f), 2f * Vector3.Distance(path.At(progress), at with { Y = 0f }) + 4f);
         ChooseDodge(speed);
+        ClaimSwing(speed);
         var to = Shifted(progress + look, dodge).Point - at with { Y = 0f };
         to.Y = 0f;
         float alpha = VectorX.SignedAngle(car.Transform.Forward with { Y = 0f }, to, Vec3.Up) * MathF.PI / 180f;
@@ -191,7 +194,7 @@ public sealed partial class LaneAutopilot : Behaviour
         float wheel = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / MathF.Max(to.Length(), 1f)) * 180f / MathF.PI;
         float steer = Math.Clamp(wheel / MathF.Max(car.SteerAngle, 1f), -1f, 1f);
 
-        float wanted = MathF.Min(MathF.Min(WantedSpeed(), SwingSpeed()), MathF.Min(TargetSpeed(car.Transform.Position), ClearSpeed(speed)));
+        float wanted = MathF.Min(MathF.Min(WantedSpeed(), SwingSpeed()), MathF.Min(TargetSpeed(car.Transform.Position), ClearSpeed(speed, steer)));
         float throttle = Math.Clamp((wanted - speed) * 0.6f, -1f, 1f);
         if (Standoff(speed)) return;
         // Held up long after backing off, the vehicle edges on.
@@ -201,8 +204,9 @@ public sealed partial class LaneAutopilot : Behaviour
         if (unwedgingFor > 0f)
         {
             unwedgingFor -= Time.FixedDeltaTime;
-            steerAxis!.Update(-steer);
-            throttleAxis!.Update(-1f);
+            bool room = !BlockedBehind();
+            steerAxis!.Update(room ? -steer : 0f);
+            throttleAxis!.Update(room ? -1f : 0f);
             return;
         }
         wedgedFor = throttle > 0.5f && speed < 0.3f ? wedgedFor + Time.FixedDeltaTime : 0f;

@@ -69,7 +69,7 @@ public sealed partial class NpcCar : Behaviour
     /// <summary>The player's bubble; a sphere, or any collider measured by its bounds.</summary>
     [NonSerialized] public Collider? npcCarMainTrigger;
 
-    const float BrakeRate = 30f, AccelerationRate = 3f, SteerRate = 2f, LookAheadTime = 1f, ShortestLookAhead = 3f, LaneLookAhead = 5f;
+    const float BrakeRate = 30f, AccelerationRate = 3f, SteerRate = 2f, LookAheadTime = 1f, ShortestLookAhead = 3f, LaneLookAhead = 5f, ClaimLook = 3f;
 
     RigidBody? body;
     readonly CrossingLine crossingLine = new();
@@ -118,7 +118,7 @@ public sealed partial class NpcCar : Behaviour
         Transform.SetPositionAndRotation(position, rotation);
         bool waiting = false;
         if (target.IsAlive() && DetectReachTarget() && !StillCrossing()) waiting = !NextTarget();
-        bool barrier = DetectBarrier() || waiting;
+        bool barrier = DetectBarrier() || waiting || HeldByClaim();
         nowSpeed = barrier ? Towards(nowSpeed, 0f, BrakeRate * dt) : Towards(nowSpeed, speed, AccelerationRate * dt);
         SpinWheels(dt);
     }
@@ -224,6 +224,9 @@ public sealed partial class NpcCar : Behaviour
         detectedBarrier = hit.Collider;
         return true;
     }
+
+    // A long vehicle turning across the car's lane has claimed the road ahead: the car stops short of it.
+    bool HeldByClaim() => ray.IsAlive() && RoadClaim.Bars(ray.Position, ray.Position + ray.Forward * ClaimLook);
 
     void SpinWheels(float dt)
     {

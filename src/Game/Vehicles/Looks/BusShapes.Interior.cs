@@ -33,10 +33,10 @@ internal static partial class BusShapes
         foreach (float side in (float[])[-1f, 1f])
         {
             var holes = SidePanes(p).Where(s => s.Side == side).SelectMany(s => Holes(p, s.Band, s.Panes)).ToList();
-            Wall(lp, OnSide(p, side * wi), new Opening(back, front, floor, ceiling), holes, new(-side, 0, 0));
+            Wall(lp, OnSide(p, side * wi), new Opening(back, front, floor, ceiling), holes, new(-side, 0, 0), raked: false);
         }
-        Wall(lp, OnFront(p, -end), new Opening(-wi, wi, floor, ceiling), FrontOpenings(p), -Vector3.UnitZ);
-        Wall(lp, OnRear(p, -end), new Opening(-wi, wi, floor, ceiling), [RearOpening(p)], Vector3.UnitZ);
+        Wall(lp, OnFront(p, -end), new Opening(-wi, wi, floor, ceiling), FrontOpenings(p), -Vector3.UnitZ, raked: true);
+        Wall(lp, OnRear(p, -end), new Opening(-wi, wi, floor, ceiling), [RearOpening(p)], Vector3.UnitZ, raked: false);
         Slab(lp, wi, back, p.FrontAt(ceiling) - end, ceiling, -Vector3.UnitY);
         lp.Color = FloorColor;
         Slab(lp, wi, back, front, floor, Vector3.UnitY);
@@ -112,7 +112,7 @@ internal static partial class BusShapes
         {
             float top = wheel.Radius + ra + 0.05f;
             foreach (float side in (float[])[-1f, 1f])
-                lp.Bevel(new(side * (wi - 0.25f), (floor + top) / 2f, axle), new(0.5f, top - floor, 2f * ra + 0.1f), 0.04f);
+                lp.Box(new(side * (wi - 0.25f), (floor + top) / 2f, axle), new(0.5f, top - floor, 2f * ra + 0.1f));
         }
     }
 
@@ -122,7 +122,7 @@ internal static partial class BusShapes
     {
         lp.Color = DarkGrey;
         float dashTop = p.Windscreen.Bottom - 0.03f;
-        lp.Bevel(new(0f, (floor + dashTop) / 2f, front - 0.22f), new(2f * wi, dashTop - floor, 0.44f), 0.05f);
+        lp.Box(new(0f, (floor + dashTop) / 2f, front - 0.22f), new(2f * wi, dashTop - floor, 0.44f));
         // The wheel sits between the grips, laid back to face the driver, its column running down into the dashboard.
         var seat = p.DriverSeat;
         var grip = p.LeftGrip;
@@ -167,10 +167,11 @@ internal static partial class BusShapes
     /// to the floor.</summary>
     static void Chair(LowPoly lp, Vector3 top, float width, float floor)
     {
+        // Plain boxes: behind the glass a seat's rounded edges are under a pixel, and a bus holds dozens of seats.
         lp.Color = SeatColor;
-        lp.Bevel(top + new Vector3(0f, -0.05f, 0f), new(width, 0.1f, 0.46f), 0.03f);
+        lp.Box(top + new Vector3(0f, -0.05f, 0f), new(width, 0.1f, 0.46f));
         lp.Color = SeatBackColor;
-        lp.Bevel(top + new Vector3(0f, 0.33f, -0.24f), new(width, 0.66f, 0.08f), 0.03f);
+        lp.Box(top + new Vector3(0f, 0.33f, -0.24f), new(width, 0.66f, 0.08f));
         lp.Color = DarkGrey;
         float foot = top.Y - 0.1f;
         if (foot > floor) lp.Box(new(top.X, (floor + foot) / 2f, top.Z), new(width * 0.5f, foot - floor, 0.3f));

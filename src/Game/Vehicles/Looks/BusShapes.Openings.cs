@@ -63,12 +63,13 @@ internal static partial class BusShapes
 
     /// <summary>
     /// A face over <paramref name="rect"/> with the <paramref name="openings"/> left out: cells between the holes' edges,
-    /// rows at least every <see cref="RowStep"/> up, placed by <paramref name="at"/> from (u, v). With
-    /// <paramref name="halfWidth"/> the cells' corners keep within that half-width at their height, for an end face whose
-    /// upper corners are rounded.
+    /// placed by <paramref name="at"/> from (u, v). A raked face (<paramref name="raked"/>) has rows at least every
+    /// <see cref="RowStep"/> up; a flat one, or a side the shell itself bends only at its window bands, only the holes'.
+    /// With <paramref name="halfWidth"/> the cells' corners keep within that half-width at their height, for an end face
+    /// whose upper corners are rounded.
     /// </summary>
     internal static void Wall(LowPoly lp, Func<float, float, Vector3> at, Opening rect, IReadOnlyList<Opening> openings, Vector3 outward,
-        Func<float, float>? halfWidth = null)
+        bool raked, Func<float, float>? halfWidth = null)
     {
         var us = new SortedSet<float> { rect.U0, rect.U1 };
         var vs = new SortedSet<float> { rect.V0, rect.V1 };
@@ -77,7 +78,8 @@ internal static partial class BusShapes
             foreach (float x in (float[])[o.U0, o.U1]) if (x > rect.U0 && x < rect.U1) us.Add(x);
             foreach (float y in (float[])[o.V0, o.V1]) if (y > rect.V0 && y < rect.V1) vs.Add(y);
         }
-        for (float y = MathF.Ceiling(rect.V0 / RowStep) * RowStep; y < rect.V1; y += RowStep) vs.Add(y);
+        if (raked)
+            for (float y = MathF.Ceiling(rect.V0 / RowStep) * RowStep; y < rect.V1; y += RowStep) vs.Add(y);
         var u = us.ToArray();
         var v2 = vs.ToArray();
         for (int i = 0; i + 1 < u.Length; i++)
@@ -98,11 +100,11 @@ internal static partial class BusShapes
     /// An end of the shell: its last section's outline filled, with the holes left out. Up to the highest hole the face is
     /// cells between the holes (kept inside the outline); above it, a fan over the rest of the outline.
     /// </summary>
-    static void EndFace(LowPoly lp, List<Vector2> outline, IReadOnlyList<Opening> openings, Func<float, float, Vector3> at, Vector3 outward)
+    static void EndFace(LowPoly lp, List<Vector2> outline, IReadOnlyList<Opening> openings, Func<float, float, Vector3> at, Vector3 outward, bool raked)
     {
         float bottom = outline.Min(q => q.Y), cut = openings.Max(o => o.V1);
         float HalfWidth(float y) => OutlineHalfWidth(outline, y);
-        Wall(lp, at, new Opening(-HalfWidth(bottom), HalfWidth(bottom), bottom, cut), openings, outward, HalfWidth);
+        Wall(lp, at, new Opening(-HalfWidth(bottom), HalfWidth(bottom), bottom, cut), openings, outward, raked, HalfWidth);
         var cap = new List<Vector2> { new(HalfWidth(cut), cut) };
         cap.AddRange(outline.Where(q => q.Y > cut + 1e-4f));
         cap.Add(new(-HalfWidth(cut), cut));

@@ -30,17 +30,17 @@ internal static partial class BusShapes
         {
             var band = p.Windows[b];
             Wall(lp, OnSide(p, side * (p.HalfWidth + Proud)), new Opening(from - 0.05f, to + 0.05f, band.Bottom - 0.05f, band.Top + 0.05f),
-                [.. panes.Select(q => new Opening(q.From, q.To, band.Bottom, band.Top))], new(side, 0, 0));
+                [.. panes.Select(q => new Opening(q.From, q.To, band.Bottom, band.Top))], new(side, 0, 0), raked: false);
         }
         float half = p.HalfWidth - p.NoseRadius - 0.02f;
         var front = FrontOpenings(p);
-        Wall(lp, OnFront(p, Proud), new Opening(-half, half, p.Windscreen.Bottom - 0.05f, p.Windscreen.Top + 0.04f), front, Vector3.UnitZ);
+        Wall(lp, OnFront(p, Proud), new Opening(-half, half, p.Windscreen.Bottom - 0.05f, p.Windscreen.Top + 0.04f), front, Vector3.UnitZ, raked: true);
         var (signBottom, signTop) = p.SignBand;
         FrontPanel(lp, p, -half, half, signBottom - 0.03f, signTop + 0.03f, Proud);
         if (p.Windows.Length > 1)
-            Wall(lp, OnFront(p, Proud), new Opening(-half, half, p.Windows[^1].Bottom - 0.05f, p.Windows[^1].Top + 0.05f), front, Vector3.UnitZ);
+            Wall(lp, OnFront(p, Proud), new Opening(-half, half, p.Windows[^1].Bottom - 0.05f, p.Windows[^1].Top + 0.05f), front, Vector3.UnitZ, raked: true);
         var rear = RearOpening(p);
-        Wall(lp, OnRear(p, Proud), rear.Grown(0.05f), [rear], -Vector3.UnitZ);
+        Wall(lp, OnRear(p, Proud), rear.Grown(0.05f), [rear], -Vector3.UnitZ, raked: false);
         // Wipers rest on the windscreen's foot.
         lp.Color = DarkGrey;
         float wy = p.Windscreen.Bottom + 0.05f, wz = p.FrontAt(wy) + Proud * 4f;
@@ -80,7 +80,7 @@ internal static partial class BusShapes
             foreach (float side in (float[])[-1f, 1f])
             {
                 float x = side * (p.HalfWidth + Proud);
-                const int steps = 12;
+                const int steps = 8;
                 for (int i = 0; i < steps; i++)
                 {
                     float a0 = MathF.PI * i / steps, a1 = MathF.PI * (i + 1) / steps;

@@ -28,11 +28,12 @@ internal static partial class BusShapes
         var stations = Stations(p);
         var holes = OpenEdges(p);
         var panes = SidePanes(p).ToDictionary(s => (s.Band, s.Side), s => s.Panes);
-        bool Open(int r, int j) => holes.TryGetValue(j, out var edge)
-            && panes[edge].Any(q => q.From <= stations[r].Z + 1e-4f && stations[r + 1].Z <= q.To + 1e-4f);
+        // The flat underside faces the road and is never seen; the arches' tops are kept, as the wheels do not fill them.
+        bool Open(int r, int j) => j == 0 ? stations[r].Bottom == p.Floor && stations[r + 1].Bottom == p.Floor
+            : holes.TryGetValue(j, out var edge) && panes[edge].Any(q => q.From <= stations[r].Z + 1e-4f && stations[r + 1].Z <= q.To + 1e-4f);
         lp.Loft([.. stations.Select(s => Ring(p, s.Z, s.Bottom))], capStart: false, capEnd: false, open: Open);
-        EndFace(lp, Outline(p, p.Front, p.Floor), FrontOpenings(p), (x, y) => Bend(p, new Vector3(x, y, p.Front)), Vector3.UnitZ);
-        EndFace(lp, Outline(p, p.Rear, p.Floor), [RearOpening(p)], OnRear(p, 0f), -Vector3.UnitZ);
+        EndFace(lp, Outline(p, p.Front, p.Floor), FrontOpenings(p), (x, y) => Bend(p, new Vector3(x, y, p.Front)), Vector3.UnitZ, raked: true);
+        EndFace(lp, Outline(p, p.Rear, p.Floor), [RearOpening(p)], OnRear(p, 0f), -Vector3.UnitZ, raked: false);
         return lp.ToMesh(p.Key + " Body");
     }
 
@@ -49,7 +50,7 @@ internal static partial class BusShapes
             float axleY = wheel.Radius;
             list.Add((axle - ra, p.Floor));
             list.Add((axle - ra + 0.001f, axleY));
-            const int archSteps = 12;
+            const int archSteps = 8;
             for (int i = 1; i < archSteps; i++)
             {
                 float dz = -ra + 2f * ra * i / archSteps;
@@ -156,11 +157,11 @@ internal static partial class BusShapes
         foreach (var o in FrontOpenings(p))
         {
             Sheen(lp, new WindowBand(o.V0, o.V1));
-            Wall(lp, OnFront(p, Proud * 2f), o, [], Vector3.UnitZ);
+            Wall(lp, OnFront(p, Proud * 2f), o, [], Vector3.UnitZ, raked: true);
         }
         var rear = RearOpening(p);
         Sheen(lp, new WindowBand(rear.V0, rear.V1));
-        Wall(lp, OnRear(p, Proud * 2f), rear, [], -Vector3.UnitZ);
+        Wall(lp, OnRear(p, Proud * 2f), rear, [], -Vector3.UnitZ, raked: false);
         return lp.ToMesh(p.Key + " Glass");
     }
 

@@ -65,6 +65,14 @@ public static class VehicleArt
     /// view, where the spokes no longer show.</summary>
     public const float WheelFarDistance = 25f;
 
+    /// <summary>The mesh of a wheel design's plainer model, which the player's wheels show from
+    /// <see cref="WheelMidDistance"/> on.</summary>
+    public static string WheelMidMeshPath(int design, bool back) => WheelMeshPath(design, back) + "_mid";
+
+    /// <summary>From how far off the player's wheels draw their plainer model: the front wheels of a bus in the chase view
+    /// and every wheel in the far view.</summary>
+    public const float WheelMidDistance = 15f;
+
     /// <summary>The mesh of a wheel design's model.</summary>
     public static string WheelMeshPath(int design, bool back) => "VehicleMesh/" + WheelName(design, back);
 
@@ -89,6 +97,7 @@ public static class VehicleArt
             {
                 int design = k;
                 Resources.Register(WheelMeshPath(design, back), () => WheelDesigns.Model(design, back));
+                Resources.Register(WheelMidMeshPath(design, back), () => WheelDesigns.MidModel(design, back));
                 Resources.Register(CarTex + WheelName(design, back), () => WheelDesigns.Picture(design, back, WheelName(design, back)));
             }
         for (int k = 1; k <= WheelDesigns.Count; k++)

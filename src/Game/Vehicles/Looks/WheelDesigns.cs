@@ -38,35 +38,53 @@ internal static class WheelDesigns
 
     static Design Of(int k) => Designs[Math.Clamp(k, 1, Count) - 1];
 
+    /// <summary>How finely a model is made: the sides of its rings, whether the rear tyre's groove is cut and whether the
+    /// spokes show their sides.</summary>
+    sealed record Detail(int Sides, bool Groove, bool SpokeSides, string Suffix);
+
+    /// <summary>A wheel is under 100 pixels high in the chase view, where 14 sides read round.</summary>
+    static readonly Detail Near = new(14, true, true, "");
+
+    /// <summary>From <see cref="VehicleArt.WheelMidDistance"/> on a wheel is some 40 pixels high: ten sides still read
+    /// round and the spokes' faces still show it turning.</summary>
+    static readonly Detail Mid = new(10, false, false, " Mid");
+
     /// <summary>The model mesh of design k (1..6).</summary>
-    public static Mesh Model(int k, bool back)
+    public static Mesh Model(int k, bool back) => Build(k, back, Near);
+
+    /// <summary>The plainer model of design k shown from <see cref="VehicleArt.WheelMidDistance"/> on.</summary>
+    public static Mesh MidModel(int k, bool back) => Build(k, back, Mid);
+
+    static Mesh Build(int k, bool back, Detail detail)
     {
         var d = Of(k);
         var lp = new LowPoly();
-        const int sides = 20;
-        lp.Color = Rubber;
-        Vector2[] tyre = back
-            ? [new(RimRadius, -0.5f), new(0.43f, -0.5f), new(0.49f, -0.43f), new(0.5f, -0.3f), new(0.5f, -0.04f), new(0.47f, -0.03f),
-               new(0.47f, 0.03f), new(0.5f, 0.04f), new(0.5f, 0.3f), new(0.49f, 0.43f), new(0.43f, 0.5f), new(RimRadius, 0.5f)]
-            : [new(RimRadius, -0.5f), new(0.43f, -0.5f), new(0.49f, -0.42f), new(0.5f, -0.28f), new(0.5f, 0.28f), new(0.49f, 0.42f),
-               new(0.43f, 0.5f), new(RimRadius, 0.5f)];
-        lp.LatheX(tyre, sides);
-        lp.Color = Tread;
-        // A darker crown where the tyre meets the road.
-        lp.LatheX(back ? [new(0.502f, -0.28f), new(0.502f, -0.05f)] : [new(0.502f, -0.26f), new(0.502f, 0.26f)], sides);
-        if (back) lp.LatheX([new(0.502f, 0.05f), new(0.502f, 0.28f)], sides);
-        lp.Place = Matrix4x4.Identity;
+        int sides = detail.Sides;
+        bool groove = back && detail.Groove;
+        // Sidewalls in rubber, the crown where the tyre meets the road darker; the rear's twin tread has a groove between.
+        foreach (float side in (float[])[-1f, 1f])
+        {
+            lp.Color = Rubber;
+            lp.LatheX(Section(side, [new(RimRadius, 0.5f), new(0.44f, 0.5f), new(0.5f, 0.42f)]), sides);
+            lp.Color = Tread;
+            lp.LatheX(Section(side, groove ? [new(0.5f, 0.42f), new(0.5f, 0.05f), new(0.47f, 0f)] : [new(0.5f, 0.42f), new(0.5f, 0f)]), sides);
+        }
         // The bead seat inside the tyre, so no gap shows between tyre and rim.
-        lp.Color = Of(k).Lip;
+        lp.Color = d.Lip;
         lp.LatheX([new(RimRadius, 0.5f), new(RimRadius, -0.5f)], sides);
         float face = back ? 0.34f : 0.4f;
-        foreach (float side in (float[])[-1f, 1f]) Rim(lp, d, side, face);
+        foreach (float side in (float[])[-1f, 1f]) Rim(lp, d, side, face, detail);
         // The dark drum between the two faces shows through the spokes.
         lp.Color = Inner;
-        lp.LatheX([new(RimRadius, 0.12f), new(0.02f, 0.12f)], sides);
-        lp.LatheX([new(0.02f, -0.12f), new(RimRadius, -0.12f)], sides);
-        return lp.ToMesh(back ? $"Wheel{k}_back" : $"Wheel{k}");
+        lp.LatheX([new(RimRadius, 0.12f), new(0f, 0.12f)], sides);
+        lp.LatheX([new(0f, -0.12f), new(RimRadius, -0.12f)], sides);
+        return lp.ToMesh((back ? $"Wheel{k}_back" : $"Wheel{k}") + detail.Suffix);
     }
+
+    /// <summary>Half a tyre's section, given on the +X side from the bead towards the middle, as a profile for
+    /// <see cref="LowPoly.LatheX"/> on the given side (mirrored and run from -X to +X on the -X side).</summary>
+    static Vector2[] Section(float side, Vector2[] half) =>
+        side > 0f ? [.. half.Reverse()] : [.. half.Select(p => p with { Y = -p.Y })];
 
     /// <summary>The far stand-in of design k's model: a ten-sided tyre and a flat rim of the colour its spokes and the
     /// dark drum behind them blend to, some 80 triangles against the model's 1,000 to 2,000.</summary>
@@ -84,10 +102,10 @@ internal static class WheelDesigns
     }
 
     /// <summary>One face of the rim at x = side x face: lip, spokes and hub.</summary>
-    static void Rim(LowPoly lp, Design d, float side, float face)
+    static void Rim(LowPoly lp, Design d, float side, float face, Detail detail)
     {
         float x = side * face;
-        const int sides = 20;
+        int sides = detail.Sides;
         lp.Color = d.Lip;
         // The lip: a flat ring facing out, then a short barrel back into the tyre.
         lp.LatheX(side > 0 ? [new(RimRadius + 0.03f, x), new(RimRadius - 0.03f, x)] : [new(RimRadius - 0.03f, x), new(RimRadius + 0.03f, x)], sides);
@@ -98,7 +116,7 @@ internal static class WheelDesigns
             case SpokeShape.Disc:
                 lp.LatheX(side > 0 ? [new(RimRadius - 0.03f, x), new(0.06f, x - side * depth)] : [new(0.06f, x - side * depth), new(RimRadius - 0.03f, x)], sides);
                 lp.Color = Inner;
-                for (int i = 0; i < d.Spokes; i++) Spoke(lp, side, x + side * 0.004f, MathF.Tau * i / d.Spokes, 0.17f, 0.24f, 0.07f, 0.002f);
+                for (int i = 0; i < d.Spokes; i++) Spoke(lp, side, x + side * 0.004f, MathF.Tau * i / d.Spokes, 0.17f, 0.24f, 0.07f, 0.002f, detail.SpokeSides);
                 break;
             case SpokeShape.Wire:
                 for (int i = 0; i < d.Spokes; i++)
@@ -106,7 +124,7 @@ internal static class WheelDesigns
                     float a = MathF.Tau * i / d.Spokes, b = a + (i % 2 == 0 ? 0.5f : -0.5f);
                     var hub = new Vector3(x - side * depth, MathF.Cos(a) * 0.07f, MathF.Sin(a) * 0.07f);
                     var rim = new Vector3(x - side * 0.01f, MathF.Cos(b) * (RimRadius - 0.02f), MathF.Sin(b) * (RimRadius - 0.02f));
-                    lp.Tube(hub, rim, 0.006f, 4);
+                    Strip(lp, side, hub, rim, 0.006f);
                 }
                 break;
             default:
@@ -115,37 +133,53 @@ internal static class WheelDesigns
                     float a = MathF.Tau * i / d.Spokes;
                     switch (d.Shape)
                     {
-                        case SpokeShape.Straight: Spoke(lp, side, x, a, 0.06f, RimRadius - 0.02f, 0.075f, depth); break;
+                        case SpokeShape.Straight: Spoke(lp, side, x, a, 0.06f, RimRadius - 0.02f, 0.075f, depth, detail.SpokeSides); break;
                         case SpokeShape.Paired:
-                            Spoke(lp, side, x, a - 0.09f, 0.06f, RimRadius - 0.02f, 0.035f, depth);
-                            Spoke(lp, side, x, a + 0.09f, 0.06f, RimRadius - 0.02f, 0.035f, depth);
+                            Spoke(lp, side, x, a - 0.09f, 0.06f, RimRadius - 0.02f, 0.035f, depth, detail.SpokeSides);
+                            Spoke(lp, side, x, a + 0.09f, 0.06f, RimRadius - 0.02f, 0.035f, depth, detail.SpokeSides);
                             break;
                         case SpokeShape.Forked:
-                            Spoke(lp, side, x, a, 0.06f, 0.19f, 0.07f, depth);
-                            Spoke(lp, side, x, a - 0.22f, 0.17f, RimRadius - 0.02f, 0.04f, depth);
-                            Spoke(lp, side, x, a + 0.22f, 0.17f, RimRadius - 0.02f, 0.04f, depth);
+                            Spoke(lp, side, x, a, 0.06f, 0.19f, 0.07f, depth, detail.SpokeSides);
+                            Spoke(lp, side, x, a - 0.22f, 0.17f, RimRadius - 0.02f, 0.04f, depth, detail.SpokeSides);
+                            Spoke(lp, side, x, a + 0.22f, 0.17f, RimRadius - 0.02f, 0.04f, depth, detail.SpokeSides);
                             break;
                         default:
-                            Spoke(lp, side, x, a - 0.12f, 0.06f, RimRadius - 0.02f, 0.04f, depth);
-                            Spoke(lp, side, x, a + 0.12f, 0.06f, RimRadius - 0.02f, 0.04f, depth);
+                            Spoke(lp, side, x, a - 0.12f, 0.06f, RimRadius - 0.02f, 0.04f, depth, detail.SpokeSides);
+                            Spoke(lp, side, x, a + 0.12f, 0.06f, RimRadius - 0.02f, 0.04f, depth, detail.SpokeSides);
                             break;
                     }
                 }
                 break;
         }
         lp.Color = d.Hub;
-        lp.Tube(new Vector3(x - side * depth * 1.5f, 0f, 0f), new Vector3(x + side * 0.01f, 0f, 0f), 0.075f, 0.06f, 10);
+        // The hub's cap, a short cone whose back lies hidden in the drum.
+        var hubBack = new Vector3(x - side * depth * 1.5f, 0f, 0f);
+        var hubFront = new Vector3(x + side * 0.01f, 0f, 0f);
+        lp.LatheX(side > 0 ? [new(0.075f, hubBack.X), new(0.06f, hubFront.X), new(0f, hubFront.X)] : [new(0f, hubFront.X), new(0.06f, hubFront.X), new(0.075f, hubBack.X)], sides / 2 + 1);
     }
 
-    /// <summary>A flat spoke at angle a from radius r0 to r1, <paramref name="width"/> wide and <paramref name="depth"/> deep.</summary>
-    static void Spoke(LowPoly lp, float side, float x, float a, float r0, float r1, float width, float depth)
+    /// <summary>A wire spoke as a thin strip facing out of the wheel: edge-on it is a hair's width anyway.</summary>
+    static void Strip(LowPoly lp, float side, Vector3 from, Vector3 to, float halfWidth)
+    {
+        var across = Vector3.Normalize(Vector3.Cross(to - from, Vector3.UnitX)) * halfWidth;
+        lp.Quad(from - across, from + across, to + across, to - across, Vector3.UnitX * side);
+    }
+
+    /// <summary>A flat spoke at angle a from radius r0 to r1, <paramref name="width"/> wide and <paramref name="depth"/>
+    /// deep: its face and, with <paramref name="withSides"/>, its two long sides, as its back and ends lie against the
+    /// drum, the hub and the lip (a spoke only a sliver deep is its face alone).</summary>
+    static void Spoke(LowPoly lp, float side, float x, float a, float r0, float r1, float width, float depth, bool withSides)
     {
         var radial = new Vector3(0f, MathF.Cos(a), MathF.Sin(a));
-        var tangent = new Vector3(0f, -MathF.Sin(a), MathF.Cos(a));
-        float mid = (r0 + r1) / 2f;
-        lp.Place = Matrix4x4.CreateWorld(new Vector3(x - side * depth / 2f, 0f, 0f) + radial * mid, radial, Vector3.UnitX);
-        lp.Bevel(Vector3.Zero, new Vector3(width, depth, r1 - r0), MathF.Min(width, depth) * 0.3f);
-        lp.Place = Matrix4x4.Identity;
+        var tangent = new Vector3(0f, -MathF.Sin(a), MathF.Cos(a)) * (width / 2f);
+        var front = new Vector3(x, 0f, 0f);
+        var back = new Vector3(x - side * depth, 0f, 0f);
+        Vector3 At(Vector3 plane, float r, float t) => plane + radial * r + tangent * t;
+        var outward = Vector3.UnitX * side;
+        lp.Quad(At(front, r0, -1f), At(front, r0, 1f), At(front, r1, 1f), At(front, r1, -1f), outward);
+        if (!withSides || depth < 0.01f) return;
+        foreach (float t in (float[])[-1f, 1f])
+            lp.Quad(At(front, r0, t), At(front, r1, t), At(back, r1, t), At(back, r0, t), tangent * t);
     }
 
     /// <summary>The texture of design k seen side-on: tyre, lip, spokes and hub on a transparent ground.</summary>

@@ -58,7 +58,9 @@ public sealed class CareerLevelTests : IDisposable
         var level = Written().GetComponent<FreeMissionLevel>()!;
         level.GetItems();
         var at = level.passagerPointList.Select(p => p!.Transform.Position).ToList();
-        Assert.All(at, p => Assert.True(ToLane(p) < 0.2f, p + " is off the farm's lanes"));
+        // Beside the middle of a level lane, towards its kerb, clear of the lane back.
+        Assert.All(at, p => Assert.InRange(ToLane(p), CareerLevelTemplate.KerbShift - 0.2f, CareerLevelTemplate.KerbShift + 0.2f));
+        Assert.All(at, p => Assert.InRange(CareerLevelPlanner.Grade(Farm, Farm.Nearest(p)), -CareerLevelPlanner.SteepestGrade, CareerLevelPlanner.SteepestGrade));
         for (int i = 0; i < at.Count; i++)
             for (int j = i + 1; j < at.Count; j++)
                 Assert.True(Vector3.Distance(at[i], at[j]) >= CareerLevelPlanner.Apart, $"points {i} and {j} lie too near");
@@ -77,6 +79,20 @@ public sealed class CareerLevelTests : IDisposable
         Assert.All(at.Append(start), p => Assert.True(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)) < reach - 20f));
         Assert.Single(Written().GetComponentsInChildren<DeathTriger>(true));
         Assert.All(at, p => Assert.True(Vector3.Distance(p, start) >= CareerLevelPlanner.Apart));
+    }
+
+    [Fact]
+    public void From_the_start_and_from_most_drop_offs_another_passenger_waits_a_short_drive_on()
+    {
+        var level = Written().GetComponent<FreeMissionLevel>()!;
+        level.GetItems();
+        var at = level.passagerPointList.Select(p => Farm.Nearest(p!.Transform.Position)).ToList();
+        var pickUps = at.Where((_, i) => i % 2 == 0).ToList();
+        var froms = at.Where((_, i) => i % 2 == 1).Prepend(Farm.Nearest(level.startPoint!.Position)).ToList();
+        var onward = froms.Select(from => pickUps.Min(p => Farm.Drive(from, p).Length)).ToList();
+        Assert.True(onward[0] <= CareerLevelPlanner.ShortestDrive, $"the first pick-up is {onward[0]:0} m from the start");
+        // Nearer by road than a ride's own drive, where a pick-up spread alone would often be a kilometre round.
+        Assert.True(onward.Count(d => d <= CareerLevelPlanner.IdealDrive) >= froms.Count * 3 / 4, "drives on to a pick-up: " + string.Join(", ", onward.Select(d => d.ToString("0"))));
     }
 
     [Fact]
@@ -156,13 +172,15 @@ public sealed class CareerLevelTests : IDisposable
     public void Pause_after_a_loss_stores_the_career_pose_on_the_road_and_opens_nothing()
     {
         var rule = OpenCareer();
-        var lane = rule.freeMissionLevel!.passagerPointList[4]!.Transform;
-        rule.player!.Transform.Position = lane.Position + lane.Right * 1.2f + new Vector3(0f, 1f, 0f);
+        // A bay lies towards its kerb; its lane's middle is beside it.
+        var bay = rule.freeMissionLevel!.passagerPointList[4]!.Transform;
+        var lane = bay.Position - bay.Right * CareerLevelTemplate.KerbShift;
+        rule.player!.Transform.Position = lane + bay.Right * 1.2f + new Vector3(0f, 1f, 0f);
         game.Step(2);
         rule.isFail = true;
         rule.ShowPause();
         Assert.False(rule.uiCtrl!.IsPauseOpen);
-        var stored = ModeInfo.GetSington().oldCarPosition() - lane.Position;
+        var stored = ModeInfo.GetSington().oldCarPosition() - lane;
         Assert.True(new Vector2(stored.X, stored.Z).Length() < 0.3f, "stored off the lane by " + stored);
     }
 
