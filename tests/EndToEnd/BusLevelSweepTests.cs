@@ -22,7 +22,7 @@ public sealed class BusLevelSweepTests(ITestOutputHelper output) : IDisposable
         game.Dispose();
     }
 
-    [Fact(Skip = "About one sweep in five still has a farm level lost or won without a star, most often after wedges at a farm bend or a jam at a busy farm crossing")]
+    [Fact]
     public async Task Every_bus_stop_level_is_won_with_a_star_or_more_and_pays_for_its_stars_and_seconds()
     {
         Assert.Empty(await LevelSweep.Faults(BusStopLevels, game, users, output));

@@ -21,7 +21,7 @@ public sealed class PassengerLevelSweepTests(ITestOutputHelper output) : IDispos
         game.Dispose();
     }
 
-    [Fact(Skip = "Farmlevel18 is won in the last seconds or lost: the bus dawdles for two minutes at the farm junction near (163, -175)")]
+    [Fact]
     public async Task Every_passenger_level_is_won_with_a_star_or_more_and_pays_for_its_stars_and_seconds()
     {
         Assert.Empty(await LevelSweep.Faults(PassengerLevels, game, users, output));

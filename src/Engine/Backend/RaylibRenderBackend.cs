@@ -108,7 +108,8 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend
                 else Rlgl.EnableBackfaceCulling();
             }
             if (cutout) BindCutout(depthCutout, m);
-            if (!cutout || depthCutout.IsValid) DrawMesh(batch.Mesh, batch.SubMesh, first, batch.Instances.Count);
+            if (!cutout || depthCutout.IsValid)
+                DrawMesh(batch.Mesh, batch.SubMesh, first, batch.Instances.Count, batch.FirstIndex, batch.IndexCount);
             first += batch.Instances.Count;
         }
         if (cutout)
@@ -164,14 +165,20 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         return 0;
     }
 
-    /// <summary>Draws instances of a sub-mesh; returns how many triangles were queued.</summary>
-    int DrawMesh(Mesh mesh, int subMesh, int firstInstance, int count)
+    /// <summary>Draws instances of a sub-mesh, or of the run of its triangle corners from <paramref name="firstIndex"/>
+    /// (<paramref name="indexCount"/> -1: to its end); returns how many triangles were queued.</summary>
+    /// <remarks>A run is drawn alone only from a mesh in one upload, whose sub-mesh keeps its triangles in order; one cut
+    /// into several is drawn whole, which covers the run.</remarks>
+    int DrawMesh(Mesh mesh, int subMesh, int firstInstance, int count, int firstIndex = 0, int indexCount = -1)
     {
         if (count == 0) return 0;
         int triangles = 0;
-        foreach (var chunk in GpuMesh.For(mesh).Chunks)
-            foreach (var range in chunk.Ranges)
+        var chunks = GpuMesh.For(mesh).Chunks;
+        bool run = chunks.Count == 1 && (firstIndex > 0 || indexCount >= 0);
+        foreach (var chunk in chunks)
+            foreach (var whole in chunk.Ranges)
             {
+                var range = run ? Run(whole, firstIndex, indexCount) : whole;
                 if (range.SubMesh != subMesh || range.IndexCount == 0) continue;
                 Rlgl.EnableVertexArray(chunk.Vao);
                 if (GlDirect.HasBaseInstance)
@@ -194,6 +201,14 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend
                 triangles += range.IndexCount / 3 * count;
             }
         return triangles;
+    }
+
+    /// <summary>The part of a sub-mesh's index range that a run of its corners covers.</summary>
+    static SubMeshRange Run(SubMeshRange whole, int firstIndex, int indexCount)
+    {
+        int start = Math.Clamp(firstIndex, 0, whole.IndexCount);
+        int end = indexCount < 0 ? whole.IndexCount : Math.Clamp(firstIndex + indexCount, start, whole.IndexCount);
+        return whole with { IndexStart = whole.IndexStart + start, IndexCount = end - start };
     }
 
     /// <summary>Puts raylib's state back the way its 2D drawing expects it.</summary>

@@ -22,6 +22,14 @@ public sealed class DrawBatch
     public Material Material { get; }
     /// <summary>Whether the sun's shadows fall on these instances.</summary>
     public bool ReceiveShadows { get; }
+    /// <summary>The first of the sub-mesh's triangle corners drawn (0 for the whole sub-mesh).</summary>
+    public int FirstIndex { get; internal set; }
+    /// <summary>How many triangle corners are drawn from <see cref="FirstIndex"/>, or -1 for the rest of the sub-mesh;
+    /// a shadow caster draws only the run of a static batch near the texels it redraws.</summary>
+    public int IndexCount { get; internal set; } = -1;
+
+    /// <summary>Triangles one instance draws.</summary>
+    public int TriangleCount => (IndexCount >= 0 ? IndexCount : Mesh.GetTriangles(SubMesh).Length - FirstIndex) / 3;
     /// <summary>Object-to-world matrices, one per instance.</summary>
     public List<Matrix4x4> Instances { get; } = [];
     /// <summary>The renderers behind the instances, in the same order.</summary>

@@ -5,18 +5,20 @@ namespace Parkway.Engine.Rendering;
 
 internal sealed partial class ShadowBuilder
 {
-    /// <summary>One sub-mesh of a renderer's part in the map, with what decides its shadow: where it is, its mesh, the
-    /// material it is drawn with (a cut-out's own, for its holes) and its box.</summary>
+    /// <summary>One sub-mesh of a renderer's part in the map, or a run of its triangle corners (<paramref name="IndexCount"/>
+    /// -1: all of them), with what decides its shadow: where it is, its mesh, the material it is drawn with (a cut-out's
+    /// own, for its holes) and its box.</summary>
     readonly record struct Caster(Renderer Renderer, int Part, int SubMesh, Mesh Mesh, int MeshVersion, Material Material,
-        Matrix4x4 World, Bounds Bounds)
+        Matrix4x4 World, Bounds Bounds, int FirstIndex, int IndexCount)
     {
-        /// <summary>The same sub-mesh of the same part of the same renderer.</summary>
-        public bool SamePart(in Caster o) => ReferenceEquals(Renderer, o.Renderer) && Part == o.Part && SubMesh == o.SubMesh;
+        /// <summary>The same run of the same sub-mesh of the same part of the same renderer.</summary>
+        public bool SamePart(in Caster o) =>
+            ReferenceEquals(Renderer, o.Renderer) && Part == o.Part && SubMesh == o.SubMesh && FirstIndex == o.FirstIndex;
 
         // Compared for every caster every frame, so without the generated comparer's indirections.
         public bool Equals(Caster o) =>
-            SamePart(o) && ReferenceEquals(Mesh, o.Mesh) && MeshVersion == o.MeshVersion && ReferenceEquals(Material, o.Material)
-            && World == o.World && Bounds == o.Bounds;
+            SamePart(o) && IndexCount == o.IndexCount && ReferenceEquals(Mesh, o.Mesh) && MeshVersion == o.MeshVersion
+            && ReferenceEquals(Material, o.Material) && World == o.World && Bounds == o.Bounds;
 
         public override int GetHashCode() => HashCode.Combine(Renderer, Part, SubMesh, World);
     }
@@ -29,9 +31,9 @@ internal sealed partial class ShadowBuilder
     /// body resting on its springs shifts by hairs from frame to frame.</summary>
     const float StillTexels = 0.25f;
 
-    readonly Dictionary<(Mesh, int, Material, bool), DrawBatch> pool = [];
-    readonly List<Dictionary<(Mesh, int, Material, bool), DrawBatch>> regionPools = [];
-    readonly Dictionary<(Renderer, int, int), Caster> before = [];
+    readonly Dictionary<(Mesh, int, Material, int), DrawBatch> pool = [];
+    readonly List<Dictionary<(Mesh, int, Material, int), DrawBatch>> regionPools = [];
+    readonly Dictionary<(Renderer, int, int, int), Caster> before = [];
     List<Caster> drawn = [], current = [];
     readonly List<CasterGroup> currentGroups = [];
     readonly List<TexelRect> dirty = [];
@@ -86,11 +88,11 @@ internal sealed partial class ShadowBuilder
             return;
         }
         before.Clear();
-        foreach (var c in drawn) before[(c.Renderer, c.Part, c.SubMesh)] = c;
+        foreach (var c in drawn) before[(c.Renderer, c.Part, c.SubMesh, c.FirstIndex)] = c;
         for (int i = 0; i < current.Count; i++)
         {
             var c = current[i];
-            if (!before.Remove((c.Renderer, c.Part, c.SubMesh), out var was)) dirty.Add(Texels(c.Bounds));
+            if (!before.Remove((c.Renderer, c.Part, c.SubMesh, c.FirstIndex), out var was)) dirty.Add(Texels(c.Bounds));
             else if (was != c) Compare(i, was);
         }
         foreach (var was in before.Values) dirty.Add(Texels(was.Bounds));
@@ -159,10 +161,25 @@ internal sealed partial class ShadowBuilder
         }
     }
 
-    static void Add(List<DrawBatch> batches, Dictionary<(Mesh, int, Material, bool), DrawBatch> pool, in Caster c)
+    /// <summary>Adds a caster to the draws: a run that follows the last one drawn of the same mesh in the same place
+    /// lengthens it, so the runs of a batch wholly in the region are one draw.</summary>
+    static void Add(List<DrawBatch> batches, Dictionary<(Mesh, int, Material, int), DrawBatch> pool, in Caster c)
     {
-        var batch = PassBuilder.BatchFor(pool, c.Mesh, c.SubMesh, c.Material, false);
-        if (batch.Instances.Count == 0) batches.Add(batch);
+        if (c.IndexCount >= 0 && batches.Count > 0 && batches[^1] is { IndexCount: >= 0, Instances.Count: 1 } last
+            && ReferenceEquals(last.Mesh, c.Mesh) && last.SubMesh == c.SubMesh && ReferenceEquals(last.Material, c.Material)
+            && last.FirstIndex + last.IndexCount == c.FirstIndex && last.Instances[0] == c.World)
+        {
+            last.IndexCount += c.IndexCount;
+            return;
+        }
+        var key = (c.Mesh, c.SubMesh, c.Material, c.FirstIndex);
+        if (!pool.TryGetValue(key, out var batch)) pool[key] = batch = new DrawBatch(c.Mesh, c.SubMesh, c.Material, false);
+        if (batch.Instances.Count == 0)
+        {
+            batches.Add(batch);
+            batch.FirstIndex = c.FirstIndex;
+            batch.IndexCount = c.IndexCount;
+        }
         batch.Instances.Add(c.World);
         batch.Renderers.Add(c.Renderer);
     }

@@ -137,13 +137,22 @@ internal sealed partial class ShadowBuilder
             var b = filed ?? r.PartBounds(p);
             var mesh = r.MeshAt(part, distance);
             world ??= r.DrawMatrix;
+            var batch = r is StaticBatchRenderer sb && ReferenceEquals(mesh, sb.SharedMesh) ? sb : null;
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
                 var kind = r.MaterialFor(s).Kind;
                 if (kind.IsBlended()) continue;
                 // Solid casters all draw alike; a cut-out keeps its material, whose texture decides where its shadow has holes.
                 var material = kind.IsAlphaTested() ? r.MaterialFor(s) : Material.DefaultLit;
-                candidates.Add(new Caster(r, p, s, mesh, mesh.Version, material, world.Value, b));
+                if (batch is null)
+                {
+                    candidates.Add(new Caster(r, p, s, mesh, mesh.Version, material, world.Value, b, 0, -1));
+                    continue;
+                }
+                // A static batch casts run by run, so a redraw of a few texels draws only the runs that reach them.
+                foreach (var run in batch.Runs(s))
+                    candidates.Add(new Caster(r, p, s, mesh, mesh.Version, material, world.Value,
+                        Renderer.Transformed(run.Box, world.Value), run.FirstIndex, run.IndexCount));
             }
         }
     }

@@ -177,14 +177,15 @@ public static class StaticBatching
     {
         var sizes = new List<(int Vertices, int Indices)> { (0, 0) };
         var needs = new int[items.Count];
-        for (int i = 0; i < items.Count; i++)
+        var order = InSquares(items);
+        foreach (int i in order)
         {
             needs[i] = Needed(items[i], remap);
             if (sizes[^1].Vertices > 0 && sizes[^1].Vertices + needs[i] > MeshChunks.MaxVertices) sizes.Add((0, 0));
             sizes[^1] = (sizes[^1].Vertices + needs[i], sizes[^1].Indices + items[i].Triangles.Length / 3 * 3);
         }
         var pieces = new List<(BatchGeometry Geometry, List<int> Items)> { (new BatchGeometry(sizes[0].Vertices, sizes[0].Indices), []) };
-        for (int i = 0; i < items.Count; i++)
+        foreach (int i in order)
         {
             var (member, subMesh, source, tris) = items[i];
             var mesh = source.Mesh;
@@ -206,6 +207,19 @@ public static class StaticBatching
             merged[p] = new CachedPiece(geometry.ToMesh(""), [.. members], subMeshes, starts);
         }
         return merged;
+    }
+
+    /// <summary>The members in rows of the batch's run squares, so that a square's members lie next to each other in the
+    /// merged triangles and the sun's map can redraw one square without the rest (see <see cref="StaticBatchRenderer.Runs"/>).</summary>
+    static int[] InSquares(List<BatchItem> items)
+    {
+        var squares = new (int Z, int X)[items.Count];
+        for (int i = 0; i < items.Count; i++)
+        {
+            var centre = Renderer.Transformed(items[i].Source.Mesh.Bounds, items[i].Source.Transform.Point).Center;
+            squares[i] = ((int)MathF.Floor(centre.Z / StaticBatchRenderer.RunSquare), (int)MathF.Floor(centre.X / StaticBatchRenderer.RunSquare));
+        }
+        return [.. Enumerable.Range(0, items.Count).OrderBy(i => squares[i].Z).ThenBy(i => squares[i].X)];
     }
 
     static int Needed(in BatchItem item, VertexRemap remap)

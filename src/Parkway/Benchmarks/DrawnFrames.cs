@@ -21,7 +21,7 @@ static class DrawnFrames
             draws += pass.Opaque.Count;
             if (module.LastShadow is { } shadow)
                 foreach (var update in shadow.Updates)
-                    shadowTriangles += update.Casters.Sum(b => b.Mesh.GetTriangles(b.SubMesh).Length / 3L * b.Instances.Count);
+                    shadowTriangles += update.Casters.Sum(b => (long)b.TriangleCount * b.Instances.Count);
         }
         var clock = ProcessorClock.Start();
         var times = host.Time(warmUpFrames, timedFrames, Count);

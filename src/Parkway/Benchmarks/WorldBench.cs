@@ -167,7 +167,7 @@ public static class WorldBench
                 draws += pass.Opaque.Count;
                 if (module.LastShadow is { } shadow)
                     foreach (var update in shadow.Updates)
-                        shadowTriangles += update.Casters.Sum(b => b.Mesh.GetTriangles(b.SubMesh).Length / 3L * b.Instances.Count);
+                        shadowTriangles += update.Casters.Sum(b => (long)b.TriangleCount * b.Instances.Count);
                 if (drawn > most) (most, mostBatches, mostLayers) = (drawn, pass.Opaque.Count, ByLayer(pass));
             }
             Move();
