@@ -16,6 +16,14 @@ public static class VectorX
     /// <summary>The game's vector equality: squared distance below 1e-10.</summary>
     public static bool ApproxEquals(this Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < ApproxSqrDistance;
 
+    /// <summary>The point at <paramref name="t"/> (0..1) of the cubic Bézier curve from <paramref name="a"/> to
+    /// <paramref name="d"/> with handles <paramref name="b"/> and <paramref name="c"/>.</summary>
+    public static Vector3 Bezier(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float t)
+    {
+        float u = 1f - t;
+        return u * u * u * a + 3f * u * u * t * b + 3f * u * t * t * c + t * t * t * d;
+    }
+
     /// <summary>Unit vector, or zero when the length is below 1e-5 (where Vector3.Normalize would give NaN).</summary>
     public static Vector3 NormalizedSafe(this Vector3 v)
     {

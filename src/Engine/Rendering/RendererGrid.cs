@@ -142,11 +142,10 @@ internal sealed class RendererGrid
         foreach (var cell in cells)
         {
             if (cell.Members.Count == 0) continue;
-            var c = Vector3.Transform(cell.Box.Center, toSun);
-            var e = cell.Box.Extents;
-            float ex = MathF.Abs(toSun.M11) * e.X + MathF.Abs(toSun.M21) * e.Y + MathF.Abs(toSun.M31) * e.Z;
-            float ey = MathF.Abs(toSun.M12) * e.X + MathF.Abs(toSun.M22) * e.Y + MathF.Abs(toSun.M32) * e.Z;
-            if (MathF.Abs(c.X - centre.X) > half.X + ex || MathF.Abs(c.Y - centre.Y) > half.Y + ey) continue;
+            var seen = Renderer.Transformed(cell.Box, toSun);
+            var c = seen.Center;
+            var e = seen.Extents;
+            if (MathF.Abs(c.X - centre.X) > half.X + e.X || MathF.Abs(c.Y - centre.Y) > half.Y + e.Y) continue;
             into.Add(cell);
         }
     }

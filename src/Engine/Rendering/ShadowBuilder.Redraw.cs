@@ -187,11 +187,10 @@ internal sealed partial class ShadowBuilder
     /// <summary>The map texels a world box covers, a texel wider on each side for the rasteriser's rounding.</summary>
     TexelRect Texels(in Bounds b)
     {
-        var m = pass.ViewProjection;
-        var c = Vector3.Transform(b.Center, m);
-        var e = b.Extents;
-        float ex = MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z;
-        float ey = MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z;
+        // The map's projection is orthographic, so the box maps to a box.
+        var seen = Renderer.Transformed(b, pass.ViewProjection);
+        var c = seen.Center;
+        float ex = seen.Extents.X, ey = seen.Extents.Y;
         float half = pass.Resolution * 0.5f;
         int x0 = (int)MathF.Floor((c.X - ex + 1f) * half) - 1, x1 = (int)MathF.Ceiling((c.X + ex + 1f) * half) + 1;
         int y0 = (int)MathF.Floor((c.Y - ey + 1f) * half) - 1, y1 = (int)MathF.Ceiling((c.Y + ey + 1f) * half) + 1;

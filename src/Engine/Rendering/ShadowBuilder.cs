@@ -178,15 +178,12 @@ internal sealed partial class ShadowBuilder
         Gather(renderers, toSun, new Vector2(halfX, halfY), TexelDistance(camera, TexelSize(Math.Max(stepX, stepY))));
         foreach (var caster in candidates)
         {
-            var b = caster.Bounds;
-            var c = Vector3.Transform(b.Center, toSun);
-            var e = b.Extents;
-            float ex = MathF.Abs(toSun.M11) * e.X + MathF.Abs(toSun.M21) * e.Y + MathF.Abs(toSun.M31) * e.Z;
-            float ey = MathF.Abs(toSun.M12) * e.X + MathF.Abs(toSun.M22) * e.Y + MathF.Abs(toSun.M32) * e.Z;
-            float ez = MathF.Abs(toSun.M13) * e.X + MathF.Abs(toSun.M23) * e.Y + MathF.Abs(toSun.M33) * e.Z;
-            if (c.Z - ez >= near || c.Z - ez > max.Z) continue;
-            if (MathF.Abs(c.X - centre.X) > halfX + ex || MathF.Abs(c.Y - centre.Y) > halfY + ey) continue;
-            near = c.Z - ez;
+            var seen = Renderer.Transformed(caster.Bounds, toSun);
+            var c = seen.Center;
+            var e = seen.Extents;
+            if (c.Z - e.Z >= near || c.Z - e.Z > max.Z) continue;
+            if (MathF.Abs(c.X - centre.X) > halfX + e.X || MathF.Abs(c.Y - centre.Y) > halfY + e.Y) continue;
+            near = c.Z - e.Z;
         }
         if (keep && near >= nearDepth && max.Z <= farDepth) return false;
         // Some slack in depth, so casters and receivers coming and going do not move the map each frame.

@@ -206,11 +206,7 @@ public sealed class LanePath
     void Curve(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float limit)
     {
         int n = Math.Max(2, (int)(Vector3.Distance(a, d) / Step));
-        for (int i = 1; i <= n; i++)
-        {
-            float t = (float)i / n, u = 1f - t;
-            Add(u * u * u * a + 3f * u * u * t * b + 3f * u * t * t * c + t * t * t * d, limit);
-        }
+        for (int i = 1; i <= n; i++) Add(VectorX.Bezier(a, b, c, d, (float)i / n), limit);
     }
 
     // Back the way it came, where the lanes are too close to turn between: out to the right, round a loop of the

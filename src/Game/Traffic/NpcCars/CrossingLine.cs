@@ -60,11 +60,7 @@ public sealed class CrossingLine
         float gap = Vector3.Distance(from, to);
         var a = from + inward * (gap * Handle);
         var b = to - outward * (gap * Handle);
-        for (int i = 0; i < TurnSamples; i++)
-        {
-            float t = i / (float)TurnSamples, u = 1f - t;
-            points[count++] = u * u * u * from + 3f * u * u * t * a + 3f * u * t * t * b + t * t * t * to;
-        }
+        for (int i = 0; i < TurnSamples; i++) points[count++] = VectorX.Bezier(from, a, b, to, i / (float)TurnSamples);
     }
 
     // Half the loop of a turn back, from the lane left out to the loop's far end: metres ahead along the lane left, and
